@@ -1,0 +1,9 @@
+namespace RoadExam.Bench;
+
+public static class BenchmarkList
+{
+    public static IReadOnlyList<IBenchmark> All { get; } =
+    [
+        new FrameLoopBenchmark(),
+    ];
+}

@@ -1,0 +1,8 @@
+namespace RoadExam.Bench;
+
+public interface IBenchmark
+{
+    string Name { get; }
+
+    void Run();
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Engine.Physics;
+using Engine.Routines;
+
+namespace Engine.Core;
+
+/// <summary>A component with an enabled flag, lifecycle hooks and routines.</summary>
+/// <remarks>
+/// Lifecycle, all on the main thread:
+/// <list type="bullet">
+/// <item><c>Awake</c> once, when the object first becomes active in a loaded scene (even if this behaviour is disabled).</item>
+/// <item><c>OnEnable</c> each time the behaviour becomes enabled and active in a loaded scene; <c>OnDisable</c> when that ends.</item>
+/// <item><c>Start</c> once, before the first <c>Update</c>, in the start pass of the frame after <c>OnEnable</c>.</item>
+/// <item><c>FixedUpdate</c> every fixed step, <c>Update</c> and <c>LateUpdate</c> every frame, <c>OnGui</c> in the overlay pass.</item>
+/// <item><c>OnDestroy</c> once, at the end of the frame in which the behaviour or its object was destroyed, if it had awoken.</item>
+/// </list>
+/// Deactivating the object stops its routines; disabling only the behaviour does not.
+/// Every hook runs inside the engine's guard: an exception is logged and the frame goes on.
+/// </remarks>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    [NonSerialized] internal bool Awoken;
+    [NonSerialized] internal bool Started;
+    [NonSerialized] internal bool Live;
+    [NonSerialized] internal bool QueuedForStart;
+    [NonSerialized] internal int LiveIndex = -1;
+    [NonSerialized] internal BehaviourCallbacks Callbacks = BehaviourCallbacks.None;
+
+    protected Behaviour()
+    {
+        Callbacks = BehaviourTypeInfo.CallbacksOf(GetType());
+    }
+
+    /// <summary>Enabled behaviours on active objects receive updates.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OwnerOrNull?.RefreshBehaviour(this);
+        }
+    }
+
+    /// <summary>True while the behaviour is enabled on an object active in a loaded scene.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnGui() { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>Starts a routine; its first step runs at once, up to its first yield.</summary>
+    /// <remarks>Yield <c>null</c> for the next frame, or a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
+    /// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, another <see cref="IEnumerator"/> or a <see cref="Routine"/>.
+    /// On an object that is not active in a loaded scene the routine does not start and a warning is logged.</remarks>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var engine = Engine;
+        if (engine == null || !SceneObject.ActiveInHierarchy)
+        {
+            engine?.Log.Warning($"Routine not started: '{Name}' is inactive.");
+            return Routine.Finished;
+        }
+        return engine.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine?.Routines.StopAll(this);
+}

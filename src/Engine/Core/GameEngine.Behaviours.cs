@@ -1,0 +1,128 @@
+namespace Engine.Core;
+
+public sealed partial class GameEngine
+{
+    // Live behaviours in wake order; removals leave holes that are compacted at the end of the frame,
+    // so the passes can walk the list by index while callbacks enable and disable others.
+    private readonly List<Behaviour?> _live = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private int _liveHoles;
+
+    /// <summary>Runs Awake (first time) and OnEnable for a behaviour that may now run.</summary>
+    internal void Wake(Behaviour behaviour)
+    {
+        var owner = behaviour.OwnerOrNull;
+        if (owner == null || !owner.IsLive || behaviour.IsDestroyed) return;
+        if (!behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            Guard(behaviour.Awake, behaviour);
+            if (!owner.IsLive || behaviour.IsDestroyed) return;
+        }
+        if (!behaviour.Enabled || behaviour.Live) return;
+        behaviour.Live = true;
+        behaviour.LiveIndex = _live.Count;
+        _live.Add(behaviour);
+        if (!behaviour.Started && !behaviour.QueuedForStart)
+        {
+            behaviour.QueuedForStart = true;
+            _startQueue.Add(behaviour);
+        }
+        Guard(behaviour.OnEnable, behaviour);
+    }
+
+    /// <summary>Runs OnDisable for a behaviour that stops running.</summary>
+    internal void Sleep(Behaviour behaviour)
+    {
+        if (!behaviour.Live) return;
+        behaviour.Live = false;
+        RemoveLive(behaviour);
+        Guard(behaviour.OnDisable, behaviour);
+    }
+
+    private void RemoveLive(Behaviour behaviour)
+    {
+        if (behaviour.LiveIndex >= 0 && behaviour.LiveIndex < _live.Count && _live[behaviour.LiveIndex] == behaviour)
+        {
+            _live[behaviour.LiveIndex] = null;
+            _liveHoles++;
+        }
+        behaviour.LiveIndex = -1;
+    }
+
+    /// <summary>Final step of a component's destruction: OnDestroy if it woke, then it leaves its object.</summary>
+    internal void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component is Behaviour behaviour)
+        {
+            Sleep(behaviour);
+            Routines.StopAll(behaviour);
+            if (behaviour.Awoken) Guard(behaviour.OnDestroy, behaviour);
+        }
+        component.MarkDestroyed();
+        Guard(component.OnRemovedInternal, component);
+    }
+
+    private void RunStartQueue()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var behaviour = _startQueue[i];
+            behaviour.QueuedForStart = false;
+            if (!behaviour.Live || behaviour.Started) continue;
+            behaviour.Started = true;
+            Guard(behaviour.Start, behaviour);
+        }
+        _startQueue.Clear();
+    }
+
+    private void RunBehaviours(BehaviourCallbacks hook)
+    {
+        // Behaviours woken during this pass are appended; they wait for their Start before updating.
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var behaviour = _live[i];
+            if (behaviour == null || !behaviour.Started || (behaviour.Callbacks & hook) == 0) continue;
+            GuardHook(behaviour, hook);
+        }
+    }
+
+    private void RunGui()
+    {
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var behaviour = _live[i];
+            if (behaviour == null || (behaviour.Callbacks & BehaviourCallbacks.OnGui) == 0) continue;
+            GuardHook(behaviour, BehaviourCallbacks.OnGui);
+        }
+    }
+
+    private void CompactLive()
+    {
+        if (_liveHoles == 0) return;
+        var write = 0;
+        for (var read = 0; read < _live.Count; read++)
+        {
+            var behaviour = _live[read];
+            if (behaviour == null) continue;
+            behaviour.LiveIndex = write;
+            _live[write++] = behaviour;
+        }
+        _live.RemoveRange(write, _live.Count - write);
+        _liveHoles = 0;
+    }
+
+    internal List<Behaviour> SnapshotLive()
+    {
+        var list = new List<Behaviour>(_live.Count);
+        foreach (var behaviour in _live)
+        {
+            if (behaviour != null) list.Add(behaviour);
+        }
+        return list;
+    }
+
+    /// <summary>Number of behaviours currently running; for diagnostics and benchmarks.</summary>
+    public int LiveBehaviourCount => _live.Count - _liveHoles;
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+public sealed partial class GameEngine
+{
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(float DueTime, object Target)> _delayedDestroys = new();
+
+    /// <summary>Creates an empty live object at the root of the active scene.</summary>
+    public SceneObject CreateObject(string name) => Scenes.ActiveScene.CreateObject(name);
+
+    /// <summary>Copies <paramref name="original"/> with all its children and components.</summary>
+    /// <remarks>References inside the copied tree point to the copies; references outside stay.
+    /// The copy keeps the original's local pose under <paramref name="parent"/>, or lands at the root of the
+    /// active scene. It wakes at once if it ends up active in a loaded scene.</remarks>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var copy = ObjectCloner.Clone(original);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Copies <paramref name="original"/> and puts the copy at a world pose.</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var copy = ObjectCloner.Clone(original);
+        if (parent != null) parent.AttachChildRaw(copy.Transform);
+        else Scenes.ActiveScene.AddRoot(copy);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.RefreshLiveness();
+        return copy;
+    }
+
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var index = IndexOfComponent(original);
+        var copy = Instantiate(original.SceneObject, parent);
+        return (T)copy.Components[index];
+    }
+
+    private static int IndexOfComponent(Component component)
+    {
+        var components = component.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] == component) return i;
+        }
+        throw new InvalidOperationException("Component is not on its object.");
+    }
+
+    private void Place(SceneObject copy, Transform? parent)
+    {
+        if (parent != null) parent.AttachChildRaw(copy.Transform);
+        else Scenes.ActiveScene.AddRoot(copy);
+        copy.RefreshLiveness();
+    }
+
+    /// <summary>Destroys an object and its children at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((Time.TotalTime + delay, target));
+            return;
+        }
+        if (target.IsDestroyQueued) return;
+        target.IsDestroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes a component at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(Component? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (target is Transform)
+        {
+            Log.Error("A transform cannot be destroyed; destroy its object instead.");
+            return;
+        }
+        if (delay > 0f) _delayedDestroys.Add((Time.TotalTime + delay, target));
+        else if (!_componentDestroyQueue.Contains(target)) _componentDestroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys now, skipping the end-of-frame queue; for scene unloads and tests.</summary>
+    public void DestroyImmediate(SceneObject target) => target.DestroyNow();
+
+    private void ProcessDestroyQueue()
+    {
+        MoveDueDelayedDestroys();
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var component = _componentDestroyQueue[i];
+            var owner = component.OwnerOrNull;
+            FinishComponent(component);
+            owner?.DetachComponent(component);
+        }
+        _componentDestroyQueue.Clear();
+        // OnDestroy of one object may destroy others; they are handled in this same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+        _destroyQueue.Clear();
+    }
+
+    private void MoveDueDelayedDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (due, target) = _delayedDestroys[i];
+            if (due > Time.TotalTime) continue;
+            _delayedDestroys.RemoveAt(i);
+            if (target is SceneObject obj) Destroy(obj);
+            else Destroy((Component)target);
+        }
+    }
+
+    /// <summary>The first component of type T in the loaded scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.Roots) root.CollectComponents(found, includeInactive);
+        }
+        return found;
+    }
+
+    /// <summary>An object by name at any depth of the loaded scenes (active ones only).</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindByName(root, name);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindByName(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindByName(child.SceneObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject target)
+    {
+        var root = target.Transform.Root.SceneObject;
+        var scene = root.Scene;
+        if (scene == Scenes.PersistentScene) return;
+        scene?.RemoveRoot(root);
+        Scenes.PersistentScene.AddRoot(root);
+        root.RefreshLiveness();
+    }
+
+    internal Scene? SceneOf(SceneObject obj) => obj.Scene;
+}

@@ -1,0 +1,71 @@
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>An object in a scene (or a template outside every scene) with a transform and components.</summary>
+/// <remarks>
+/// An object created with <c>new</c> belongs to no scene: it is a template or a tree under construction and gets
+/// no lifecycle calls. Adding it to a loaded scene (directly or under a parent that is in one) brings it to life.
+/// </remarks>
+public sealed partial class SceneObject
+{
+    private readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    private bool _live;
+    private Scene? _scene;
+
+    public SceneObject(string name) : this(name, new Transform())
+    {
+    }
+
+    internal SceneObject(string name, Transform transform)
+    {
+        Name = name;
+        Transform = transform;
+        AttachComponent(transform);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object's root belongs to; null for templates and detached trees.</summary>
+    public Scene? Scene => Transform.Parent?.SceneObject.Scene ?? _scene;
+
+    public GameEngine? Engine => Scene?.Engine;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    /// <summary>True while active in a loaded scene: only then do its behaviours run.</summary>
+    public bool IsLive => _live;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True once <see cref="GameEngine.Destroy(SceneObject, float)"/> has queued it.</summary>
+    public bool IsDestroyQueued { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        RefreshLiveness();
+    }
+
+    internal void SetSceneRoot(Scene? scene) => _scene = scene;
+
+    /// <summary>Sets the flag without waking or sleeping anything (used while copying trees).</summary>
+    internal void SetActiveRaw(bool active) => _activeSelf = active;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,12 @@
+namespace Engine.Core;
+
+internal enum SystemHook
+{
+    FixedStep,
+    PreUpdate,
+    Update,
+    LateUpdate,
+    BeginGui,
+    EndGui,
+    EndFrame,
+}

@@ -1,0 +1,50 @@
+namespace Engine.Core;
+
+/// <summary>Frame and game time of one engine instance.</summary>
+/// <remarks>Inside <c>FixedUpdate</c> <see cref="DeltaTime"/> reads the fixed step, as physics code expects.</remarks>
+public sealed class Time
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Game-time seconds of the current frame (scaled, clamped); the fixed step inside FixedUpdate.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Game-time seconds of the current frame, whatever pass is running.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame, clamped to <see cref="MaximumDeltaTime"/>.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game time runs at this multiple of real time; 0 pauses it.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest frame the loop accepts; longer ones (a stall, a breakpoint) count as this long.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Game time since the engine started.</summary>
+    public float TotalTime { get; private set; }
+
+    public float UnscaledTime { get; private set; }
+
+    public float FixedTime { get; internal set; }
+
+    public int FrameCount { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        var clamped = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, MaximumDeltaTime) : 0f;
+        UnscaledDeltaTime = clamped;
+        FrameDeltaTime = clamped * _timeScale;
+        TotalTime += FrameDeltaTime;
+        UnscaledTime += clamped;
+        FrameCount++;
+    }
+}

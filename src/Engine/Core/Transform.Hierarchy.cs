@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+public partial class Transform
+{
+    /// <summary>Moves this transform under <paramref name="parent"/> (null: to the root of its scene).</summary>
+    /// <remarks>With <paramref name="keepWorld"/> the world pose stays and the local values change.
+    /// Moving into or out of a live tree wakes or sleeps the subtree.</remarks>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == _parent) return;
+        if (parent != null && parent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
+        var owner = SceneObject;
+        var scene = owner.Scene;
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        if (_parent != null) _parent._children.Remove(this);
+        else scene?.RemoveRoot(owner);
+
+        _parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            owner.SetSceneRoot(null);
+        }
+        else
+        {
+            scene?.AddRoot(owner);
+        }
+
+        if (keepWorld) RestoreWorld(worldPosition, worldRotation, worldScale);
+        owner.RefreshLiveness();
+    }
+
+    private void RestoreWorld(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Position = position;
+        Rotation = rotation;
+        var parentScale = _parent?.LossyScale ?? Vector3.One;
+        _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+    }
+
+    private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
+
+    /// <summary>Adds a freshly built child without touching liveness (used while copying trees).</summary>
+    internal void AttachChildRaw(Transform child)
+    {
+        child._parent = this;
+        _children.Add(child);
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Logging;
+
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>One world-space point of a contact, with the normal pointing away from the other collider.</summary>
+public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation);

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Triangle mesh data built in code; the window uploads it once per <see cref="Version"/>.</summary>
+/// <remarks>Triangles wind counter-clockwise seen from their visible side.</remarks>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length) throw new ArgumentException("Normals and uvs must match the vertex count.");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come in triangles.");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Bounds = BoundsOf(vertices);
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; private set; }
+
+    public Vector3[] Normals { get; private set; }
+
+    public Vector2[] Uvs { get; private set; }
+
+    public int[] Indices { get; private set; }
+
+    /// <summary>Local bounding box (min, max).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
+
+    /// <summary>Changes whenever the data changes, so uploaded copies know to refresh.</summary>
+    public int Version { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    public void Replace(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Bounds = BoundsOf(vertices);
+        Version++;
+    }
+
+    private static (Vector3, Vector3) BoundsOf(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return (min, max);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Routines;
+
+/// <summary>Yield this to resume in the first frame in which the condition holds (checked after Update).</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition) => Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public Func<bool> Condition { get; }
+}

@@ -1,0 +1,73 @@
+using Engine.Core;
+
+namespace Engine.Scenes;
+
+/// <summary>A set of root objects loaded and unloaded together.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+
+    internal Scene(string name, GameEngine engine)
+    {
+        Name = name;
+        Engine = engine;
+    }
+
+    public string Name { get; }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>True once activated; objects of a scene that is still loading do not run.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Creates an empty object at the root of this scene (live at once if the scene is loaded).</summary>
+    public SceneObject CreateObject(string name)
+    {
+        var obj = new SceneObject(name);
+        Add(obj);
+        return obj;
+    }
+
+    /// <summary>Puts a detached object tree at the root of this scene.</summary>
+    public void Add(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null) throw new InvalidOperationException("Only root objects can be added to a scene.");
+        obj.Scene?.RemoveRoot(obj);
+        AddRoot(obj);
+        obj.RefreshLiveness();
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (_roots.Contains(obj)) return;
+        _roots.Add(obj);
+        obj.SetSceneRoot(this);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (_roots.Remove(obj)) obj.SetSceneRoot(null);
+    }
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void Activate()
+    {
+        IsLoaded = true;
+        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshLiveness();
+    }
+
+    internal void DestroyAll()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count) _roots[i].DestroyNow();
+        }
+        _roots.Clear();
+        IsLoaded = false;
+    }
+
+    public override string ToString() => Name;
+}
