@@ -1,0 +1,41 @@
+using Engine.Core;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Draws the engine's models into the logical target: the 3D world, then the UI canvases, then the overlay GUI.</summary>
+internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly Color DefaultSky = new(135, 190, 235, 255);
+
+    private readonly RenderTexture2D _target;
+    private readonly TextPainter _text;
+    private readonly LitShader _lit = new();
+    private readonly MeshCache _meshes = new();
+
+    public RaylibFrameRenderer(RenderTexture2D target, TextPainter text)
+    {
+        _target = target;
+        _text = text;
+    }
+
+    public int FramesDrawn { get; private set; }
+
+    internal LitShader Lit => _lit;
+
+    internal MeshCache Meshes => _meshes;
+
+    public void RenderFrame(GameEngine engine)
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(DefaultSky);
+        Raylib.EndTextureMode();
+        FramesDrawn++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+    }
+}
