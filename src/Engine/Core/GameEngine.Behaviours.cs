@@ -16,7 +16,7 @@ public sealed partial class GameEngine
         if (!behaviour.Awoken)
         {
             behaviour.Awoken = true;
-            Guard(behaviour.Awake, behaviour);
+            Guard(behaviour.InvokeAwake, behaviour);
             if (!owner.IsLive || behaviour.IsDestroyed) return;
         }
         if (!behaviour.Enabled || behaviour.Live) return;
@@ -28,7 +28,7 @@ public sealed partial class GameEngine
             behaviour.QueuedForStart = true;
             _startQueue.Add(behaviour);
         }
-        Guard(behaviour.OnEnable, behaviour);
+        Guard(behaviour.InvokeOnEnable, behaviour);
     }
 
     /// <summary>Runs OnDisable for a behaviour that stops running.</summary>
@@ -37,7 +37,7 @@ public sealed partial class GameEngine
         if (!behaviour.Live) return;
         behaviour.Live = false;
         RemoveLive(behaviour);
-        Guard(behaviour.OnDisable, behaviour);
+        Guard(behaviour.InvokeOnDisable, behaviour);
     }
 
     private void RemoveLive(Behaviour behaviour)
@@ -58,7 +58,7 @@ public sealed partial class GameEngine
         {
             Sleep(behaviour);
             Routines.StopAll(behaviour);
-            if (behaviour.Awoken) Guard(behaviour.OnDestroy, behaviour);
+            if (behaviour.Awoken) Guard(behaviour.InvokeOnDestroy, behaviour);
         }
         component.MarkDestroyed();
         Guard(component.OnRemovedInternal, component);
@@ -72,7 +72,7 @@ public sealed partial class GameEngine
             behaviour.QueuedForStart = false;
             if (!behaviour.Live || behaviour.Started) continue;
             behaviour.Started = true;
-            Guard(behaviour.Start, behaviour);
+            Guard(behaviour.InvokeStart, behaviour);
         }
         _startQueue.Clear();
     }

@@ -21,10 +21,10 @@ public sealed partial class GameEngine
         {
             switch (hook)
             {
-                case BehaviourCallbacks.Update: behaviour.Update(); break;
-                case BehaviourCallbacks.LateUpdate: behaviour.LateUpdate(); break;
-                case BehaviourCallbacks.FixedUpdate: behaviour.FixedUpdate(); break;
-                case BehaviourCallbacks.OnGui: behaviour.OnGui(); break;
+                case BehaviourCallbacks.Update: behaviour.InvokeUpdate(); break;
+                case BehaviourCallbacks.LateUpdate: behaviour.InvokeLateUpdate(); break;
+                case BehaviourCallbacks.FixedUpdate: behaviour.InvokeFixedUpdate(); break;
+                case BehaviourCallbacks.OnGui: behaviour.InvokeOnGui(); break;
             }
         }
         catch (Exception exception)

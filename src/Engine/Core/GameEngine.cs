@@ -78,7 +78,7 @@ public sealed partial class GameEngine : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var behaviour in SnapshotLive()) Guard(behaviour.OnApplicationQuit, behaviour);
+        foreach (var behaviour in SnapshotLive()) Guard(behaviour.InvokeOnApplicationQuit, behaviour);
         foreach (var system in _systems) system.Dispose();
         _systems.Clear();
         _systemsByType.Clear();

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public class InstantiateTests
+{
+    private sealed class Linker : Behaviour
+    {
+        public Transform? Inside;
+        public Transform? Outside;
+        public SceneObject[] Objects = [];
+        public List<Component> Parts = new();
+        public int[] Numbers = [];
+        public Action? Callback;
+        public int Hits;
+        [NonSerialized] public int RuntimeCounter;
+
+        public void Hit() => Hits++;
+    }
+
+    private static (SceneObject Template, Linker Linker, SceneObject Child, SceneObject Outside) BuildTemplate()
+    {
+        var outside = new SceneObject("outside");
+        var template = new SceneObject("template");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(template.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var linker = template.AddComponent<Linker>();
+        linker.Inside = child.Transform;
+        linker.Outside = outside.Transform;
+        linker.Objects = [child, outside];
+        linker.Parts = [child.Transform, outside.Transform];
+        linker.Numbers = [1, 2, 3];
+        linker.Callback = linker.Hit;
+        linker.RuntimeCounter = 7;
+        return (template, linker, child, outside);
+    }
+
+    [Fact]
+    public void Instantiate_RemapsInsideReferences_KeepsOutsideOnes()
+    {
+        using var host = TestHost.Create();
+        var (template, original, _, outside) = BuildTemplate();
+        var copy = host.Engine.Instantiate(template);
+        var linker = copy.GetComponent<Linker>()!;
+        var copiedChild = copy.Transform.GetChild(0);
+
+        Assert.NotSame(original, linker);
+        Assert.Same(copiedChild, linker.Inside);
+        Assert.Same(outside.Transform, linker.Outside);
+        Assert.Equal([copiedChild.SceneObject, outside], linker.Objects);
+        Assert.Equal([copiedChild, (Component)outside.Transform], linker.Parts);
+        Assert.NotSame(original.Parts, linker.Parts);
+        Assert.NotSame(original.Numbers, linker.Numbers);
+        Assert.Equal(new Vector3(1, 2, 3), copiedChild.LocalPosition);
+        Assert.Equal(0, linker.RuntimeCounter);
+    }
+
+    [Fact]
+    public void Instantiate_DelegateOnTemplateComponent_CallsTheCopy()
+    {
+        using var host = TestHost.Create();
+        var (template, original, _, _) = BuildTemplate();
+        var linker = host.Engine.Instantiate(template).GetComponent<Linker>()!;
+        linker.Callback!();
+        Assert.Equal(1, linker.Hits);
+        Assert.Equal(0, original.Hits);
+    }
+
+    [Fact]
+    public void Instantiate_Template_WakesCopyOnly()
+    {
+        using var host = TestHost.Create();
+        var journal = new List<string>();
+        var template = new SceneObject("template");
+        template.AddComponent(new Recorder { Journal = journal, Label = "t" });
+        Assert.Empty(journal);
+        var parent = host.Engine.CreateObject("parent");
+        var copy = host.Engine.Instantiate(template, parent.Transform);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.True(copy.IsLive);
+        Assert.False(template.IsLive);
+        Assert.Empty(journal);
+        Assert.Equal(["t.Awake", "t.OnEnable"], copy.GetComponent<Recorder>()!.Journal);
+    }
+
+    [Fact]
+    public void Instantiate_InactiveTemplateChild_StaysInactive()
+    {
+        using var host = TestHost.Create();
+        var template = new SceneObject("template");
+        var child = new SceneObject("hidden");
+        child.Transform.SetParent(template.Transform);
+        child.SetActive(false);
+        var copy = host.Engine.Instantiate(template);
+        Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(copy.IsLive);
+    }
+}

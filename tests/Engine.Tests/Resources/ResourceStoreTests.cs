@@ -1,0 +1,53 @@
+using Engine.Core;
+
+namespace Engine.Tests.Resources;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "road-exam-res-" + Guid.NewGuid().ToString("N"));
+
+    public ResourceStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Levels", "Set A"));
+        File.WriteAllText(Path.Combine(_root, "Levels", "Set A", "Level 1.json"), "{\"a\":1}");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void Load_TextAssetByPathWithoutExtension()
+    {
+        using var host = TestHost.Create(_root);
+        var asset = host.Engine.Resources.LoadText("Levels/Set A/Level 1");
+        Assert.NotNull(asset);
+        Assert.Equal("{\"a\":1}", asset.Text);
+        Assert.Equal("Level 1", asset.Name);
+    }
+
+    [Theory]
+    [InlineData("Levels/Missing")]
+    [InlineData("")]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    public void Load_MissingOrUnsafePath_IsNull(string path)
+    {
+        using var host = TestHost.Create(_root);
+        Assert.Null(host.Engine.Resources.Load(path));
+    }
+
+    [Fact]
+    public void RegisteredTemplateFactory_IsBuiltOnceOnFirstLoad()
+    {
+        using var host = TestHost.Create(_root);
+        var builds = 0;
+        host.Engine.Resources.Register("Phaser", () =>
+        {
+            builds++;
+            return new SceneObject("Phaser");
+        });
+        var first = host.Engine.Resources.LoadTemplate("Phaser");
+        var second = host.Engine.Resources.LoadTemplate("Phaser");
+        Assert.Same(first, second);
+        Assert.Equal(1, builds);
+    }
+}
