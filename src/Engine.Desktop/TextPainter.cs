@@ -10,6 +10,9 @@ internal sealed class TextPainter : IDisposable
     private const int AtlasSize = 64;
     private const float SpacingPerSize = 0.02f;
 
+    private const float LineSpacing = 1.15f;
+
+    private readonly byte[] _utf8 = new byte[4096];
     private readonly bool _ownsFont;
 
     public TextPainter(Engine.Logging.Log log, string fontPath = DejaVuSansPath)
@@ -31,14 +34,42 @@ internal sealed class TextPainter : IDisposable
 
     public bool UsesTrueType => _ownsFont;
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, size * SpacingPerSize);
+    /// <summary>Distance between the tops of consecutive lines.</summary>
+    public static float LineHeight(float size) => size * LineSpacing;
 
-    /// <summary>Draws text with its top-left corner at a target pixel.</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Color color) =>
-        Raylib.DrawTextEx(Font, text, topLeft, size, size * SpacingPerSize, color);
+    /// <summary>Width and height of one line (no line breaks) at a size in target pixels.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> line, float size)
+    {
+        if (line.IsEmpty) return new Vector2(0f, size);
+        fixed (byte* utf8 = _utf8)
+        {
+            Encode(line);
+            return Raylib.MeasureTextEx(Font, (sbyte*)utf8, size, size * SpacingPerSize);
+        }
+    }
 
-    /// <summary>Draws text with an outline of the given width around it (eight offset copies underneath).</summary>
-    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width)
+    /// <summary>Draws one line with its top-left corner at a target pixel.</summary>
+    public unsafe void Draw(ReadOnlySpan<char> line, Vector2 topLeft, float size, Color color)
+    {
+        if (line.IsEmpty || color.A == 0) return;
+        fixed (byte* utf8 = _utf8)
+        {
+            Encode(line);
+            Raylib.DrawTextEx(Font, (sbyte*)utf8, topLeft, size, size * SpacingPerSize, color);
+        }
+    }
+
+    // Raylib wants a zero-terminated UTF-8 string; one reused buffer keeps drawing free of allocations.
+    private void Encode(ReadOnlySpan<char> line)
+    {
+        var maxChars = (_utf8.Length - 1) / 4;
+        if (line.Length > maxChars) line = line[..maxChars];
+        var written = System.Text.Encoding.UTF8.GetBytes(line, _utf8);
+        _utf8[written] = 0;
+    }
+
+    /// <summary>Draws one line with an outline of the given width around it (eight offset copies underneath).</summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, Color outline, float width)
     {
         if (width > 0f && outline.A > 0)
         {
