@@ -90,6 +90,8 @@ public sealed partial class DesktopHost : IDisposable
 
     internal RenderTexture2D Target => _target;
 
+    internal RaylibFrameRenderer FrameRenderer => _renderer;
+
     internal void Present()
     {
         var box = CurrentLetterbox();
