@@ -9,6 +9,9 @@ namespace Engine.Desktop;
 /// Everything is drawn into a logical render target of the engine's screen size, letterboxed into the window.</remarks>
 public sealed partial class DesktopHost : IDisposable
 {
+    private const int MinimumWindowWidth = 180;
+    private const int MinimumWindowHeight = 320;
+
     private readonly DesktopHostOptions _options;
     private readonly FocusPause _focus = new();
     private readonly AudioDevice _audio;
@@ -25,6 +28,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         _target = Raylib.LoadRenderTexture(engine.Screen.Width, engine.Screen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);

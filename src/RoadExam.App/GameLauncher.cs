@@ -30,6 +30,7 @@ public static class GameLauncher
 
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
+        if (options.Screenshot != null) Console.WriteLine("--screenshot needs the window; a headless run draws nothing, so none is written.");
         using var host = new HeadlessHost(engineOptions);
         boot(host.Engine);
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(10f));
