@@ -29,8 +29,20 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(DefaultSky);
+        SealAlpha();
         Raylib.EndTextureMode();
         FramesDrawn++;
+    }
+
+    // Translucent draws blend alpha into the target too; the frame must be opaque, or the window's black shows
+    // through it when presented and screenshots come out washed over whatever a viewer puts behind them.
+    private void SealAlpha()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Raylib.DrawRectangle(0, 0, _target.Texture.Width, _target.Texture.Height, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     public void Dispose()
