@@ -32,7 +32,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _target = Raylib.LoadRenderTexture(engine.Screen.Width, engine.Screen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _audio = new AudioDevice(engine.Log, _options.EnableAudio);
+        _audio = new AudioDevice(engine, _options.EnableAudio);
         _text = new TextPainter(engine.Log);
         _renderer = new RaylibFrameRenderer(_target, _text);
         engine.Renderer = _renderer;
@@ -76,6 +76,7 @@ public sealed partial class DesktopHost : IDisposable
         _focus.Update(Raylib.IsWindowFocused());
         PumpInput();
         Engine.Tick(_focus.DeltaFor(realDelta));
+        _audio.Update();
         Present();
         FramesRun++;
         SecondsRun += realDelta;
@@ -111,11 +112,8 @@ public sealed partial class DesktopHost : IDisposable
     {
         Engine.Application.IsFocused = !paused;
         if (paused) Engine.Input.ReleaseAll();
-        PauseChanged?.Invoke(paused);
+        _audio.SetPaused(paused);
     }
-
-    /// <summary>Raised when focus loss pauses the game (true) and when focus resumes it (false); audio listens.</summary>
-    internal event Action<bool>? PauseChanged;
 
     public void Dispose()
     {
