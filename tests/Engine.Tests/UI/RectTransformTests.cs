@@ -24,6 +24,7 @@ public class RectTransformTests
     {
         using var ui = new UiFixture();
         AssertRect(new Rect(0, 0, 1080, 1920), ui.Canvas.RectTransform!.GetScreenRect());
+        AssertRect(new Rect(0, 0, 1080, 1920), ui.Canvas.RectTransform!.GetWorldRect());
         Assert.Equal(1f, ui.Canvas.ScaleFactor);
     }
 
@@ -102,6 +103,19 @@ public class RectTransformTests
 
         Assert.Equal(new Vector2(10, 170), rect.AnchoredPosition);
         AssertRect(new Rect(10, 170, 100, 100), rect.GetScreenRect());
+    }
+
+    [Fact]
+    public void Position_WorldYZero_PutsThePivotOnTheBottomEdge()
+    {
+        using var ui = new UiFixture();
+        var bar = UiObject.Create("bar", ui.Canvas.Transform).Rect()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(1080, 200), new Vector2(0, 300));
+
+        bar.Position = new Vector3(bar.Position.X, 0f, 0f);
+
+        AssertRect(new Rect(0, -200, 1080, 200), bar.GetScreenRect());
+        Assert.Equal(Vector2.Zero, bar.AnchoredPosition);
     }
 
     [Fact]
