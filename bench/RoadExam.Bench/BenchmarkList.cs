@@ -7,5 +7,6 @@ public static class BenchmarkList
         new FrameLoopBenchmark(),
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
+        new UiFrameBenchmark(),
     ];
 }
