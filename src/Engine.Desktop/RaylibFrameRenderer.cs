@@ -12,11 +12,13 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly TextPainter _text;
     private readonly LitShader _lit = new();
     private readonly MeshCache _meshes = new();
+    private readonly RaylibTextMeasurer _measurer;
 
     public RaylibFrameRenderer(RenderTexture2D target, TextPainter text)
     {
         _target = target;
         _text = text;
+        _measurer = new RaylibTextMeasurer(text);
     }
 
     public int FramesDrawn { get; private set; }
@@ -29,6 +31,8 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(DefaultSky);
+        DrawUi(engine);
+        DrawGui(engine);
         SealAlpha();
         Raylib.EndTextureMode();
         FramesDrawn++;

@@ -7,6 +7,8 @@ public static class ShowcaseCatalog
 {
     public static IReadOnlyList<ShowcaseScene> All { get; } =
     [
+        new UiPanelShowcase(),
+        new GuiShowcase(),
     ];
 
     public static ShowcaseScene? Find(string name)
