@@ -6,7 +6,7 @@ namespace Engine.Splines;
 
 /// <summary>A smooth curve through control points held in its object's local space.</summary>
 /// <remarks>
-/// The curve is a uniform Catmull-Rom through every point. Percent (0 = first point, 1 = last) maps evenly to
+/// The curve is a centripetal Catmull-Rom through every point. Percent (0 = first point, 1 = last) maps evenly to
 /// distance along the curve through an arc-length table, rebuilt lazily when the points change.
 /// World results follow the object's transform at the moment of the call; lengths assume a uniform scale.
 /// Fewer than two points make a degenerate curve of length 0 at the first point (or at the object).
