@@ -10,7 +10,8 @@ public static partial class MeshFactory
     /// <remarks>Vertices are in the spline object's local space: draw it with a renderer on that object.
     /// Pairs of vertices go left then right of the curve; u runs 0 (left) to 1 (right), v is the distance along
     /// the curve divided by the width, so a square texture tiles without stretching. Triangles wind
-    /// counter-clockwise seen from above (+Y). The result is a new mesh owned by the caller.</remarks>
+    /// counter-clockwise seen from above (+Y). Bends tighter than the half-width fold the inner edge over, as any
+    /// ribbon would: road layouts keep their bends wider than the band. The result is a new mesh owned by the caller.</remarks>
     public static Mesh CreateStrip(Spline spline, float halfWidth, float segmentLength = 1f)
     {
         ArgumentNullException.ThrowIfNull(spline);
