@@ -5,5 +5,6 @@ public static class BenchmarkList
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new FrameLoopBenchmark(),
+        new RenderModelBenchmark(),
     ];
 }
