@@ -15,6 +15,7 @@ public sealed class CameraBrain : Behaviour
 {
     private float _defaultBlendTime = 1.5f;
     private bool _ignoreTimeScale;
+    private bool _applyFieldOfView = true;
     [NonSerialized] private VirtualCamera? _active;
     [NonSerialized] private bool _blending;
     [NonSerialized] private float _blendElapsed;
@@ -26,6 +27,9 @@ public sealed class CameraBrain : Behaviour
     public float DefaultBlendTime { get => _defaultBlendTime; set => _defaultBlendTime = MathF.Max(value, 0f); }
 
     public bool IgnoreTimeScale { get => _ignoreTimeScale; set => _ignoreTimeScale = value; }
+
+    /// <summary>When off, the camera keeps its own field of view and only position and rotation follow.</summary>
+    public bool ApplyFieldOfView { get => _applyFieldOfView; set => _applyFieldOfView = value; }
 
     public VirtualCamera? ActiveVirtualCamera => _active;
 
@@ -69,7 +73,7 @@ public sealed class CameraBrain : Behaviour
         Transform.Position = Vector3.Lerp(_fromPosition, pose.Position, eased);
         Transform.Rotation = Quaternion.Slerp(_fromRotation, pose.Rotation, eased);
         var camera = GetComponent<Camera>();
-        if (camera != null) camera.FieldOfView = _fromFieldOfView + (target.FieldOfView - _fromFieldOfView) * eased;
+        if (camera != null && _applyFieldOfView) camera.FieldOfView = _fromFieldOfView + (target.FieldOfView - _fromFieldOfView) * eased;
     }
 
     // Cubic ease-in-out: slow off the old view, slow into the new one.

@@ -76,8 +76,8 @@ public sealed class SplineFollower : Behaviour
 
     protected override void Update()
     {
-        if (!_following || _paused || _spline == null) return;
-        Advance(_spline, RequiredEngine.Time.DeltaTime);
+        if (!_following || _paused || !HasSpline) return;
+        Advance(_spline!, RequiredEngine.Time.DeltaTime);
         Place();
         ReleaseLeftEnds();
         RaiseEndReached();
@@ -99,10 +99,13 @@ public sealed class SplineFollower : Behaviour
         if (_percent <= tolerance) _percent = forward ? _percent : 0f;
     }
 
+    // A spline destroyed under a follower leaves it standing where it was.
+    private bool HasSpline => _spline != null && !_spline.IsDestroyed;
+
     private void Place()
     {
-        if (_spline == null) return;
-        SplinePlacement.Place(Transform, _spline, _percent, _direction == SplineDirection.Backward, _applyRotation, _offset);
+        if (!HasSpline) return;
+        SplinePlacement.Place(Transform, _spline!, _percent, _direction == SplineDirection.Backward, _applyRotation, _offset);
     }
 
     private void ReleaseLeftEnds()

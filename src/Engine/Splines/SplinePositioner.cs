@@ -75,7 +75,7 @@ public sealed class SplinePositioner : Behaviour
 
     private void Place()
     {
-        if (_spline == null) return;
+        if (_spline == null || _spline.IsDestroyed) return;
         SplinePlacement.Place(Transform, _spline, Percent, false, _applyRotation, _offset);
     }
 }

@@ -187,6 +187,34 @@ public class SplineFollowerTests
         Assert.Same(copy.GetComponent<Spline>(), copiedFollower.Spline);
     }
 
+    [Fact]
+    public void InstantiatedFollower_DoesNotInheritTheOriginalsListeners()
+    {
+        using var host = TestHost.Create();
+        var follower = SplineFixture.Follower(SplineFixture.Straight(host.Engine, 1f), 10f);
+        follower.Following = false;
+        var originalHeard = 0;
+        follower.EndReached += _ => originalHeard++;
+        var copy = host.Engine.Instantiate(follower);
+        copy.Following = true;
+        host.Advance(1f);
+        Assert.Equal(1f, copy.Percent);
+        Assert.Equal(0, originalHeard);
+    }
+
+    [Fact]
+    public void Follower_WhoseSplineIsDestroyed_StaysPutWithoutErrors()
+    {
+        using var host = TestHost.Create();
+        var follower = SplineFixture.Follower(SplineFixture.Straight(host.Engine), 10f);
+        host.Engine.Destroy(follower.Spline!.SceneObject);
+        host.Step();
+        var position = follower.Transform.Position;
+        host.Advance(1f);
+        Assert.Equal(position, follower.Transform.Position);
+        Assert.Equal(0, host.Engine.Log.ExceptionCount);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
