@@ -95,4 +95,30 @@ public class CameraTests
         other.SceneObject.SetActive(false);
         Assert.Null(Camera.GetMain(host.Engine));
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(35f, 120f)]
+    [InlineData(-60f, 250f)]
+    public void SphereSeenThroughTheCamera_FacesTowardsItWindCounterClockwiseOnScreen(float pitch, float yaw)
+    {
+        using var host = TestHost.Create();
+        var camera = CreateCamera(host.Engine, Vector3.Zero, new Vector3(pitch, yaw, 0f));
+        camera.Transform.Position = -camera.Transform.Forward * 6f;
+        var mesh = MeshFactory.Sphere;
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Vertices[mesh.Indices[3 * t]];
+            var b = mesh.Vertices[mesh.Indices[3 * t + 1]];
+            var c = mesh.Vertices[mesh.Indices[3 * t + 2]];
+            // On a sphere round the origin the outward side of a triangle is the way its centre lies.
+            var centre = (a + b + c) / 3f;
+            var facing = Vector3.Dot(Vector3.Normalize(centre), Vector3.Normalize(camera.Transform.Position - centre));
+            if (MathF.Abs(facing) < 0.2f) continue;
+            var (sa, sb, sc) = (camera.WorldToViewportPoint(a), camera.WorldToViewportPoint(b), camera.WorldToViewportPoint(c));
+            var screenArea = (sb.X - sa.X) * (sc.Y - sa.Y) - (sb.Y - sa.Y) * (sc.X - sa.X);
+            Assert.True(facing > 0f == screenArea > 0f, $"triangle {t}: facing {facing}, screen area {screenArea}");
+        }
+    }
 }
