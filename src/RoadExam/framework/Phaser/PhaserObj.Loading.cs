@@ -15,6 +15,7 @@ public sealed partial class PhaserObj
 
     [NonSerialized] private Engine.Routines.Routine? _phIn;
     [NonSerialized] private Engine.Routines.Routine? _phOut;
+    [NonSerialized] private LoadProgress? _phInLoad;
 
     /// <summary>Fades to black while the mechanic's scene loads in the background; activation waits for the black.</summary>
     private void FadeAndLoadScene(MechType mechType)
@@ -22,7 +23,8 @@ public sealed partial class PhaserObj
         var sceneName = Settings.SceneMechName[mechType];
         var load = new LoadProgress();
         StartRoutine(LoadSceneRoutine(sceneName, load, FadeOut));
-        StopRoutine(_phIn);
+        StopFadeIn();
+        _phInLoad = load;
         _phIn = StartRoutine(FadeCover(1f, FadeInSpeed, () => load.FadeDone = true));
     }
 
@@ -45,9 +47,19 @@ public sealed partial class PhaserObj
 
     private void FadeOut()
     {
-        StopRoutine(_phIn);
+        StopFadeIn();
         StopRoutine(_phOut);
         _phOut = StartRoutine(FadeCover(0f, FadeOutSpeed, null));
+    }
+
+    // A fade-in cut short must still release its load, or that scene would wait for the black for ever
+    // (a level ended in the frame its predecessor uncovered would stall the game).
+    private void StopFadeIn()
+    {
+        StopRoutine(_phIn);
+        _phIn = null;
+        if (_phInLoad != null) _phInLoad.FadeDone = true;
+        _phInLoad = null;
     }
 
     // Stands in for a speed-based out-sine tween of the cover's alpha (its colour kept) until the tween system lands.
