@@ -104,9 +104,4 @@ public sealed partial class PhaserObj
         CurrentState?.OnLevelLoaded();
         FadeOut();
     }
-
-    private sealed class LoadProgress
-    {
-        public bool FadeDone { get; set; }
-    }
 }
