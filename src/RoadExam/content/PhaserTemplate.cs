@@ -6,8 +6,9 @@ using HyperFramework.UIScreens;
 
 namespace RoadExam.Content;
 
-/// <summary>The "Phaser" template: the controller and, on its own canvas above the levels' UI, the three framework
-/// screens, the target message and the black cover (last, so it covers everything).</summary>
+/// <summary>The "Phaser" template: the controller and, on its own canvas above the levels' UI, the black cover, the
+/// target message and the three framework screens. The loading screen comes last: it must show over the cover,
+/// which stays black until the first level is ready.</summary>
 public static class PhaserTemplate
 {
     public const int CanvasSortOrder = 100;
@@ -19,13 +20,13 @@ public static class PhaserTemplate
         var canvasObject = UiObject.Create("PhaserCanvas", root.Transform);
         canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
         var canvas = canvasObject.Transform;
-        var loading = Screen<LoadingScreen>(canvas, "LoadingScreen");
-        var win = Screen<WinScreen>(canvas, "WinScreen");
-        var lose = Screen<LoseScreen>(canvas, "LoseScreen");
-        var target = UiObject.CreateStretched("TargetMessage", canvas).AddComponent<TargetMessage>();
         var cover = UiObject.CreateStretched("BlackCover", canvas).AddComponent<Image>();
         cover.Color = new Vector4(0f, 0f, 0f, 1f);
         cover.RaycastTarget = false;
+        var target = UiObject.CreateStretched("TargetMessage", canvas).AddComponent<TargetMessage>();
+        var win = Screen<WinScreen>(canvas, "WinScreen");
+        var lose = Screen<LoseScreen>(canvas, "LoseScreen");
+        var loading = Screen<LoadingScreen>(canvas, "LoadingScreen");
         phaser.AssignReferences(cover, target, loading, win, lose);
         return root;
     }
