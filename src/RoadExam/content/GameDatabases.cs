@@ -1,3 +1,4 @@
+using Engine.Audio;
 using HyperFramework;
 using HyperFramework.Database;
 
@@ -7,9 +8,9 @@ namespace RoadExam.Content;
 public static class GameDatabases
 {
     public static SoundsDatabase Sounds() => new([
-        new SoundData { SoundType = SoundCollection.GameOver },
-        new SoundData { SoundType = SoundCollection.Blow },
-        new SoundData { SoundType = SoundCollection.BlowM },
+        new SoundData { SoundType = SoundCollection.GameOver, AudioClip = AudioClip.Sweep("GameOver", 440f, 110f, 0.8f) },
+        new SoundData { SoundType = SoundCollection.Blow, AudioClip = AudioClip.NoiseBurst("Blow", 0.25f) },
+        new SoundData { SoundType = SoundCollection.BlowM, AudioClip = AudioClip.NoiseBurst("BlowM", 0.15f, 0.35f, seed: 2) },
     ]);
 
     public static FxDatabase Fx() => new(
