@@ -55,7 +55,8 @@ public sealed class LoadingScreen : AScreen
         if (_loadingString == null) return;
         _delayTextUpdate -= RequiredEngine.Time.DeltaTime;
         if (_delayTextUpdate > 0f) return;
-        _delayTextUpdate = CaptionStepSeconds;
+        // The overshoot carries into the next step (a step at most), so the beat stays 0.25 s at any frame rate.
+        _delayTextUpdate = CaptionStepSeconds + MathF.Max(_delayTextUpdate, -CaptionStepSeconds);
         _counterChanger += _counterChangerDirection;
         if (_counterChanger < 1 || _counterChanger > 4) _counterChangerDirection = -_counterChangerDirection;
         StepCaption();
