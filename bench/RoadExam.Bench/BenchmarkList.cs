@@ -5,5 +5,8 @@ public static class BenchmarkList
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new FrameLoopBenchmark(),
+        new TweenBenchmark(),
+        new AnimationAudioBenchmark(),
+        new UiFrameBenchmark(),
     ];
 }

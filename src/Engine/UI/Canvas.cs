@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// The object must carry a <see cref="RectTransform"/> (create it with <see cref="UiObject.CreateCanvas"/>).
 /// The canvas is laid out at <see cref="ReferenceResolution"/> and scaled to fit the screen keeping its aspect;
 /// with the default 1080 x 1920 logical screen one canvas unit is one screen pixel. The canvas's own space has its
-/// origin at the screen centre. Canvases draw in ascending <see cref="SortOrder"/>; a canvas nested under another
+/// origin at the screen centre; the world space of a root canvas is the screen in pixels (origin bottom-left). Canvases draw in ascending <see cref="SortOrder"/>; a canvas nested under another
 /// is laid out and drawn as a plain part of the outer one.
 /// </remarks>
 public sealed class Canvas : Behaviour
@@ -112,8 +112,10 @@ public sealed class Canvas : Behaviour
         ScaleFactor = MathF.Max(1e-4f, MathF.Min(screen.X / _referenceResolution.X, screen.Y / _referenceResolution.Y));
         rect.SetAnchors(Vector2.Zero);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = screen / ScaleFactor;
+        // World space of a root canvas is the screen in pixels, as tweens of world positions expect.
+        rect.AnchoredPosition = screen * 0.5f;
+        rect.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
     }
 
     private Canvas? Parent() => Transform.Parent == null ? null : FindRoot(Transform.Parent);

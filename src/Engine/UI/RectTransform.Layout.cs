@@ -9,12 +9,15 @@ public partial class RectTransform
     /// <remarks>Every layout read calls it; the draw walk calls it top-down once per frame.</remarks>
     public void Sync()
     {
+        var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         if (Parent != _layoutParent)
         {
-            AdoptNewParent();
+            // An untouched local position means the move kept local values (SetParent without keepWorld, a copy
+            // placed under a new parent): the layout values stay. Otherwise the world position was kept.
+            if (local == _appliedPosition) ApplyLayout();
+            else AdoptNewParent();
             return;
         }
-        var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         if (local == _appliedPosition) return;
         _anchoredPosition += local - _appliedPosition;
         _appliedPosition = local;
@@ -22,7 +25,6 @@ public partial class RectTransform
 
     private void AdoptNewParent()
     {
-        // The transform kept its local position across the move; the anchored position is read back from it.
         _layoutParent = Parent;
         var parentSize = ParentRectSize();
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);

@@ -9,7 +9,10 @@ namespace Engine.UI;
 /// The object's local position is its pivot point relative to the parent's pivot, so the inherited
 /// <see cref="Transform.LocalPosition"/>, <see cref="Transform.LocalScale"/> and rotation keep working: a position
 /// tween moves the rect (its <see cref="AnchoredPosition"/> follows), a scale tween scales it about its pivot.
-/// Parents push size changes down to their children at once; a change of parent is picked up on the next read.
+/// Parents push size changes down to their children at once; a change of parent is picked up on the next read:
+/// a move that kept the world position (<c>SetParent(p, keepWorld: true)</c>) keeps it and re-reads the anchored
+/// position, while one that kept local values (<c>keepWorld: false</c>, or a copy made by Instantiate) keeps the anchors,
+/// offsets and size, so a template laid out on its own fits whatever parent it is copied under.
 /// A rect whose parent is not a <see cref="RectTransform"/> lays out against a zero-size parent at its origin.
 /// </remarks>
 public partial class RectTransform : Transform

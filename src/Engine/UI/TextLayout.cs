@@ -40,15 +40,29 @@ public static class TextLayout
         return Math.Max(count, 1);
     }
 
-    // Longest prefix ending at a space that fits; a single word longer than the width is broken where it overflows.
+    // Longest prefix ending at a word boundary that fits; a first word longer than the width is cut where it overflows.
     private static int FitWords(ITextMeasurer measurer, ReadOnlySpan<char> line, float fontSize, float maxWidth)
     {
-        var lastBreak = 0;
-        for (var i = 1; i <= line.Length; i++)
+        var fitted = 0;
+        while (fitted < line.Length)
         {
-            if (measurer.MeasureLine(line[..i], fontSize).X > maxWidth) return lastBreak > 0 ? lastBreak : Math.Max(1, i - 1);
-            if (i < line.Length && line[i] == ' ') lastBreak = i;
+            var next = line[(fitted + 1)..].IndexOf(' ');
+            var end = next < 0 ? line.Length : fitted + 1 + next;
+            if (measurer.MeasureLine(line[..end], fontSize).X > maxWidth) break;
+            fitted = end;
         }
-        return line.Length;
+        return fitted > 0 ? fitted : FitCharacters(measurer, line, fontSize, maxWidth);
+    }
+
+    private static int FitCharacters(ITextMeasurer measurer, ReadOnlySpan<char> line, float fontSize, float maxWidth)
+    {
+        int low = 1, high = line.Length;
+        while (low < high)
+        {
+            var middle = (low + high + 1) / 2;
+            if (measurer.MeasureLine(line[..middle], fontSize).X <= maxWidth) low = middle;
+            else high = middle - 1;
+        }
+        return low;
     }
 }

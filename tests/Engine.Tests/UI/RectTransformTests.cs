@@ -24,6 +24,7 @@ public class RectTransformTests
     {
         using var ui = new UiFixture();
         AssertRect(new Rect(0, 0, 1080, 1920), ui.Canvas.RectTransform!.GetScreenRect());
+        AssertRect(new Rect(0, 0, 1080, 1920), ui.Canvas.RectTransform!.GetWorldRect());
         Assert.Equal(1f, ui.Canvas.ScaleFactor);
     }
 
@@ -105,6 +106,19 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void Position_WorldYZero_PutsThePivotOnTheBottomEdge()
+    {
+        using var ui = new UiFixture();
+        var bar = UiObject.Create("bar", ui.Canvas.Transform).Rect()
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(1080, 200), new Vector2(0, 300));
+
+        bar.Position = new Vector3(bar.Position.X, 0f, 0f);
+
+        AssertRect(new Rect(0, -200, 1080, 200), bar.GetScreenRect());
+        Assert.Equal(Vector2.Zero, bar.AnchoredPosition);
+    }
+
+    [Fact]
     public void ScreenResize_KeepsCornerAnchoredRectAtItsCorner()
     {
         using var ui = new UiFixture();
@@ -132,6 +146,37 @@ public class RectTransformTests
 
         AssertRect(new Rect(200, 300, 50, 50), rect.GetScreenRect());
         Assert.Equal(new Vector2(100, 200), rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Instantiate_DetachedTemplate_KeepsItsAnchoringInTheNewParent()
+    {
+        using var ui = new UiFixture();
+        var template = UiObject.Create("badge");
+        template.Rect().Place(Vector2.One, Vector2.One, new Vector2(100, 50), new Vector2(-10, -10));
+        var label = UiObject.CreateStretched("text", template.Transform).Rect();
+        label.OffsetMin = new Vector2(5, 5);
+        label.OffsetMax = new Vector2(-5, -5);
+
+        var copy = ui.Engine.Instantiate(template, ui.Canvas.Transform);
+
+        AssertRect(new Rect(970, 1860, 100, 50), copy.Rect().GetScreenRect());
+        AssertRect(new Rect(975, 1865, 90, 40), copy.Transform.GetChild(0).SceneObject.Rect().GetScreenRect());
+    }
+
+    [Fact]
+    public void SetParent_KeepLocal_KeepsAnchoredLayoutInTheNewParent()
+    {
+        using var ui = new UiFixture();
+        var panel = UiObject.Create("panel", ui.Canvas.Transform).Rect()
+            .Place(Vector2.Zero, Vector2.Zero, new Vector2(400, 400), new Vector2(100, 100));
+        var rect = UiObject.Create("r", ui.Canvas.Transform).Rect()
+            .Place(Vector2.One, Vector2.One, new Vector2(50, 50), new Vector2(-10, -10));
+
+        rect.SetParent(panel, keepWorld: false);
+
+        AssertRect(new Rect(440, 440, 50, 50), rect.GetScreenRect());
+        Assert.Equal(new Vector2(-10, -10), rect.AnchoredPosition);
     }
 
     [Fact]
