@@ -11,10 +11,14 @@ public sealed class LoseScreen : AScreen
 
     public Text? TitleText => _titleScr;
 
+    /// <summary>The title last shown, also when the screen has no title field.</summary>
+    public string Title { get; private set; } = string.Empty;
+
     /// <summary><paramref name="parameters"/>[0] is the level's number.</summary>
     public override void Activate(object?[] parameters)
     {
         base.Activate(parameters);
-        if (_titleScr != null) _titleScr.Value = ScreenTitle.ForLevel(parameters);
+        Title = ScreenTitle.ForLevel(parameters);
+        if (_titleScr != null) _titleScr.Value = Title;
     }
 }

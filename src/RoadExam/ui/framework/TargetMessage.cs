@@ -35,6 +35,9 @@ public sealed class TargetMessage : Behaviour
 
     public Text? TextField => _ui_tField;
 
+    /// <summary>The message last shown, also when the banner has no text field.</summary>
+    public string Text { get; private set; } = string.Empty;
+
     protected override void Awake() => SceneObject.SetActive(false);
 
     /// <summary>Shows the object when <paramref name="val"/> is false, hides it when true.</summary>
@@ -42,7 +45,8 @@ public sealed class TargetMessage : Behaviour
 
     public void ShowMessage(string mess)
     {
-        if (_ui_tField != null) _ui_tField.Value = mess;
+        Text = mess ?? string.Empty;
+        if (_ui_tField != null) _ui_tField.Value = Text;
         DarkenStrip();
         SlideIn();
         SceneObject.SetActive(true);

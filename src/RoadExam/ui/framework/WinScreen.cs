@@ -25,11 +25,15 @@ public sealed class WinScreen : AScreen
 
     public Text? TitleText => _titleScr;
 
+    /// <summary>The title last shown, also when the screen has no title field.</summary>
+    public string Title { get; private set; } = string.Empty;
+
     /// <summary><paramref name="parameters"/>[0] is the level's number.</summary>
     public override void Activate(object?[] parameters)
     {
         base.Activate(parameters);
-        if (_titleScr != null) _titleScr.Value = ScreenTitle.ForLevel(parameters);
+        Title = ScreenTitle.ForLevel(parameters);
+        if (_titleScr != null) _titleScr.Value = Title;
         TurnLight();
     }
 
