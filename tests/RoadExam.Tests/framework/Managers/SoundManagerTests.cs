@@ -4,6 +4,7 @@ using Engine.Core;
 using HyperFramework;
 using HyperFramework.Database;
 using HyperFramework.Managers;
+using RoadExam.Content.Sounds;
 using RoadExam.Platform;
 
 namespace RoadExam.Tests.Framework.Managers;
@@ -145,6 +146,25 @@ public class SoundManagerTests
         game.Host.Step();
 
         Assert.Empty(game.Engine.FindObjectsOfType<AudioSource>());
+    }
+
+    [Theory]
+    [InlineData(SoundCollection.GameOver)]
+    [InlineData(SoundCollection.Blow)]
+    [InlineData(SoundCollection.BlowM)]
+    public void DesignedClip_EveryType_IsAudibleWithinRangeAndPlays(SoundCollection type)
+    {
+        using var game = new GameTestHost();
+        var clip = GameSounds.For(type)!;
+        game.Engine.Resources.Register(Settings.RESOURCEPATH_DATABASE_SOUNDS, new SoundsDatabase([new SoundData { SoundType = type, AudioClip = clip }]));
+
+        SoundManager.Instance.PlaySound(type, Vector3.Zero);
+
+        var peak = 0f;
+        foreach (var sample in clip.Samples) peak = MathF.Max(peak, MathF.Abs(sample));
+        Assert.InRange(peak, 0.1f, 1f);
+        Assert.InRange(clip.Length, 0.2f, 3f);
+        Assert.True(Assert.Single(SoundManager.Instance.Transform.Children).SceneObject.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     private static GameTestHost CreateGame()
