@@ -1,37 +1,39 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using HyperFramework.Phaser;
-using HyperFramework.Phaser.Components;
 using HyperFramework.UIScreens;
 
 namespace RoadExam.Content;
 
-/// <summary>The "Phaser" template: the controller with its black cover, three framework screens and the target message.</summary>
+/// <summary>The "Phaser" template: the controller and, on its own canvas above the levels' UI, the three framework
+/// screens, the target message and the black cover (last, so it covers everything).</summary>
 public static class PhaserTemplate
 {
+    public const int CanvasSortOrder = 100;
+
     public static SceneObject Build()
     {
         var root = new SceneObject("Phaser");
         var phaser = root.AddComponent<PhaserObj>();
-        var cover = Child(root, "BlackCover").AddComponent<CoverImage>();
-        var loading = Screen<LoadingScreen>(root, "LoadingScreen");
-        var win = Screen<WinScreen>(root, "WinScreen");
-        var lose = Screen<LoseScreen>(root, "LoseScreen");
-        var target = Child(root, "TargetMessage").AddComponent<TargetMessage>();
+        var canvasObject = UiObject.Create("PhaserCanvas", root.Transform);
+        canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
+        var canvas = canvasObject.Transform;
+        var loading = Screen<LoadingScreen>(canvas, "LoadingScreen");
+        var win = Screen<WinScreen>(canvas, "WinScreen");
+        var lose = Screen<LoseScreen>(canvas, "LoseScreen");
+        var target = UiObject.CreateStretched("TargetMessage", canvas).AddComponent<TargetMessage>();
+        var cover = UiObject.CreateStretched("BlackCover", canvas).AddComponent<Image>();
+        cover.Color = new Vector4(0f, 0f, 0f, 1f);
+        cover.RaycastTarget = false;
         phaser.AssignReferences(cover, target, loading, win, lose);
         return root;
     }
 
-    private static T Screen<T>(SceneObject root, string name) where T : AScreen, new()
+    private static T Screen<T>(Transform canvas, string name) where T : AScreen, new()
     {
-        var obj = Child(root, name);
+        var obj = UiObject.CreateStretched(name, canvas);
         obj.AddComponent<KeyboardScreenControl>();
         return obj.AddComponent<T>();
-    }
-
-    private static SceneObject Child(SceneObject root, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(root.Transform, false);
-        return child;
     }
 }

@@ -103,6 +103,16 @@ public sealed class PhaserScenarioTests
     }
 
     [Fact]
+    public void Win_InTheFrameTheLevelLoaded_NextLevelStillLoads()
+    {
+        using var harness = new PhaserHarness();
+        harness.BootToFirstLevel();
+        harness.Win();
+        // The uncovering of level 2 comes a frame after this win has started fading in for level 3.
+        Assert.Equal(Plain + 3, PhaserHarness.LinkOf(harness.Win()));
+    }
+
+    [Fact]
     public void Lose_TryAgain_SameLevelNothingCounted()
     {
         using var harness = new PhaserHarness();

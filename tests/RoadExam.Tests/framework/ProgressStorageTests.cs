@@ -77,6 +77,23 @@ public sealed class ProgressStorageTests : IDisposable
         Assert.Empty(CorruptFiles());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Initialize_MainFileEmptyOrMissingBesideABackup_BackupRestored(bool empty)
+    {
+        ProfManager.Instance.Initialize();
+        Record.MechanicPassCount = 5;
+        ProfManager.Instance.Save();
+        ProfManager.Instance.Save();
+        if (empty) File.WriteAllBytes(FilePath, []);
+        else File.Delete(FilePath);
+
+        Assert.Equal(5, Restart().MechanicPassCount);
+        Assert.Equal(5, BinarySerializer.Deserialize(FilePath).Data!.MechanicPassCount);
+        Assert.Empty(CorruptFiles());
+    }
+
     public static TheoryData<string> Damages => new() { "garbage", "truncated", "flipped", "magic", "padded" };
 
     private static byte[] Damage(byte[] good, string how)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Scenes;
+using Engine.Tweens;
 using HyperUtils;
 using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
@@ -13,8 +14,9 @@ public sealed partial class PhaserObj
     private const float FadeInSpeed = 1.2f;
     private const float FadeOutSpeed = 1f;
 
-    [NonSerialized] private Engine.Routines.Routine? _phIn;
-    [NonSerialized] private Engine.Routines.Routine? _phOut;
+    public const string FadeInTweenName = "ph_in";
+
+    [NonSerialized] private Tween? _phOut;
     [NonSerialized] private LoadProgress? _phInLoad;
 
     /// <summary>Fades to black while the mechanic's scene loads in the background; activation waits for the black.</summary>
@@ -25,7 +27,9 @@ public sealed partial class PhaserObj
         StartRoutine(LoadSceneRoutine(sceneName, load, FadeOut));
         StopFadeIn();
         _phInLoad = load;
-        _phIn = StartRoutine(FadeCover(1f, FadeInSpeed, () => load.FadeDone = true));
+        var fade = FadeCover(1f, FadeInSpeed);
+        if (fade == null) load.FadeDone = true;
+        else fade.SetName(FadeInTweenName).OnComplete(() => load.FadeDone = true);
     }
 
     private IEnumerator LoadSceneRoutine(string sceneName, LoadProgress load, Action done)
@@ -48,37 +52,28 @@ public sealed partial class PhaserObj
     private void FadeOut()
     {
         StopFadeIn();
-        StopRoutine(_phOut);
-        _phOut = StartRoutine(FadeCover(0f, FadeOutSpeed, null));
+        _phOut?.Stop();
+        _phOut = FadeCover(0f, FadeOutSpeed);
     }
 
     // A fade-in cut short must still release its load, or that scene would wait for the black for ever
     // (a level ended in the frame its predecessor uncovered would stall the game).
     private void StopFadeIn()
     {
-        StopRoutine(_phIn);
-        _phIn = null;
+        RequiredEngine.Tweens().StopByName(FadeInTweenName);
         if (_phInLoad != null) _phInLoad.FadeDone = true;
         _phInLoad = null;
     }
 
-    // Stands in for a speed-based out-sine tween of the cover's alpha (its colour kept) until the tween system lands.
-    private IEnumerator FadeCover(float to, float speed, Action? completed)
+    // The cover keeps the colour it had when the fade began; only its alpha moves.
+    private Tween? FadeCover(float to, float speed)
     {
-        var from = _blackCoverImage?.Alpha ?? to;
-        var duration = MathF.Abs(to - from) / speed;
-        for (var elapsed = 0f; elapsed < duration; elapsed += RequiredEngine.Time.DeltaTime)
-        {
-            SetCoverAlpha(from + (to - from) * MathF.Sin(elapsed / duration * MathF.PI / 2f));
-            yield return null;
-        }
-        SetCoverAlpha(to);
-        completed?.Invoke();
-    }
-
-    private void SetCoverAlpha(float alpha)
-    {
-        if (_blackCoverImage != null) _blackCoverImage.Alpha = alpha;
+        var cover = _blackCoverImage;
+        if (cover == null || cover.IsDestroyed) return null;
+        var colour = cover.Color;
+        return cover.SceneObject.TweenValue(() => cover.Alpha, alpha => cover.Color = colour with { W = alpha }, to)
+            .SetSpeed(speed)
+            .SetEase(Ease.OutSine);
     }
 
     /// <summary>Hands the level's parameters to the new scene's module, then, after the start delay, tells the mode and uncovers.</summary>
@@ -103,10 +98,5 @@ public sealed partial class PhaserObj
         _flag_firstEnter = false;
         CurrentState?.OnLevelLoaded();
         FadeOut();
-    }
-
-    private sealed class LoadProgress
-    {
-        public bool FadeDone { get; set; }
     }
 }

@@ -76,7 +76,11 @@ public sealed partial class PhaserObj
         _currIndex = 0;
     }
 
-    private void RunSubScenario() => _currParams = CurrentPhase[_subScenarioIndex]();
+    private void RunSubScenario()
+    {
+        _currParams = CurrentPhase[_subScenarioIndex]();
+        RequiredEngine.Log.Info($"Phase {_poolIndexPhaseScenario[_currIndex]} (position {_currIndex} of {_poolIndexPhaseScenario.Count}): level {_currParams[0]}, {_currParams[1]}");
+    }
 
     private void RestartPhase() => TryAgain();
 

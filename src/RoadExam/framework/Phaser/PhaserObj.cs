@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Scenes;
-using HyperFramework.Phaser.Components;
+using Engine.UI;
 using HyperFramework.Phaser.States;
 using HyperFramework.PlayerData;
 using HyperFramework.UIScreens;
@@ -13,7 +13,7 @@ namespace HyperFramework.Phaser;
 /// the hand-over of each level's parameters to its scene. Lives on a persistent object for the whole run.</summary>
 public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
 {
-    private CoverImage? _blackCoverImage;
+    private Image? _blackCoverImage;
     private TargetMessage? _targetMessage;
     private UIScreens.LoadingScreen? _loadingScreen;
     private AScreen? _loseScreen;
@@ -63,12 +63,12 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
     /// <summary>The parameters of the level last launched (level number, layout, game data, end-game data).</summary>
     public IReadOnlyList<object?> CurrentParams => _currParams ?? [];
 
-    public CoverImage? Cover => _blackCoverImage;
+    public Image? Cover => _blackCoverImage;
 
     private static UserData Record => ProfManager.Instance.DataGameProgress;
 
     /// <summary>The references a designer sets on the template.</summary>
-    public void AssignReferences(CoverImage? cover, TargetMessage? targetMessage, UIScreens.LoadingScreen? loading, AScreen? win, AScreen? lose)
+    public void AssignReferences(Image? cover, TargetMessage? targetMessage, UIScreens.LoadingScreen? loading, AScreen? win, AScreen? lose)
     {
         _blackCoverImage = cover;
         _targetMessage = targetMessage;
