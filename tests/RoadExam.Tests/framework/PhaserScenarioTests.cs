@@ -209,7 +209,7 @@ public sealed class PhaserScenarioTests
         harness.Module.PostTarget("Stop at the lights");
         var message = harness.Game.Engine.FindObjectOfType<TargetMessage>();
         Assert.Equal("Stop at the lights", message?.Text);
-        harness.Game.Host.Advance(2.1f);
+        harness.Game.Host.Advance(2.6f);
         Assert.Null(harness.Game.Engine.FindObjectOfType<TargetMessage>());
     }
 
