@@ -1,4 +1,4 @@
-using Engine.Audio;
+using RoadExam.Content.Sounds;
 using HyperFramework;
 using HyperFramework.Database;
 
@@ -8,9 +8,9 @@ namespace RoadExam.Content;
 public static class GameDatabases
 {
     public static SoundsDatabase Sounds() => new([
-        new SoundData { SoundType = SoundCollection.GameOver, AudioClip = AudioClip.Sweep("GameOver", 440f, 110f, 0.8f) },
-        new SoundData { SoundType = SoundCollection.Blow, AudioClip = AudioClip.NoiseBurst("Blow", 0.25f) },
-        new SoundData { SoundType = SoundCollection.BlowM, AudioClip = AudioClip.NoiseBurst("BlowM", 0.15f, 0.35f, seed: 2) },
+        new SoundData { SoundType = SoundCollection.GameOver, AudioClip = GameSounds.GameOver() },
+        new SoundData { SoundType = SoundCollection.Blow, AudioClip = GameSounds.Blow() },
+        new SoundData { SoundType = SoundCollection.BlowM, AudioClip = GameSounds.BlowM() },
     ]);
 
     public static FxDatabase Fx() => new(

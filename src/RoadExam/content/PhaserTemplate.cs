@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using HyperFramework.Phaser;
 using HyperFramework.UIScreens;
+using RoadExam.Content.Screens;
 
 namespace RoadExam.Content;
 
@@ -23,18 +24,10 @@ public static class PhaserTemplate
         var cover = UiObject.CreateStretched("BlackCover", canvas).AddComponent<Image>();
         cover.Color = new Vector4(0f, 0f, 0f, 1f);
         cover.RaycastTarget = false;
-        var target = UiObject.CreateStretched("TargetMessage", canvas).AddComponent<TargetMessage>();
-        var win = Screen<WinScreen>(canvas, "WinScreen");
-        var lose = Screen<LoseScreen>(canvas, "LoseScreen");
-        var loading = Screen<LoadingScreen>(canvas, "LoadingScreen");
-        phaser.AssignReferences(cover, target, loading, win, lose);
+        var screens = FrameworkScreensBuilder.BuildOnCanvas(canvasObject.Rect());
+        foreach (var screen in new AScreen[] { screens.Win, screens.Lose, screens.Loading })
+            screen.SceneObject.AddComponent<KeyboardScreenControl>();
+        phaser.AssignReferences(cover, screens.TargetMessage, screens.Loading, screens.Win, screens.Lose);
         return root;
-    }
-
-    private static T Screen<T>(Transform canvas, string name) where T : AScreen, new()
-    {
-        var obj = UiObject.CreateStretched(name, canvas);
-        obj.AddComponent<KeyboardScreenControl>();
-        return obj.AddComponent<T>();
     }
 }

@@ -1,3 +1,4 @@
+using HyperFramework.Managers;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
@@ -123,6 +124,7 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
         PopulatePhaser();
         DiscardUnfitProgress();
         Record.CheckSavedNullability();
+        FxManager.Instance.Init();
         Record.CamPreset = Convert.ToInt32(parameters[3], System.Globalization.CultureInfo.InvariantCulture);
         _ref_MechCounter = new Ref<int>(() => Record.MechanicPassCount, StepMechCounter);
         _currIndex = Record.IndexOfCurrectMechanicPlayed;
