@@ -5,6 +5,9 @@ public static class BenchmarkList
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new FrameLoopBenchmark(),
+        new TweenBenchmark(),
+        new AnimationAudioBenchmark(),
+        new UiFrameBenchmark(),
         new RenderModelBenchmark(),
     ];
 }

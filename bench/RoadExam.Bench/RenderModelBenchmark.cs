@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Splines;
 
@@ -12,27 +11,18 @@ public sealed class RenderModelBenchmark : IBenchmark
 {
     private const int Followers = 50;
     private const int Effects = 20;
-    private const int WarmupFrames = 120;
     private const int MeasuredFrames = 3000;
 
     public string Name => "render model, 50 followers, 20 particle systems and trails, camera brain";
 
     public void Run()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 });
+        using var host = FrameMeter.CreateHost();
         var spline = BuildRoad(host.Engine);
         BuildRiders(host.Engine, spline);
         BuildCamera(host.Engine);
-        host.RunFrames(WarmupFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.RunFrames(MeasuredFrames);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var world = host.Engine.GetSystem<RenderWorld>();
-        Console.WriteLine($"frames: {MeasuredFrames}, live particles: {CountParticles(world)}, road length: {spline.Length():F0}");
-        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F2} µs");
-        Console.WriteLine($"allocated per frame: {(double)allocated / MeasuredFrames:F1} bytes (total {allocated} bytes)");
+        FrameMeter.Measure(host, MeasuredFrames);
+        Console.WriteLine($"live particles: {CountParticles(host.Engine.GetSystem<RenderWorld>())}, road length: {spline.Length():F0}");
         MeasureProjection(spline);
     }
 

@@ -11,11 +11,11 @@ public static class GameLauncher
     {
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         using var host = new HeadlessHost(engineOptions);
-        GameContent.Register(host.Engine);
-        host.Engine.Scenes.LoadScene(GameContent.BootScene);
+        GameStartup.Launch(host.Engine, options.RemoteConfig, options.RemoteDelay);
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(10f));
         host.RunFrames(frames);
-        Console.WriteLine($"Ran {host.FramesRun} frames headless.");
+        var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
+        Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
         return 0;
     }
 }

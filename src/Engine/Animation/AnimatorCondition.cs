@@ -1,0 +1,3 @@
+namespace Engine.Animation;
+
+public readonly record struct AnimatorCondition(AnimatorConditionKind Kind, string Parameter, bool Value);

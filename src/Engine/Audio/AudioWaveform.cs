@@ -1,0 +1,9 @@
+namespace Engine.Audio;
+
+public enum AudioWaveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,11 @@
+namespace Engine.UI;
+
+internal enum PointerEventKind
+{
+    Down,
+    Up,
+    Click,
+    Enter,
+    Exit,
+    Drag,
+}
