@@ -23,6 +23,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
+    // Tweens and UI carry colours as Vector4 (x, y, z, w = r, g, b, a); let them meet without ceremony.
+    public static implicit operator Vector4(Color color) => color.ToVector4();
+
+    public static implicit operator Color(Vector4 value) => FromVector4(value);
+
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Blend from a to b; t is clamped to 0..1.</summary>

@@ -127,6 +127,8 @@ public class MaterialTests
         Assert.Equal(new System.Numerics.Vector4(0.5f, 0.5f, 0.5f, 1f), mid.ToVector4());
         Assert.Equal(Color.White, Color.Lerp(Color.Black, Color.White, 3f));
         Assert.Equal("#FF8000FF", new Color(1f, 0.5f, 0f).ToHex());
+        System.Numerics.Vector4 tweened = Color.Red;
+        Assert.Equal(Color.Red, (Color)tweened);
     }
 
     private static MeshRenderer AddRenderer(GameEngine engine, Material material)
