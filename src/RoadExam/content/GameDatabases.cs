@@ -1,3 +1,4 @@
+using RoadExam.Content.Fx;
 using RoadExam.Content.Sounds;
 using HyperFramework;
 using HyperFramework.Database;
@@ -14,7 +15,7 @@ public static class GameDatabases
     ]);
 
     public static FxDatabase Fx() => new(
-        [new FxData { FxType = FxType.Sparkle }],
+        [new FxData { FxType = FxType.Sparkle, FxGo = SparkleTemplate.Build() }],
         new FxDelayed { Delay = 0.1f, MaxCallsDuringFrame = 3, FxTypes = [FxType.Sparkle] });
 
     public static GameParamsDatabase GameParams() => new(new ParamData
