@@ -8,5 +8,7 @@ public static class BenchmarkList
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
         new UiFrameBenchmark(),
+        new RenderModelBenchmark(),
+        new WindowRenderBenchmark(),
     ];
 }

@@ -34,7 +34,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
         out vec4 finalColor;
         void main()
         {
@@ -42,7 +43,7 @@ internal sealed class LitShader : IDisposable
             float diffuse = max(dot(n, -normalize(lightDir)), 0.0);
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + emission;
             float distance = length(viewPos - fragPosition);
-            float fog = clamp(1.0 - exp(-(fogDensity * distance) * (fogDensity * distance)), 0.0, 1.0);
+            float fog = fogEnd > fogStart ? clamp((distance - fogStart) / (fogEnd - fogStart), 0.0, 1.0) : step(fogStart, distance);
             finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
         }
         """;
@@ -53,7 +54,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _emission;
     private readonly int _viewPos;
     private readonly int _fogColor;
-    private readonly int _fogDensity;
+    private readonly int _fogStart;
+    private readonly int _fogEnd;
 
     public LitShader()
     {
@@ -64,7 +66,8 @@ internal sealed class LitShader : IDisposable
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _fogStart = Raylib.GetShaderLocation(Shader, "fogStart");
+        _fogEnd = Raylib.GetShaderLocation(Shader, "fogEnd");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -74,15 +77,19 @@ internal sealed class LitShader : IDisposable
     /// <summary>The one material every lit draw goes through; its diffuse colour is set per draw.</summary>
     public Material Material;
 
-    /// <summary>Scene-wide values, in Raylib space (already mirrored); set once per frame.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
+    /// <summary>Fog start used when fog is off: beyond anything drawn.</summary>
+    public const float NoFog = 1e30f;
+
+    /// <summary>Scene-wide values, in Raylib space (already mirrored); set once per frame. Fog is linear from start to end.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogStart = NoFog, float fogEnd = NoFog)
     {
         Raylib.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
     }
 
     public unsafe void Draw(Raylib_cs.Mesh mesh, Color color, Vector3 emission, Matrix4x4 raylibModel)

@@ -1,12 +1,19 @@
 using Engine.Core;
+using Engine.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Engine.Desktop;
 
 /// <summary>Draws the engine's models into the logical target: the 3D world, then the UI canvases, then the overlay GUI.</summary>
 internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
-    private static readonly Color DefaultSky = new(135, 190, 235, 255);
+    private static readonly Engine.Rendering.Color DefaultSkyColor = new(0.53f, 0.75f, 0.92f);
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly RenderTexture2D _target;
     private readonly TextPainter _text;
@@ -19,6 +26,7 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
         _target = target;
         _text = text;
         _measurer = new RaylibTextMeasurer(text);
+        LoadParticleSprite();
     }
 
     public int FramesDrawn { get; private set; }
@@ -30,28 +38,29 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     public void RenderFrame(GameEngine engine)
     {
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(DefaultSky);
+        BeginOpaqueBlending();
+        var world = engine.FindSystem<RenderWorld>();
+        var camera = DrawWorld(engine, world);
+        if (camera != null) DrawLabels(world!, camera);
         DrawUi(engine);
         DrawGui(engine);
-        SealAlpha();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         FramesDrawn++;
     }
 
-    // Translucent draws blend alpha into the target too; the frame must be opaque, or the window's black shows
-    // through it when presented and screenshots come out washed over whatever a viewer puts behind them.
-    private void SealAlpha()
+    // Colour blends as usual, but alpha adds up towards 1 instead of being blended down: the frame stays opaque, or the
+    // window's black would show through translucent parts when presented and screenshots would come out washed out.
+    private static void BeginOpaqueBlending()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, true);
-        Raylib.DrawRectangle(0, 0, _target.Texture.Width, _target.Texture.Height, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        Raylib.UnloadTexture(_particleSprite);
         _lit.Dispose();
     }
 }

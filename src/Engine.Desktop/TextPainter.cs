@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 internal sealed class TextPainter : IDisposable
 {
     public const string DejaVuSansPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const int AtlasSize = 64;
+    private const int AtlasSize = 96;
     private const float SpacingPerSize = 0.02f;
 
     private const float LineSpacing = 1.15f;

@@ -18,15 +18,12 @@ public static class GameLauncher
             return 2;
         }
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
-        Action<GameEngine> boot = options.Scene is { } scene ? engine => ShowcaseCatalog.Load(engine, scene) : BootGame;
+        Action<GameEngine> boot = options.Scene is { } scene ? engine => ShowcaseCatalog.Load(engine, scene) : engine => BootGame(engine, options);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
 
-    private static void BootGame(GameEngine engine)
-    {
-        GameContent.Register(engine);
-        engine.Scenes.LoadScene(GameContent.BootScene);
-    }
+    private static void BootGame(GameEngine engine, CommandLineOptions options) =>
+        GameStartup.Launch(engine, options.RemoteConfig, options.RemoteDelay);
 
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
@@ -35,7 +32,8 @@ public static class GameLauncher
         boot(host.Engine);
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(10f));
         host.RunFrames(frames);
-        Console.WriteLine($"Ran {host.FramesRun} frames headless.");
+        var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
+        Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
         return 0;
     }
 
@@ -54,7 +52,8 @@ public static class GameLauncher
         {
             boot(engine);
             host.Run(options.Frames, options.Seconds);
-            Console.WriteLine($"Ran {host.FramesRun} frames in the window.");
+            var ending = engine.Application.IsQuitRequested ? "the game quit" : "the run ended";
+            Console.WriteLine($"Ran {host.FramesRun} frames in the window; {ending}.");
         }
         return 0;
     }

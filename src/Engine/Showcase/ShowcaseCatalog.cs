@@ -7,6 +7,9 @@ public static class ShowcaseCatalog
 {
     public static IReadOnlyList<ShowcaseScene> All { get; } =
     [
+        new RoadShowcase(),
+        new EffectsShowcase(),
+        new LabelsShowcase(),
         new UiPanelShowcase(),
         new GuiShowcase(),
     ];

@@ -24,7 +24,7 @@ public class MirroredDrawTests
             Raylib.BeginTextureMode(window.Target);
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginMode3D(camera);
-            renderer.Lit.SetScene(new Vector3(0, 0, 1), Vector3.One, new Vector3(0.2f), camera.Position, Vector3.Zero, 0f);
+            renderer.Lit.SetScene(new Vector3(0, 0, 1), Vector3.One, new Vector3(0.2f), camera.Position, Vector3.Zero);
             renderer.Lit.Draw(mesh, Color.Red, Vector3.Zero, RaylibConvert.ToRaylibModel(Matrix4x4.CreateTranslation(3f, 0f, 10f)));
             renderer.Lit.Draw(mesh, Color.Blue, Vector3.Zero, RaylibConvert.ToRaylibModel(Matrix4x4.CreateTranslation(0f, 4f, 10f)));
             Raylib.EndMode3D();
