@@ -9,5 +9,6 @@ public static class BenchmarkList
         new AnimationAudioBenchmark(),
         new UiFrameBenchmark(),
         new RenderModelBenchmark(),
+        new WindowRenderBenchmark(),
     ];
 }
