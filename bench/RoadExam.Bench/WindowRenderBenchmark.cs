@@ -11,8 +11,8 @@ namespace RoadExam.Bench;
 public sealed class WindowRenderBenchmark : IBenchmark
 {
     private const int Cubes = 300;
-    private const int Rounds = 3;
-    private const int FramesPerRound = 200;
+    private const int Rounds = 10;
+    private const int FramesPerRound = 60;
     private const int WarmupFrames = 60;
 
     public string Name => "window: 300 lit cubes, our renderer vs a bare Raylib loop";
@@ -27,23 +27,25 @@ public sealed class WindowRenderBenchmark : IBenchmark
         using var engine = new GameEngine(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 });
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
         engine.Application.TargetFrameRate = 0;
-        var worlds = BuildScene(engine);
+        var cubes = BuildScene(engine);
         host.Run(WarmupFrames);
-        var ours = new List<double>();
-        var bare = new List<double>();
+        var ours = new List<double>(Rounds * FramesPerRound);
+        var bare = new List<double>(Rounds * FramesPerRound);
         var allocated = 0L;
+        // Short rounds in alternating order, so drift in the machine's load falls on both sides alike.
         for (var round = 0; round < Rounds; round++)
         {
+            if (round % 2 == 1) BareRaylibLoop.Time(host, MeshFactory.Box, cubes, host.FrameRenderer.WorldCamera, FramesPerRound, bare);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            ours.AddRange(TimeOurs(host));
+            TimeOurs(host, ours);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            bare.AddRange(BareRaylibLoop.Times(host, MeshFactory.Box, worlds, host.FrameRenderer.WorldCamera, FramesPerRound));
+            if (round % 2 == 0) BareRaylibLoop.Time(host, MeshFactory.Box, cubes, host.FrameRenderer.WorldCamera, FramesPerRound, bare);
         }
         Report(FrameTimeStats.From(ours), FrameTimeStats.From(bare));
-        Console.WriteLine($"our renderer allocated per frame: {(double)allocated / ours.Count:F1} bytes (timing lists included)");
+        Console.WriteLine($"our renderer allocated per frame: {(double)allocated / ours.Count:F1} bytes");
     }
 
-    private static List<Matrix4x4> BuildScene(GameEngine engine)
+    private static List<(Matrix4x4 World, Raylib_cs.Color Colour)> BuildScene(GameEngine engine)
     {
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = RenderWorld.MainCameraTag;
@@ -51,7 +53,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
         camera.Transform.LookAt(new Vector3(0, 0, 25));
         camera.AddComponent<Camera>().FieldOfView = 58.71551f;
         engine.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
-        var worlds = new List<Matrix4x4>(Cubes);
+        var cubes = new List<(Matrix4x4, Raylib_cs.Color)>(Cubes);
         for (var i = 0; i < Cubes; i++)
         {
             var cube = engine.CreateObject("Cube " + i);
@@ -59,15 +61,15 @@ public sealed class WindowRenderBenchmark : IBenchmark
             cube.Transform.EulerAngles = new Vector3(0, i * 7f, 0);
             var renderer = cube.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshFactory.Box;
-            renderer.SharedMaterial = new Material("Cube", new Color(1f, 0.5f + i % 5 * 0.1f, 0.1f));
-            worlds.Add(cube.Transform.LocalToWorldMatrix);
+            var colour = new Color(1f, 0.5f + i % 5 * 0.1f, 0.1f);
+            renderer.SharedMaterial = new Material("Cube", colour);
+            cubes.Add((cube.Transform.LocalToWorldMatrix, RaylibConvert.ToRaylib(colour.ToVector4())));
         }
-        return worlds;
+        return cubes;
     }
 
-    private static List<double> TimeOurs(DesktopHost host)
+    private static void TimeOurs(DesktopHost host, List<double> times)
     {
-        var times = new List<double>(FramesPerRound);
         var watch = new Stopwatch();
         for (var f = 0; f < FramesPerRound; f++)
         {
@@ -75,7 +77,6 @@ public sealed class WindowRenderBenchmark : IBenchmark
             host.RunFrame();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
-        return times;
     }
 
     private static void Report(FrameTimeStats ours, FrameTimeStats bare)

@@ -56,6 +56,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogStart;
     private readonly int _fogEnd;
+    private Vector3 _lastEmission = new(float.NaN);
 
     public LitShader()
     {
@@ -95,8 +96,16 @@ internal sealed class LitShader : IDisposable
     public unsafe void Draw(Raylib_cs.Mesh mesh, Color color, Vector3 emission, Matrix4x4 raylibModel)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        SetEmission(emission);
         Raylib.DrawMesh(mesh, Material, raylibModel);
+    }
+
+    // Most materials have none: upload it only when it changes.
+    private void SetEmission(Vector3 emission)
+    {
+        if (emission == _lastEmission) return;
+        _lastEmission = emission;
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

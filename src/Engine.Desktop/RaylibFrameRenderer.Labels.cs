@@ -7,7 +7,9 @@ namespace Engine.Desktop;
 internal sealed partial class RaylibFrameRenderer
 {
     private readonly List<TextLabel> _labels = new(32);
-    private readonly LabelDepthComparer _farToNear = new();
+    private Comparison<TextLabel>? _farToNear;
+    private Vector3 _labelEye;
+    private Vector3 _labelForward;
 
     // World-space text, projected into the frame and drawn upright, so it always faces the camera; far ones first so
     // nearer ones cover them. Labels draw over the meshes, as pop-up text should. Labels that lie flat (FaceCamera off)
@@ -18,9 +20,9 @@ internal sealed partial class RaylibFrameRenderer
         var forward = mainCamera.Transform.Forward;
         _labels.Clear();
         for (var i = 0; i < world.Labels.Count; i++) _labels.Add(world.Labels[i]);
-        _farToNear.Eye = eye;
-        _farToNear.Forward = forward;
-        _labels.Sort(_farToNear);
+        _labelEye = eye;
+        _labelForward = forward;
+        _labels.Sort(_farToNear ??= DeeperFirst);
         var pixelsPerUnitAtOne = _target.Texture.Height / (2f * MathF.Tan(mainCamera.FieldOfView * MathF.PI / 360f));
         for (var i = 0; i < _labels.Count; i++) DrawLabel(_labels[i], eye, forward, pixelsPerUnitAtOne);
     }
@@ -40,14 +42,7 @@ internal sealed partial class RaylibFrameRenderer
         _text.DrawOutlined(text, centre - extent * 0.5f, size, ToRaylib(label.Color), outline, label.OutlineWidth * size);
     }
 
-    private sealed class LabelDepthComparer : IComparer<TextLabel>
-    {
-        public Vector3 Eye { get; set; }
+    private int DeeperFirst(TextLabel a, TextLabel b) => Depth(b).CompareTo(Depth(a));
 
-        public Vector3 Forward { get; set; }
-
-        public int Compare(TextLabel? a, TextLabel? b) => Depth(b!).CompareTo(Depth(a!));
-
-        private float Depth(TextLabel label) => Vector3.Dot(label.Transform.Position - Eye, Forward);
-    }
+    private float Depth(TextLabel label) => Vector3.Dot(label.Transform.Position - _labelEye, _labelForward);
 }

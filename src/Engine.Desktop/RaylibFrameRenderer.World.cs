@@ -14,7 +14,9 @@ internal sealed partial class RaylibFrameRenderer
     private static readonly EngineColor DefaultAmbient = new(0.45f, 0.47f, 0.52f);
 
     private readonly List<MeshRenderer> _transparent = new(64);
-    private readonly DistanceComparer _backToFront = new();
+    private readonly List<OpaqueDraw> _opaque = new(256);
+    private Comparison<MeshRenderer>? _backToFront;
+    private Vector3 _sortEye;
 
     /// <summary>The camera the last frame was drawn with, for world-space text and the benchmark.</summary>
     internal Camera3D WorldCamera { get; private set; }
@@ -48,23 +50,28 @@ internal sealed partial class RaylibFrameRenderer
             fogOn ? settings!.FogStart : LitShader.NoFog, fogOn ? settings!.FogEnd : LitShader.NoFog);
     }
 
-    // Opaque first with depth writes; then the see-through ones from far to near without depth writes.
+    // Opaque first with depth writes, grouped by colour: a changed colour uniform costs more per draw than the draw
+    // itself on a software GL. Then the see-through ones from far to near without depth writes.
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         _transparent.Clear();
+        _opaque.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsVisible) continue;
-            if (IsTransparent(renderer.SharedMaterial)) _transparent.Add(renderer);
-            else DrawRenderer(renderer);
+            var material = renderer.SharedMaterial;
+            if (IsTransparent(material)) _transparent.Add(renderer);
+            else _opaque.Add(new OpaqueDraw(renderer, ToRaylib(material?.Color ?? EngineColor.White)));
         }
+        _opaque.Sort(OpaqueDraw.ByColour);
+        for (var i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i].Renderer, _opaque[i].Colour);
         if (_transparent.Count == 0) return;
-        _backToFront.Eye = eye;
-        _transparent.Sort(_backToFront);
+        _sortEye = eye;
+        _transparent.Sort(_backToFront ??= FartherFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i]);
+        for (var i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i], ToRaylib(_transparent[i].SharedMaterial!.Color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -72,24 +79,17 @@ internal sealed partial class RaylibFrameRenderer
     private static bool IsTransparent(Material? material) =>
         material != null && (material.RenderMode == MaterialRenderMode.Transparent || material.Color.A < 0.999f);
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void DrawRenderer(MeshRenderer renderer, Color colour)
     {
         if (!_meshes.TryGet(renderer.Mesh!, out var mesh)) return;
-        var material = renderer.SharedMaterial;
-        var colour = material?.Color ?? EngineColor.White;
-        var emission = material?.EmissionColor ?? EngineColor.Black;
-        _lit.Draw(mesh, ToRaylib(colour), ToRgb(emission), RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
+        var emission = renderer.SharedMaterial?.EmissionColor ?? EngineColor.Black;
+        _lit.Draw(mesh, colour, ToRgb(emission), RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
     }
 
     private static Color ToRaylib(EngineColor colour) => RaylibConvert.ToRaylib(colour.ToVector4());
 
     private static Vector3 ToRgb(EngineColor colour) => new(colour.R, colour.G, colour.B);
 
-    private sealed class DistanceComparer : IComparer<MeshRenderer>
-    {
-        public Vector3 Eye { get; set; }
-
-        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
-            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
-    }
+    private int FartherFirst(MeshRenderer a, MeshRenderer b) =>
+        Vector3.DistanceSquared(b.Transform.Position, _sortEye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _sortEye));
 }
