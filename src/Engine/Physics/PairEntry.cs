@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>A touching pair seen in one step: a representative collider of each side and, for collisions,
-/// the contacts with normals pointing away from <see cref="B"/> (as <see cref="A"/>'s side sees them).</summary>
+/// the contacts as <see cref="A"/>'s side sees them: points on B's surface, normals pointing away from B.</summary>
 internal struct PairEntry
 {
     public ObjectPair Key;

@@ -48,7 +48,8 @@ public sealed partial class PhysicsWorld
         var point2 = position2 + contact.RelativePosition2.ToNumerics();
         var normal = contact.Normal.ToNumerics();
         var separation = System.Numerics.Vector3.Dot(point2 - point1, normal);
-        entry.AddContact(new ContactPoint((point1 + point2) * 0.5f, normal * flip, separation));
+        // A's side is told the point on B's surface, where it was hit.
+        entry.AddContact(new ContactPoint(flip < 0f ? point2 : point1, normal * flip, separation));
     }
 
     private void QueueChanges(PairTracker pairs, PhysicsEventKind enter, PhysicsEventKind stay, PhysicsEventKind exit)

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var contact = pair.Contacts[i];
-            contacts[i] = forA ? contact : contact with { Normal = -contact.Normal };
+            contacts[i] = forA ? contact : new ContactPoint(contact.Point + contact.Normal * contact.Separation, -contact.Normal, contact.Separation);
         }
         return forA
             ? new Collision(pair.B, contacts, pair.VelocityB - pair.VelocityA)

@@ -63,7 +63,7 @@ public class TriggerTests
 
         scene.Steps(150);
 
-        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
         Assert.Equal(1, slabLog.Count("TriggerEnter", "ball"));
         Assert.Equal(1, slabLog.Count("TriggerExit", "ball"));
     }
