@@ -116,6 +116,7 @@ internal sealed class PhysicsBody
         if (kinematic) return;
         ApplyMass();
         PlaceAtTransform();
+        SetAwake(true);
     }
 
     public void ApplyGravityAndDamping()
