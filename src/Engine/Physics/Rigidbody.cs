@@ -67,6 +67,28 @@ public sealed partial class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>World position of the object; setting it places the body there at once (a teleport).</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            Body?.PlaceAtTransform();
+        }
+    }
+
+    /// <summary>World rotation of the object; setting it turns the body at once.</summary>
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            Body?.PlaceAtTransform();
+        }
+    }
+
     /// <summary>Linear velocity in world space (m/s). Setting it on a kinematic body has no effect on its motion.</summary>
     public Vector3 Velocity
     {
