@@ -8,5 +8,6 @@ public static class BenchmarkList
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
         new UiFrameBenchmark(),
+        new PhysicsBenchmark(),
     ];
 }

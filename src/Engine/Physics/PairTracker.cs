@@ -6,10 +6,11 @@ namespace Engine.Physics;
 /// deterministic); comparing the two gives enter, stay and exit.</summary>
 internal sealed class PairTracker
 {
-    private List<PairEntry> _current = new();
-    private List<PairEntry> _previous = new();
-    private Dictionary<ObjectPair, int> _currentIndex = new();
-    private Dictionary<ObjectPair, int> _previousIndex = new();
+    // Sized for a busy level, so the lists do not grow (and allocate) in the middle of play.
+    private List<PairEntry> _current = new(256);
+    private List<PairEntry> _previous = new(256);
+    private Dictionary<ObjectPair, int> _currentIndex = new(256);
+    private Dictionary<ObjectPair, int> _previousIndex = new(256);
 
     public List<PairEntry> Current => _current;
 

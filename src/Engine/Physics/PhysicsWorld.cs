@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Dictionary<ulong, Collider> _collidersByShape = new();
     private readonly PairTracker _triggerPairs = new();
     private readonly PairTracker _collisionPairs = new();
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _events = new(512);
     private readonly List<IDynamicTreeProxy> _queryHits = new();
     private readonly List<Collider> _scratchColliders = new();
     private World? _world;
