@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// <summary>The engine's physics: one Jitter2 world, stepped once per fixed step after every FixedUpdate.</summary>
 /// <remarks>
 /// Get it with <c>engine.GetSystem&lt;PhysicsWorld&gt;()</c>. The world runs single-threaded, so the same inputs
-/// give the same poses. Each step: shapes and poses are synchronised from the scene, the world steps, dynamic
+/// give the same poses within one process (Jitter2 hashes its contact keys with the process-wide randomised
+/// <see cref="HashCode"/>, so two processes may differ in the last bits once contacts come and go). Each step: shapes and poses are synchronised from the scene, the world steps, dynamic
 /// bodies write their poses back, and then trigger and collision reports are delivered on the main thread to the
 /// behaviours of both objects (and of the rigid body's object, for colliders on its children). A report handler
 /// that throws is logged and the other reports still go out. Disposed with the engine.

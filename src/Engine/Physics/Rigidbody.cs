@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// The body exists while the component is enabled on a live object; settings made before that are kept and applied
 /// when it appears. Dynamic bodies write their pose to the transform after each fixed step, and a transform moved by
 /// game code between steps teleports the body. Kinematic bodies follow their transform (or <see cref="MovePosition"/>)
-/// with driven velocities, so they push dynamic bodies smoothly. Main thread only.
+/// with driven velocities, so they push dynamic bodies smoothly; a jump of more than 5 m in one step is taken as a
+/// teleport. Main thread only.
 /// </remarks>
 public sealed partial class Rigidbody : Behaviour
 {

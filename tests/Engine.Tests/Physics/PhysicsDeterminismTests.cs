@@ -5,6 +5,7 @@ namespace Engine.Tests.Physics;
 
 public class PhysicsDeterminismTests
 {
+    // Within one process: Jitter2's contact keys use the randomised HashCode, so separate processes may differ.
     [Fact]
     public void SameScriptedScene_RunTwice_GivesTheSamePoseHash()
     {
