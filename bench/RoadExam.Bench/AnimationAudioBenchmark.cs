@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
@@ -12,14 +11,13 @@ public sealed class AnimationAudioBenchmark : IBenchmark
 {
     private const int Figures = 300;
     private const int Sounds = 50;
-    private const int WarmupFrames = 120;
     private const int MeasuredFrames = 5000;
 
     public string Name => "animators 300, sounds 50";
 
     public void Run()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        using var host = FrameMeter.CreateHost();
         var engine = host.Engine;
         var controller = BuildController();
         var steps = 0;
@@ -28,17 +26,9 @@ public sealed class AnimationAudioBenchmark : IBenchmark
         var clip = AudioClip.Tone("engine", 90f, 0.7f, waveform: AudioWaveform.Saw);
         for (var i = 0; i < Sounds; i++) AddSound(engine, clip, i);
 
-        host.RunFrames(WarmupFrames);
-        var watch = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        host.RunFrames(MeasuredFrames);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"frames: {MeasuredFrames}, animators: {engine.GetSystem<AnimationSystem>().Count}, " +
+        FrameMeter.Measure(host, MeasuredFrames);
+        Console.WriteLine($"animators: {engine.GetSystem<AnimationSystem>().Count}, " +
             $"sounds playing: {engine.GetSystem<AudioSystem>().PlayingCount}, clip events: {steps}");
-        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F2} µs");
-        Console.WriteLine($"allocated per frame: {(double)allocated / MeasuredFrames:F1} bytes (total {allocated} bytes)");
     }
 
     private static AnimatorController BuildController()

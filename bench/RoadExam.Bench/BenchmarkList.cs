@@ -8,6 +8,8 @@ public static class BenchmarkList
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
         new UiFrameBenchmark(),
+        new RenderModelBenchmark(),
+        new WindowRenderBenchmark(),
         new PhysicsBenchmark(),
     ];
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -10,27 +9,18 @@ namespace RoadExam.Bench;
 public sealed class TweenBenchmark : IBenchmark
 {
     private const int Tweens = 1000;
-    private const int WarmupFrames = 120;
     private const int MeasuredFrames = 5000;
 
     public string Name => "tweens, 1000 running";
 
     public void Run()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        using var host = FrameMeter.CreateHost();
         var sink = 0f;
         for (var i = 0; i < Tweens; i++) Start(host.Engine.CreateObject("tweened " + i), i, v => sink += v);
         var runner = host.Engine.Tweens();
-        host.RunFrames(WarmupFrames);
-        var watch = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        host.RunFrames(MeasuredFrames);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"frames: {MeasuredFrames}, running tweens: {runner.Count} (checksum {sink:0})");
-        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F2} µs");
-        Console.WriteLine($"allocated per frame: {(double)allocated / MeasuredFrames:F1} bytes (total {allocated} bytes)");
+        FrameMeter.Measure(host, MeasuredFrames);
+        Console.WriteLine($"running tweens: {runner.Count} (checksum {sink:0})");
     }
 
     // A mix like a busy level: sliding obstacles, spinning blades, pulsing labels and fading values.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Gui;
@@ -13,20 +12,16 @@ public sealed class UiFrameBenchmark : IBenchmark
     private const int Panels = 30;
     private const int ButtonsPerPanel = 10;
     private const int LogRows = 300;
-    private const int WarmupFrames = 120;
     private const int MeasuredFrames = 3000;
 
     public string Name => "ui frame, 330 graphics and a 300-row overlay";
 
     public void Run()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        using var host = FrameMeter.CreateHost();
         BuildScreen(host.Engine);
         host.Engine.CreateObject("overlay").AddComponent<LogOverlay>();
-        host.RunFrames(WarmupFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++)
+        FrameMeter.Measure(host, MeasuredFrames, i =>
         {
             // Sweep a held pointer across the screen so hover, drag and hit tests all run.
             var point = new Vector2(i * 7 % 1080, i * 13 % 1920);
@@ -34,13 +29,9 @@ public sealed class UiFrameBenchmark : IBenchmark
             else if (i % 60 == 30) host.PointerUp();
             else host.PointerMove(point, pressed: i % 60 < 30);
             host.Step();
-        }
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         var ui = host.Engine.GetSystem<UiEventSystem>();
-        Console.WriteLine($"frames: {MeasuredFrames}, graphics drawn: {ui.Canvases[0].DrawItems.Count}, overlay commands: {host.Engine.GetSystem<GuiSystem>().Commands.Count}");
-        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F2} µs");
-        Console.WriteLine($"allocated per frame: {(double)allocated / MeasuredFrames:F1} bytes (total {allocated} bytes)");
+        Console.WriteLine($"graphics drawn: {ui.Canvases[0].DrawItems.Count}, overlay commands: {host.Engine.GetSystem<GuiSystem>().Commands.Count}");
     }
 
     private static void BuildScreen(GameEngine engine)

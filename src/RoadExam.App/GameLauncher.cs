@@ -1,5 +1,7 @@
 using Engine.Core;
+using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Showcase;
 using RoadExam.Content;
 
 namespace RoadExam.App;
@@ -9,13 +11,56 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options)
     {
+        if (options.Scene == "list") return ListShowcases();
+        if (options.Scene != null && ShowcaseCatalog.Find(options.Scene) == null)
+        {
+            Console.Error.WriteLine($"No showcase scene named '{options.Scene}'. Run with --scene list to see them.");
+            return 2;
+        }
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
+        Action<GameEngine> boot = options.Scene is { } scene ? engine => ShowcaseCatalog.Load(engine, scene) : engine => BootGame(engine, options);
+        return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
+    }
+
+    private static void BootGame(GameEngine engine, CommandLineOptions options) =>
+        GameStartup.Launch(engine, options.RemoteConfig, options.RemoteDelay);
+
+    private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
+    {
+        if (options.Screenshot != null) Console.WriteLine("--screenshot needs the window; a headless run draws nothing, so none is written.");
         using var host = new HeadlessHost(engineOptions);
-        GameContent.Register(host.Engine);
-        host.Engine.Scenes.LoadScene(GameContent.BootScene);
+        boot(host.Engine);
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(10f));
         host.RunFrames(frames);
-        Console.WriteLine($"Ran {host.FramesRun} frames headless.");
+        var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
+        Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
+        return 0;
+    }
+
+    private static bool UseWindow(CommandLineOptions options)
+    {
+        if (options.Headless) return false;
+        if (DesktopHost.HasDisplay()) return true;
+        Console.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are unset): running headless.");
+        return false;
+    }
+
+    private static int RunInWindow(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
+    {
+        using var engine = new GameEngine(engineOptions);
+        using (var host = new DesktopHost(engine, new DesktopHostOptions { ScreenshotPath = options.Screenshot }))
+        {
+            boot(engine);
+            host.Run(options.Frames, options.Seconds);
+            var ending = engine.Application.IsQuitRequested ? "the game quit" : "the run ended";
+            Console.WriteLine($"Ran {host.FramesRun} frames in the window; {ending}.");
+        }
+        return 0;
+    }
+
+    private static int ListShowcases()
+    {
+        foreach (var scene in ShowcaseCatalog.All) Console.WriteLine($"{scene.Name,-12} {scene.Summary}");
         return 0;
     }
 }

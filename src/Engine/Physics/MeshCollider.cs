@@ -7,8 +7,9 @@ namespace Engine.Physics;
 
 /// <summary>The convex hull of a mesh's vertices (or of a point list), in the object's local space.</summary>
 /// <remarks>Only convex hulls are supported: a hull is what moving bodies need, and <see cref="Convex"/> = false
-/// is kept as a setting but still builds the hull, with a warning. Without points the collider falls back to a
-/// unit box, with a warning, so a part that lost its mesh still falls and lands.</remarks>
+/// is kept as a setting but still builds the hull, with a warning. With neither a mesh nor points it uses the mesh
+/// of the object's <see cref="MeshRenderer"/>, and failing that a unit box, with a warning, so a part that lost its
+/// mesh still falls and lands.</remarks>
 public sealed class MeshCollider : Collider
 {
     private Mesh? _sharedMesh;
@@ -46,7 +47,7 @@ public sealed class MeshCollider : Collider
 
     internal override RigidBodyShape BuildShape(Vector3 scale)
     {
-        var source = _sharedMesh?.Vertices ?? _points;
+        var source = _sharedMesh?.Vertices ?? _points ?? GetComponent<MeshRenderer>()?.Mesh?.Vertices;
         if (!_convex) Warn("only convex hulls are supported; building the hull");
         if (source == null || source.Length == 0)
         {

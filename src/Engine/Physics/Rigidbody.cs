@@ -155,6 +155,7 @@ public sealed partial class Rigidbody : Behaviour
     }
 
     /// <summary>Centre of mass in the object's local space; the body turns about it.</summary>
+    /// <remarks>It stays at the object's origin unless set: it is not derived from where the colliders sit.</remarks>
     public Vector3 CenterOfMass
     {
         get => _centerOfMass;

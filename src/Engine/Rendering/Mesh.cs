@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>Triangle mesh data built in code; the window uploads it once per <see cref="Version"/>.</summary>
-/// <remarks>Triangles wind counter-clockwise seen from their visible side.</remarks>
+/// <remarks>Triangles wind counter-clockwise seen from their visible side, in the engine's left-handed frame
+/// (+X right, +Y up, +Z away from the viewer): for a triangle (a, b, c), <c>Vector3.Cross(b - a, c - a)</c>
+/// points into the surface, away from the side that shows. Shared meshes (<see cref="MeshFactory"/>) are read-only.</remarks>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
@@ -36,8 +38,20 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>True for shared meshes that nobody may change.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    internal Mesh MarkReadOnly()
+    {
+        IsReadOnly = true;
+        return this;
+    }
+
     public void Replace(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
+        if (IsReadOnly) throw new InvalidOperationException($"Mesh '{Name}' is shared and read-only.");
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length) throw new ArgumentException("Normals and uvs must match the vertex count.");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come in triangles.");
         Vertices = vertices;
         Normals = normals;
         Uvs = uvs;

@@ -1,14 +1,19 @@
 using Engine.Core;
+using HyperFramework;
 
 namespace RoadExam.Content;
 
-/// <summary>Registers the game's scenes and templates with an engine.</summary>
+/// <summary>Registers the game's scenes, templates and databases with an engine.</summary>
 public static class GameContent
 {
     public const string BootScene = "Boot";
+    public const string GameScene = "Game";
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(BootScene, scene => scene.CreateObject("Master"));
+        engine.Scenes.Register(BootScene, scene => scene.CreateObject("Master").AddComponent<Master>());
+        engine.Scenes.Register(GameScene, scene => scene.CreateObject("SceneModule").AddComponent<KeyboardSceneModule>());
+        engine.Resources.Register(Master.PhaserPath, () => PhaserTemplate.Build());
+        GameDatabases.Register(engine.Resources);
     }
 }

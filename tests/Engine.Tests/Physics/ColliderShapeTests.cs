@@ -21,6 +21,7 @@ public class ColliderShapeTests
         CapsuleAlongX,
         MeshFromPoints,
         MeshFromMesh,
+        MeshFromRenderer,
     }
 
     // Each shape is dropped on the ground under an object scaled by 2; the height it rests at shows its size.
@@ -31,6 +32,7 @@ public class ColliderShapeTests
     [InlineData(ShapeKind.CapsuleAlongX, 0.5f)]
     [InlineData(ShapeKind.MeshFromPoints, 1f)]
     [InlineData(ShapeKind.MeshFromMesh, 1f)]
+    [InlineData(ShapeKind.MeshFromRenderer, 1f)]
     public void Shape_UnderScaledParent_RestsAtItsScaledHeight(ShapeKind kind, float restingHeight)
     {
         using var scene = new PhysicsFixture();
@@ -62,6 +64,10 @@ public class ColliderShapeTests
                 break;
             case ShapeKind.MeshFromPoints: obj.AddComponent<MeshCollider>().Points = UnitCubeCorners; break;
             case ShapeKind.MeshFromMesh: obj.AddComponent<MeshCollider>().SharedMesh = CubeMesh(); break;
+            case ShapeKind.MeshFromRenderer:
+                obj.AddComponent<MeshRenderer>().Mesh = CubeMesh();
+                obj.AddComponent<MeshCollider>();
+                break;
         }
     }
 

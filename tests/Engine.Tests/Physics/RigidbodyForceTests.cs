@@ -81,6 +81,21 @@ public class RigidbodyForceTests
     }
 
     [Fact]
+    public void FreezePositionY_UnderGravityAndPush_MovesOnlySideways()
+    {
+        using var scene = new PhysicsFixture();
+        var ball = scene.Ball("ball", new Vector3(0f, 10f, 0f));
+        var body = PhysicsFixture.Body(ball);
+        body.Constraints = RigidbodyConstraints.FreezePositionY;
+
+        body.AddForce(new Vector3(2f, 3f, 0f), ForceMode.VelocityChange);
+        scene.Steps(25);
+
+        Assert.Equal(10f, ball.Transform.Position.Y, 1e-4f);
+        Assert.Equal(1f, ball.Transform.Position.X, 0.02f);
+    }
+
+    [Fact]
     public void AddForceAtPosition_OffCentre_PushesAndSpins()
     {
         using var scene = new PhysicsFixture();

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Rendering;
+
+namespace RoadExam.Bench;
+
+/// <summary>Frame time of 300 lit cubes drawn by our renderer next to a bare Raylib loop drawing the same meshes
+/// with the same shader into the same target, in one window, in alternating rounds.</summary>
+public sealed class WindowRenderBenchmark : IBenchmark
+{
+    private const int Cubes = 300;
+    private const int Rounds = 3;
+    private const int FramesPerRound = 200;
+    private const int WarmupFrames = 60;
+
+    public string Name => "window: 300 lit cubes, our renderer vs a bare Raylib loop";
+
+    public void Run()
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            Console.WriteLine("skipped: no display (DISPLAY is unset); run it under xvfb-run.");
+            return;
+        }
+        using var engine = new GameEngine(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 });
+        using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
+        engine.Application.TargetFrameRate = 0;
+        var worlds = BuildScene(engine);
+        host.Run(WarmupFrames);
+        var ours = new List<double>();
+        var bare = new List<double>();
+        var allocated = 0L;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ours.AddRange(TimeOurs(host));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bare.AddRange(BareRaylibLoop.Times(host, MeshFactory.Box, worlds, host.FrameRenderer.WorldCamera, FramesPerRound));
+        }
+        Report(FrameTimeStats.From(ours), FrameTimeStats.From(bare));
+        Console.WriteLine($"our renderer allocated per frame: {(double)allocated / ours.Count:F1} bytes (timing lists included)");
+    }
+
+    private static List<Matrix4x4> BuildScene(GameEngine engine)
+    {
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = RenderWorld.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 12, -25);
+        camera.Transform.LookAt(new Vector3(0, 0, 25));
+        camera.AddComponent<Camera>().FieldOfView = 58.71551f;
+        engine.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
+        var worlds = new List<Matrix4x4>(Cubes);
+        for (var i = 0; i < Cubes; i++)
+        {
+            var cube = engine.CreateObject("Cube " + i);
+            cube.Transform.Position = new Vector3(i % 15 * 2.5f - 17.5f, 0.5f, i / 15 * 3f);
+            cube.Transform.EulerAngles = new Vector3(0, i * 7f, 0);
+            var renderer = cube.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshFactory.Box;
+            renderer.SharedMaterial = new Material("Cube", new Color(1f, 0.5f + i % 5 * 0.1f, 0.1f));
+            worlds.Add(cube.Transform.LocalToWorldMatrix);
+        }
+        return worlds;
+    }
+
+    private static List<double> TimeOurs(DesktopHost host)
+    {
+        var times = new List<double>(FramesPerRound);
+        var watch = new Stopwatch();
+        for (var f = 0; f < FramesPerRound; f++)
+        {
+            watch.Restart();
+            host.RunFrame();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    private static void Report(FrameTimeStats ours, FrameTimeStats bare)
+    {
+        Console.WriteLine($"frames: {ours.Frames} each, {Cubes} lit cubes, 1080 x 1920 target in a 540 x 960 window");
+        Console.WriteLine($"our renderer : median {ours.MedianMs:F2} ms, p99 {ours.P99Ms:F2} ms");
+        Console.WriteLine($"bare Raylib  : median {bare.MedianMs:F2} ms, p99 {bare.P99Ms:F2} ms");
+        var ratio = bare.MedianMs > 0 ? ours.MedianMs / bare.MedianMs : double.NaN;
+        Console.WriteLine($"ours / bare (median): {ratio:F2} x (target: within 1.3 x)");
+    }
+}

@@ -1,0 +1,17 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop window opens and what it does at exit.</summary>
+public sealed class DesktopHostOptions
+{
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public string Title { get; init; } = "Road Exam";
+
+    /// <summary>Where the last logical frame is written as PNG when the host closes; null writes nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Open the sound card; off for tests and benchmarks that want no sound at all.</summary>
+    public bool EnableAudio { get; init; } = true;
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using EngineMesh = Engine.Rendering.Mesh;
+
+namespace Engine.Desktop;
+
+/// <summary>An engine mesh as un-indexed triangles in Raylib space: mirrored in X, each triangle wound to face its normals.</summary>
+/// <remarks>Un-indexed because Raylib's indices are 16-bit and road strips can pass 65k vertices. Winding is taken from
+/// the normals rather than trusted, so a mesh built with either convention survives the mirror and back-face culling.</remarks>
+internal sealed class MeshUploadData
+{
+    private MeshUploadData(Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+    {
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+    }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Vector2[] Uvs { get; }
+
+    public static MeshUploadData Build(EngineMesh mesh)
+    {
+        var indices = mesh.Indices;
+        var count = indices.Length - indices.Length % 3;
+        var positions = new Vector3[count];
+        var normals = new Vector3[count];
+        var uvs = new Vector2[count];
+        for (var t = 0; t < count; t += 3) AddTriangle(mesh, t, positions, normals, uvs);
+        return new MeshUploadData(positions, normals, uvs);
+    }
+
+    private static void AddTriangle(EngineMesh mesh, int t, Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+    {
+        int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+        var pa = RaylibConvert.ToRaylib(mesh.Vertices[a]);
+        var pb = RaylibConvert.ToRaylib(mesh.Vertices[b]);
+        var pc = RaylibConvert.ToRaylib(mesh.Vertices[c]);
+        var facing = RaylibConvert.ToRaylib(mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]);
+        if (Vector3.Dot(Vector3.Cross(pb - pa, pc - pa), facing) < 0f) (b, c, pb, pc) = (c, b, pc, pb);
+        positions[t] = pa;
+        positions[t + 1] = pb;
+        positions[t + 2] = pc;
+        normals[t] = RaylibConvert.ToRaylib(mesh.Normals[a]);
+        normals[t + 1] = RaylibConvert.ToRaylib(mesh.Normals[b]);
+        normals[t + 2] = RaylibConvert.ToRaylib(mesh.Normals[c]);
+        uvs[t] = mesh.Uvs[a];
+        uvs[t + 1] = mesh.Uvs[b];
+        uvs[t + 2] = mesh.Uvs[c];
+    }
+}

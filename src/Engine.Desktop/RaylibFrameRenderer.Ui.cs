@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+
+namespace Engine.Desktop;
+
+internal sealed partial class RaylibFrameRenderer
+{
+    private const int CornerSegments = 8;
+    private const int PieSegments = 48;
+
+    private readonly List<Range> _lines = new(16);
+
+    private void DrawUi(GameEngine engine)
+    {
+        var ui = engine.FindSystem<UiEventSystem>();
+        if (ui == null) return;
+        if (!ReferenceEquals(ui.TextMeasurer, _measurer)) ui.TextMeasurer = _measurer;
+        var canvases = ui.PrepareDraw();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            var items = canvas.DrawItems;
+            for (var i = 0; i < items.Count; i++) DrawGraphic(items[i], canvas.ScaleFactor, engine.Screen.Height);
+        }
+    }
+
+    private void DrawGraphic(UiDrawItem item, float scale, float screenHeight)
+    {
+        if (item.Graphic.RectTransform is not { } rectTransform) return;
+        var rect = rectTransform.GetScreenRect();
+        var color = item.Graphic.Color with { W = item.Graphic.Color.W * item.Alpha };
+        if (color.W <= 0f) return;
+        switch (item.Graphic)
+        {
+            case Image image: DrawImage(image, rect, color, scale, screenHeight); break;
+            case Text text: DrawText(text, rect, color, item.Alpha, scale, screenHeight); break;
+        }
+    }
+
+    private static void DrawImage(Image image, Rect rect, Vector4 color, float scale, float screenHeight)
+    {
+        var tint = RaylibConvert.ToRaylib(color);
+        if (image.FillMethod == ImageFillMethod.Radial)
+        {
+            DrawPie(rect, image.FillAmount, tint, screenHeight);
+            return;
+        }
+        var shown = image.FillMethod switch
+        {
+            ImageFillMethod.Horizontal => rect with { Width = rect.Width * image.FillAmount },
+            ImageFillMethod.Vertical => rect with { Height = rect.Height * image.FillAmount },
+            _ => rect,
+        };
+        if (shown.Width <= 0f || shown.Height <= 0f) return;
+        var target = RaylibConvert.UiRectToTarget(shown.Min, shown.Size, screenHeight);
+        var radius = image.CornerRadius * scale;
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(target, tint);
+        else Raylib.DrawRectangleRounded(target, Math.Clamp(2f * radius / MathF.Min(target.Width, target.Height), 0f, 1f), CornerSegments, tint);
+    }
+
+    // A pie clockwise from the top, as a radial fill shows it.
+    private static void DrawPie(Rect rect, float fill, Color tint, float screenHeight)
+    {
+        if (fill <= 0f) return;
+        var centre = RaylibConvert.UiToTarget(rect.Center, screenHeight);
+        Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * fill, PieSegments, tint);
+    }
+
+    private void DrawText(Text text, Rect rect, Vector4 color, float groupAlpha, float scale, float screenHeight)
+    {
+        var size = text.FontSize * scale;
+        var value = text.Value.AsSpan();
+        TextLines.Break(_measurer, value, size, text.WordWrap ? rect.Width : 0f, _lines);
+        var lineHeight = TextPainter.LineHeight(size);
+        var top = TopOfBlock(text.Alignment, rect, _lines.Count * lineHeight);
+        var tint = RaylibConvert.ToRaylib(color);
+        var outline = RaylibConvert.ToRaylib(text.OutlineColor with { W = text.OutlineColor.W * groupAlpha });
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var line = value[_lines[i]];
+            var left = LeftOfLine(text.Alignment, rect, _text.Measure(line, size).X);
+            var topLeft = RaylibConvert.UiToTarget(new Vector2(left, top - i * lineHeight), screenHeight);
+            _text.DrawOutlined(line, topLeft, size, tint, outline, text.OutlineWidth * scale);
+        }
+    }
+
+    private static float TopOfBlock(TextAnchor anchor, Rect rect, float height) => anchor switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.YMax,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Y + height,
+        _ => rect.Center.Y + height * 0.5f,
+    };
+
+    private static float LeftOfLine(TextAnchor anchor, Rect rect, float width) => anchor switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.XMax - width,
+        _ => rect.Center.X - width * 0.5f,
+    };
+}

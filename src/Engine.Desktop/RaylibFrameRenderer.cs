@@ -1,0 +1,66 @@
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>Draws the engine's models into the logical target: the 3D world, then the UI canvases, then the overlay GUI.</summary>
+internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly Engine.Rendering.Color DefaultSkyColor = new(0.53f, 0.75f, 0.92f);
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RenderTexture2D _target;
+    private readonly TextPainter _text;
+    private readonly LitShader _lit = new();
+    private readonly MeshCache _meshes = new();
+    private readonly RaylibTextMeasurer _measurer;
+
+    public RaylibFrameRenderer(RenderTexture2D target, TextPainter text)
+    {
+        _target = target;
+        _text = text;
+        _measurer = new RaylibTextMeasurer(text);
+        LoadParticleSprite();
+    }
+
+    public int FramesDrawn { get; private set; }
+
+    internal LitShader Lit => _lit;
+
+    internal MeshCache Meshes => _meshes;
+
+    public void RenderFrame(GameEngine engine)
+    {
+        Raylib.BeginTextureMode(_target);
+        BeginOpaqueBlending();
+        var world = engine.FindSystem<RenderWorld>();
+        var camera = DrawWorld(engine, world);
+        if (camera != null) DrawLabels(world!, camera);
+        DrawUi(engine);
+        DrawGui(engine);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        FramesDrawn++;
+    }
+
+    // Colour blends as usual, but alpha adds up towards 1 instead of being blended down: the frame stays opaque, or the
+    // window's black would show through translucent parts when presented and screenshots would come out washed out.
+    private static void BeginOpaqueBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadTexture(_particleSprite);
+        _lit.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>Drives the camera on its object from the virtual camera of highest priority, blending on changes.</summary>
+/// <remarks>
+/// Runs in the render world's LateUpdate hook, after every behaviour's LateUpdate, so targets have moved.
+/// The first camera is cut to; after that, a change of the winning camera starts an ease-in-out blend of
+/// position, rotation and field of view from where the camera is towards the new camera's live pose over
+/// <see cref="DefaultBlendTime"/> seconds of game time (real time with <see cref="IgnoreTimeScale"/>).
+/// With no enabled virtual camera the camera stays where it is.
+/// </remarks>
+public sealed class CameraBrain : Behaviour
+{
+    private float _defaultBlendTime = 1.5f;
+    private bool _ignoreTimeScale;
+    private bool _applyFieldOfView = true;
+    [NonSerialized] private VirtualCamera? _active;
+    [NonSerialized] private bool _blending;
+    [NonSerialized] private float _blendElapsed;
+    [NonSerialized] private Vector3 _fromPosition;
+    [NonSerialized] private Quaternion _fromRotation = Quaternion.Identity;
+    [NonSerialized] private float _fromFieldOfView;
+
+    /// <summary>Seconds a blend takes; 0 cuts.</summary>
+    public float DefaultBlendTime { get => _defaultBlendTime; set => _defaultBlendTime = MathF.Max(value, 0f); }
+
+    public bool IgnoreTimeScale { get => _ignoreTimeScale; set => _ignoreTimeScale = value; }
+
+    /// <summary>When off, the camera keeps its own field of view and only position and rotation follow.</summary>
+    public bool ApplyFieldOfView { get => _applyFieldOfView; set => _applyFieldOfView = value; }
+
+    public VirtualCamera? ActiveVirtualCamera => _active;
+
+    public bool IsBlending => _blending;
+
+    /// <summary>0..1 through the current blend; 1 when not blending.</summary>
+    public float BlendProgress => _blending && _defaultBlendTime > 0f ? Math.Clamp(_blendElapsed / _defaultBlendTime, 0f, 1f) : 1f;
+
+    /// <summary>Raised with the new winner when the active virtual camera changes.</summary>
+    [field: NonSerialized]
+    public event Action<VirtualCamera>? ActiveCameraChanged;
+
+    internal void UpdateBrain(float deltaTime, float unscaledDeltaTime)
+    {
+        var best = RequiredEngine.GetSystem<RenderWorld>().HighestPriorityVirtualCamera;
+        if (best == null) return;
+        if (best != _active) SwitchTo(best);
+        best.UpdatePose();
+        if (_blending) _blendElapsed += _ignoreTimeScale ? unscaledDeltaTime : deltaTime;
+        ApplyPose(best);
+    }
+
+    private void SwitchTo(VirtualCamera next)
+    {
+        var first = _active == null;
+        _active = next;
+        _blending = !first && _defaultBlendTime > 0f;
+        _blendElapsed = 0f;
+        _fromPosition = Transform.Position;
+        _fromRotation = Transform.Rotation;
+        _fromFieldOfView = GetComponent<Camera>()?.FieldOfView ?? next.FieldOfView;
+        ActiveCameraChanged?.Invoke(next);
+    }
+
+    private void ApplyPose(VirtualCamera target)
+    {
+        var progress = BlendProgress;
+        if (_blending && progress >= 1f) _blending = false;
+        var eased = _blending ? EaseInOut(progress) : 1f;
+        var pose = target.Transform;
+        Transform.Position = Vector3.Lerp(_fromPosition, pose.Position, eased);
+        Transform.Rotation = Quaternion.Slerp(_fromRotation, pose.Rotation, eased);
+        var camera = GetComponent<Camera>();
+        if (camera != null && _applyFieldOfView) camera.FieldOfView = _fromFieldOfView + (target.FieldOfView - _fromFieldOfView) * eased;
+    }
+
+    // Cubic ease-in-out: slow off the old view, slow into the new one.
+    private static float EaseInOut(float t) => t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f;
+
+    protected override void OnEnable() => RequiredEngine.GetSystem<RenderWorld>().Add(this);
+
+    protected override void OnDisable() => Engine?.GetSystem<RenderWorld>().Remove(this);
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>One live particle, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public Color Color;
+    public float Size;
+    public float Age;
+    public float Lifetime;
+
+    /// <summary>0 when born .. 1 when it dies.</summary>
+    public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);
+}

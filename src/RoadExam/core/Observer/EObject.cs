@@ -1,0 +1,6 @@
+namespace Tavrin.Observer;
+
+/// <summary>Base of observable plain objects.</summary>
+public abstract class EObject
+{
+}

@@ -1,0 +1,5 @@
+public enum FxType
+{
+    None = 0,
+    Sparkle = 1,
+}

@@ -1,0 +1,4 @@
+public enum MechType
+{
+    MainGame = 0,
+}

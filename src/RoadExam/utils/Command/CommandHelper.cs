@@ -1,0 +1,7 @@
+using Tavrin.Command;
+
+namespace HyperUtils.Command;
+
+public sealed class CommandHelper : HelperExecutionRunner
+{
+}

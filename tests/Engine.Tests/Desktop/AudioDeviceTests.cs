@@ -1,0 +1,36 @@
+using Engine.Audio;
+using Engine.Desktop;
+
+namespace Engine.Tests.Desktop;
+
+[Collection(WindowCollection.Name)]
+public class AudioDeviceTests
+{
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(3f, 0f)]
+    public void ToRaylibPan_ModelPan_MapsOntoRaylibsLeftIsOneScale(float pan, float expected)
+    {
+        Assert.Equal(expected, RaylibAudioBackend.ToRaylibPan(pan), 4);
+    }
+
+    [WindowFact]
+    public void Window_WithoutASoundCard_KeepsTheCountingBackendAndRunsOn()
+    {
+        using var host = TestHost.Create();
+        using var window = new DesktopHost(host.Engine, new DesktopHostOptions { EnableAudio = true });
+        var source = host.Engine.CreateObject("beeper").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("beep", 22050, new float[2205]);
+        source.Loop = true;
+        source.Play();
+
+        window.Run(10);
+
+        var backend = host.Engine.GetSystem<AudioSystem>().Backend;
+        if (window.IsAudioReady) Assert.IsNotType<HeadlessAudioBackend>(backend);
+        else Assert.True(((HeadlessAudioBackend)backend).PlayCount >= 1);
+        Assert.Equal(10, window.FramesRun);
+    }
+}

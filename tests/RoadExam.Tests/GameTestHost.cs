@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Hosting;
+using Tavrin;
+
+namespace RoadExam.Tests;
+
+/// <summary>A fresh headless engine made the game's current engine, with the game's holders reset, and a throw-away data folder.</summary>
+public sealed class GameTestHost : IDisposable
+{
+    public GameTestHost(string? dataDir = null)
+    {
+        GameProcess.ResetForTests();
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(new EngineOptions
+        {
+            DataDirectory = DataDir,
+            LogToConsole = false,
+            LogToFile = false,
+            RandomSeed = 1234,
+        });
+        CurrentEngine.Set(Engine);
+        Engine.Log.MessageReceived += message => Messages.Add(message.Text);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public string DataDir { get; }
+
+    public List<string> Messages { get; } = new();
+
+    public bool Logged(string fragment) => Messages.Exists(m => m.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameProcess.ResetForTests();
+        try
+        {
+            if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Engine.Core;
+using Tavrin;
+using Tavrin.Utils.Singletons;
+
+namespace RoadExam.Tests.Core;
+
+[Collection(GameProcessCollection.Name)]
+public sealed class SingletonTests : IDisposable
+{
+    private sealed class Manager : SingletonBehaviour<Manager>
+    {
+    }
+
+    private sealed class Counter : SingletonObject<Counter>
+    {
+        public int Hits { get; set; }
+    }
+
+    private readonly GameTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private int ObjectsNamedAfterManager() =>
+        _host.Engine.Scenes.ActiveScene.Roots.Count(r => r.Name == typeof(Manager).FullName);
+
+    [Fact]
+    public void Instance_NoneInScenes_CreatesOneObjectNamedAfterTheType()
+    {
+        var first = Manager.Instance;
+        var second = Manager.Instance;
+        Assert.Same(first, second);
+        Assert.Equal(1, ObjectsNamedAfterManager());
+    }
+
+    [Fact]
+    public void Instance_StoredOneDestroyed_FindsAnotherExisting()
+    {
+        var first = Manager.Instance;
+        var other = _host.Engine.CreateObject("other").AddComponent<Manager>();
+        _host.Engine.DestroyImmediate(first.SceneObject);
+        Assert.Same(other, Manager.Instance);
+    }
+
+    [Fact]
+    public void Instance_StoredOneDestroyedAndNoOther_CreatesNew()
+    {
+        var first = Manager.Instance;
+        _host.Engine.DestroyImmediate(first.SceneObject);
+        var next = Manager.Instance;
+        Assert.NotSame(first, next);
+        Assert.False(next.IsDestroyed);
+    }
+
+    [Fact]
+    public void Instance_AfterSceneChange_CreatesNewInTheNewScene()
+    {
+        _host.Engine.Scenes.Register("empty", _ => { });
+        var first = Manager.Instance;
+        _host.Engine.Scenes.LoadScene("empty");
+        _host.Host.Step();
+        Assert.NotSame(first, Manager.Instance);
+    }
+
+    [Fact]
+    public void SingletonObject_SameInstanceUntilReset()
+    {
+        Counter.Instance.Hits++;
+        Assert.Equal(1, Counter.Instance.Hits);
+        GameProcess.ResetForTests();
+        CurrentEngine.Set(_host.Engine);
+        Assert.Equal(0, Counter.Instance.Hits);
+    }
+}

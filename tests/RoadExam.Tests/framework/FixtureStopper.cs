@@ -1,0 +1,7 @@
+using HyperFramework.Phaser.Components;
+
+namespace RoadExam.Tests.Framework;
+
+public sealed class FixtureStopper : AStopper
+{
+}
