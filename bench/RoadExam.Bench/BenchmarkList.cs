@@ -10,5 +10,6 @@ public static class BenchmarkList
         new UiFrameBenchmark(),
         new RenderModelBenchmark(),
         new WindowRenderBenchmark(),
+        new PhysicsBenchmark(),
     ];
 }

@@ -3,6 +3,7 @@ using Engine.Desktop;
 using Engine.Hosting;
 using Engine.Showcase;
 using RoadExam.Content;
+using RoadExam.Content.Showcase;
 
 namespace RoadExam.App;
 
@@ -12,13 +13,14 @@ public static class GameLauncher
     public static int Run(CommandLineOptions options)
     {
         if (options.Scene == "list") return ListShowcases();
-        if (options.Scene != null && ShowcaseCatalog.Find(options.Scene) == null)
+        var showcase = options.Scene == null ? null : FindShowcase(options.Scene);
+        if (options.Scene != null && showcase == null)
         {
             Console.Error.WriteLine($"No showcase scene named '{options.Scene}'. Run with --scene list to see them.");
             return 2;
         }
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
-        Action<GameEngine> boot = options.Scene is { } scene ? engine => ShowcaseCatalog.Load(engine, scene) : engine => BootGame(engine, options);
+        Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
 
@@ -58,9 +60,21 @@ public static class GameLauncher
         return 0;
     }
 
+    /// <summary>The engine's showcases, then the game's.</summary>
+    public static IEnumerable<ShowcaseScene> Showcases => ShowcaseCatalog.All.Concat(GameShowcases.All);
+
+    public static ShowcaseScene? FindShowcase(string name) =>
+        Showcases.FirstOrDefault(scene => string.Equals(scene.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    public static void LoadShowcase(GameEngine engine, ShowcaseScene showcase)
+    {
+        engine.Scenes.Register(showcase.SceneName, showcase.Build);
+        engine.Scenes.LoadScene(showcase.SceneName);
+    }
+
     private static int ListShowcases()
     {
-        foreach (var scene in ShowcaseCatalog.All) Console.WriteLine($"{scene.Name,-12} {scene.Summary}");
+        foreach (var scene in Showcases) Console.WriteLine($"{scene.Name,-16} {scene.Summary}");
         return 0;
     }
 }

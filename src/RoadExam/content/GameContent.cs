@@ -12,7 +12,7 @@ public static class GameContent
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(BootScene, scene => scene.CreateObject("Master").AddComponent<Master>());
-        engine.Scenes.Register(GameScene, scene => scene.CreateObject("SceneModule").AddComponent<KeyboardSceneModule>());
+        engine.Scenes.Register(GameScene, PracticeLevelScene.Build);
         engine.Resources.Register(Master.PhaserPath, () => PhaserTemplate.Build());
         GameDatabases.Register(engine.Resources);
     }

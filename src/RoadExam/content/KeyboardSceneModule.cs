@@ -14,12 +14,16 @@ public sealed class KeyboardSceneModule : ASceneModule
 
     public string LevelLink { get; private set; } = string.Empty;
 
+    /// <summary>Shows the level and the keys, when the scene has a caption.</summary>
+    public Engine.UI.Text? Caption { get; set; }
+
     public override void InitModule(object?[] parameters)
     {
         _level = parameters.Length > 0 ? Convert.ToInt32(parameters[0], CultureInfo.InvariantCulture) : 0;
         LevelLink = parameters.Length > 1 ? parameters[1] as string ?? string.Empty : string.Empty;
         _ended = false;
         RequiredEngine.Log.Info($"Level {_level} started: {LevelLink} (W win, L lose, P pass, R restart).");
+        if (Caption != null) Caption.Value = $"Level {_level}\nW win · L lose · P pass · R restart";
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelStarted(_level);
     }
 

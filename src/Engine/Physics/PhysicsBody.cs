@@ -1,0 +1,259 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>One Jitter2 body and the engine objects it stands for: a rigid body with its colliders, or one static collider.</summary>
+internal sealed class PhysicsBody
+{
+    /// <summary>A kinematic target farther than this in one step is a teleport, not a motion to drive.</summary>
+    private const float TeleportDistance = 5f;
+
+    private readonly float _fixedDeltaTime;
+    private Vector3? _movePosition;
+    private Quaternion? _moveRotation;
+
+    public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, float fixedDeltaTime)
+    {
+        Jitter = jitter;
+        Rigidbody = rigidbody;
+        StaticCollider = staticCollider;
+        _fixedDeltaTime = fixedDeltaTime;
+        jitter.Tag = this;
+    }
+
+    public RigidBody Jitter { get; }
+
+    /// <summary>The rigid body this stands for; null for a static collider.</summary>
+    public Rigidbody? Rigidbody { get; }
+
+    public Collider? StaticCollider { get; }
+
+    public List<Collider> Colliders { get; } = new(1);
+
+    public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>Where the Jitter origin (the centre of mass) sits from the object's origin, in the object's rotated frame.</summary>
+    public Vector3 ComOffset { get; set; }
+
+    /// <summary>The transform pose this body last wrote or followed; anything else means game code moved it.</summary>
+    public Vector3 SeenPosition { get; private set; }
+
+    public Quaternion SeenRotation { get; private set; }
+
+    public Vector3 PreStepVelocity { get; set; }
+
+    public bool IsStatic => Rigidbody == null;
+
+    public bool IsKinematic => Rigidbody is { IsKinematic: true };
+
+    public bool IsDynamic => Rigidbody is { IsKinematic: false };
+
+    public bool DetectCollisions => Rigidbody?.DetectCollisions ?? true;
+
+    public Transform OwnerTransform => Rigidbody?.Transform ?? StaticCollider!.Transform;
+
+    public Vector3 Velocity => Jitter.Velocity.ToNumerics();
+
+    public Vector3 AngularVelocity => Jitter.AngularVelocity.ToNumerics();
+
+    public bool IsAwake => IsStatic || Jitter.IsActive;
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        if (!IsDynamic) return;
+        Jitter.Velocity = velocity.ToJitter();
+        SetAwake(true);
+    }
+
+    public void SetAngularVelocity(Vector3 velocity)
+    {
+        if (!IsDynamic) return;
+        Jitter.AngularVelocity = velocity.ToJitter();
+        SetAwake(true);
+    }
+
+    public void AddVelocityNow(Vector3 change)
+    {
+        if (!IsDynamic) return;
+        Jitter.Velocity += change.ToJitter();
+    }
+
+    public void SetAwake(bool awake)
+    {
+        if (IsStatic || Jitter.IsActive == awake) return;
+        Jitter.SetActivationState(awake);
+    }
+
+    /// <summary>Applies every setting of the rigid body; called once the shapes are in place.</summary>
+    public void ApplyAllSettings()
+    {
+        if (Rigidbody == null)
+        {
+            Jitter.MotionType = MotionType.Static;
+            return;
+        }
+        ApplyMotionType();
+        ApplyGravityAndDamping();
+        ApplyConstraints();
+        ApplySleepThreshold();
+    }
+
+    public void ApplyMass()
+    {
+        if (Rigidbody != null) Jitter.SetMassInertia(Rigidbody.Mass);
+    }
+
+    public void ApplyMotionType()
+    {
+        var kinematic = IsKinematic;
+        Jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Jitter keeps the old velocity across the switch; a body changing hands starts still.
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+        if (kinematic) return;
+        ApplyMass();
+        PlaceAtTransform();
+        SetAwake(true);
+    }
+
+    public void ApplyGravityAndDamping()
+    {
+        var rigidbody = Rigidbody!;
+        Jitter.AffectedByGravity = rigidbody.UseGravity;
+        Jitter.Damping = (DampingFactor(rigidbody.Drag), DampingFactor(rigidbody.AngularDrag));
+    }
+
+    public void ApplyConstraints()
+    {
+        var frozen = Rigidbody!.Constraints;
+        var allowed = MotionAxes.All;
+        if ((frozen & RigidbodyConstraints.FreezePositionX) != 0) allowed &= ~MotionAxes.LinearX;
+        if ((frozen & RigidbodyConstraints.FreezePositionY) != 0) allowed &= ~MotionAxes.LinearY;
+        if ((frozen & RigidbodyConstraints.FreezePositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
+        if ((frozen & RigidbodyConstraints.FreezeRotationX) != 0) allowed &= ~MotionAxes.AngularX;
+        if ((frozen & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
+        if ((frozen & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
+        Jitter.AllowedMotion = allowed;
+    }
+
+    public void ApplySleepThreshold()
+    {
+        // The threshold is an energy per unit mass; Jitter compares speeds.
+        var speed = MathF.Sqrt(2f * Rigidbody!.SleepThreshold);
+        Jitter.DeactivationThreshold = (speed, speed);
+    }
+
+    /// <summary>Puts the Jitter body where the transform is, without driving it there.</summary>
+    public void PlaceAtTransform()
+    {
+        var transform = OwnerTransform;
+        var rotation = transform.Rotation;
+        Jitter.Orientation = rotation.ToJitter();
+        Jitter.Position = (transform.Position + Vector3.Transform(ComOffset, rotation)).ToJitter();
+        Remember(transform);
+    }
+
+    public bool TransformMoved()
+    {
+        var transform = OwnerTransform;
+        return transform.Position != SeenPosition || transform.Rotation != SeenRotation;
+    }
+
+    public void MoveTo(Vector3? position, Quaternion? rotation)
+    {
+        if (IsKinematic)
+        {
+            _movePosition = position ?? _movePosition;
+            _moveRotation = rotation ?? _moveRotation;
+            return;
+        }
+        var transform = OwnerTransform;
+        if (position is { } p) transform.Position = p;
+        if (rotation is { } r) transform.Rotation = r;
+        PlaceAtTransform();
+        SetAwake(true);
+    }
+
+    /// <summary>Sets velocities that carry a kinematic body to its target pose in one step.</summary>
+    public void DriveKinematic(float dt)
+    {
+        var transform = OwnerTransform;
+        var targetRotation = _moveRotation ?? transform.Rotation;
+        var targetOrigin = (_movePosition ?? transform.Position) + Vector3.Transform(ComOffset, targetRotation);
+        var position = Jitter.Position.ToNumerics();
+        if (Vector3.DistanceSquared(targetOrigin, position) > TeleportDistance * TeleportDistance)
+        {
+            Jitter.Position = targetOrigin.ToJitter();
+            Jitter.Orientation = targetRotation.ToJitter();
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var velocity = (targetOrigin - position) / dt;
+        var angular = AngularVelocityTowards(Jitter.Orientation.ToNumerics(), targetRotation, dt);
+        Jitter.Velocity = velocity.ToJitter();
+        Jitter.AngularVelocity = angular.ToJitter();
+        if (velocity != Vector3.Zero || angular != Vector3.Zero) SetAwake(true);
+    }
+
+    /// <summary>After a step, a kinematic body that was moved by MovePosition/MoveRotation takes its transform along.</summary>
+    public void FinishKinematicMove()
+    {
+        if (_movePosition == null && _moveRotation == null) return;
+        var transform = OwnerTransform;
+        if (_moveRotation is { } r) transform.Rotation = r;
+        if (_movePosition is { } p) transform.Position = p;
+        _movePosition = null;
+        _moveRotation = null;
+    }
+
+    /// <summary>Writes the stepped pose of a dynamic body to its transform.</summary>
+    public void WriteBack()
+    {
+        var transform = OwnerTransform;
+        var rotation = Jitter.Orientation.ToNumerics();
+        transform.Rotation = rotation;
+        transform.Position = Jitter.Position.ToNumerics() - Vector3.Transform(ComOffset, rotation);
+        Remember(transform);
+    }
+
+    /// <summary>A static body follows its transform by teleporting: nothing static is meant to push.</summary>
+    public void FollowStaticTransform()
+    {
+        if (!TransformMoved()) return;
+        var transform = OwnerTransform;
+        Jitter.Orientation = transform.Rotation.ToJitter();
+        Jitter.Position = transform.Position.ToJitter();
+        Remember(transform);
+    }
+
+    public void ClampAngularVelocity()
+    {
+        var max = Rigidbody!.MaxAngularVelocity;
+        var angular = Jitter.AngularVelocity;
+        var speedSquared = angular.LengthSquared();
+        if (speedSquared <= max * max) return;
+        Jitter.AngularVelocity = angular * (max / MathF.Sqrt(speedSquared));
+    }
+
+    private void Remember(Transform transform)
+    {
+        SeenPosition = transform.Position;
+        SeenRotation = transform.Rotation;
+    }
+
+    private float DampingFactor(float drag) => drag * _fixedDeltaTime / (1f + drag * _fixedDeltaTime);
+
+    private static Vector3 AngularVelocityTowards(Quaternion current, Quaternion target, float dt)
+    {
+        var delta = Quaternion.Normalize(target * Quaternion.Conjugate(current));
+        if (delta.W < 0f) delta = -delta;
+        var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+    }
+}

@@ -1,0 +1,136 @@
+using Engine.Core;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    internal void Register(Collider collider)
+    {
+        if (_world == null || collider.Body != null) return;
+        var rigidbody = NearestRigidbody(collider.Transform);
+        Attach(collider, rigidbody?.Body ?? CreateStaticBody(collider));
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        var body = collider.Body;
+        if (body == null) return;
+        Detach(collider);
+        if (body.IsStatic) RemoveBody(body);
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (_world == null || rigidbody.Body != null) return;
+        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime);
+        rigidbody.Body = body;
+        _bodies.Add(body);
+        ClaimColliders(rigidbody, body);
+        RebuildShapes(body);
+        body.ApplyAllSettings();
+        body.SetVelocity(rigidbody.StoredVelocity);
+        body.SetAngularVelocity(rigidbody.StoredAngularVelocity);
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null) return;
+        rigidbody.KeepMotion(body.Velocity, body.AngularVelocity);
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(body.Colliders);
+        RemoveBody(body);
+        rigidbody.Body = null;
+        // Its colliders now belong to the next rigid body up, or stand alone as static ones.
+        foreach (var collider in _scratchColliders) Register(collider);
+        _scratchColliders.Clear();
+    }
+
+    private void ClaimColliders(Rigidbody rigidbody, PhysicsBody body)
+    {
+        foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
+        {
+            if (collider.Body == null || collider.Body == body || NearestRigidbody(collider.Transform) != rigidbody) continue;
+            var old = collider.Body;
+            Detach(collider);
+            if (old.IsStatic) RemoveBody(old);
+            Attach(collider, body);
+        }
+    }
+
+    private static Rigidbody? NearestRigidbody(Transform? transform)
+    {
+        for (; transform != null; transform = transform.Parent)
+        {
+            var rigidbody = transform.SceneObject.GetComponent<Rigidbody>();
+            if (rigidbody?.Body != null) return rigidbody;
+        }
+        return null;
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), null, collider, FixedDeltaTime);
+        body.ApplyAllSettings();
+        _bodies.Add(body);
+        return body;
+    }
+
+    /// <summary>Colliders moved to another parent since they joined a body may now belong to another rigid body.</summary>
+    private void RehomeMovedColliders()
+    {
+        _scratchColliders.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var colliders = _bodies[i].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var transform = colliders[c].Transform;
+                if (transform.Parent != colliders[c].AttachedParent || transform.Root != colliders[c].AttachedRoot) _scratchColliders.Add(colliders[c]);
+            }
+        }
+        for (var i = 0; i < _scratchColliders.Count; i++)
+        {
+            Unregister(_scratchColliders[i]);
+            Register(_scratchColliders[i]);
+        }
+        _scratchColliders.Clear();
+    }
+
+    private static void Attach(Collider collider, PhysicsBody body)
+    {
+        body.Colliders.Add(collider);
+        collider.Body = body;
+        collider.AttachedParent = collider.Transform.Parent;
+        collider.AttachedRoot = collider.Transform.Root;
+        body.ShapesDirty = true;
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.Body!;
+        body.Colliders.Remove(collider);
+        if (collider.Shape != null && _world != null)
+        {
+            _collidersByShape.Remove(collider.Shape.ShapeId);
+            body.Jitter.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        }
+        collider.Shape = null;
+        collider.Body = null;
+        body.ShapesDirty = true;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.Shape != null) _collidersByShape.Remove(collider.Shape.ShapeId);
+            collider.Shape = null;
+            collider.Body = null;
+        }
+        body.Colliders.Clear();
+        _bodies.Remove(body);
+        if (_world != null) _world.Remove(body.Jitter);
+    }
+}

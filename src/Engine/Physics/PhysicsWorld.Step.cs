@@ -1,0 +1,81 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private void PrepareStep(float dt)
+    {
+        RehomeMovedColliders();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            RefreshShapes(body);
+            if (body.IsStatic) body.FollowStaticTransform();
+            else if (body.IsKinematic) body.DriveKinematic(dt);
+            else PrepareDynamic(body);
+            body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
+        }
+    }
+
+    private static void PrepareDynamic(PhysicsBody body)
+    {
+        // Game code moved the transform since the last step: the body jumps there.
+        if (body.TransformMoved())
+        {
+            body.PlaceAtTransform();
+            body.SetAwake(true);
+        }
+        ApplyPendingForces(body);
+    }
+
+    private static void ApplyPendingForces(PhysicsBody body)
+    {
+        var rigidbody = body.Rigidbody!;
+        var linear = rigidbody.PendingVelocityChange;
+        var angularImpulse = rigidbody.PendingAngularImpulse;
+        var angular = rigidbody.PendingAngularVelocityChange;
+        if (linear == Vector3.Zero && angularImpulse == Vector3.Zero && angular == Vector3.Zero) return;
+        rigidbody.ClearPendingForces();
+        var jitter = body.Jitter;
+        if (angularImpulse != Vector3.Zero) angular += InverseInertiaTimes(body, angularImpulse);
+        jitter.Velocity += linear.ToJitter();
+        jitter.AngularVelocity += FreeAxes(angular, rigidbody.Constraints).ToJitter();
+        body.SetAwake(true);
+    }
+
+    /// <summary>World inverse inertia times a world vector: R · I⁻¹ · Rᵀ · v.</summary>
+    private static Vector3 InverseInertiaTimes(PhysicsBody body, Vector3 value)
+    {
+        var orientation = body.Jitter.Orientation;
+        var inverseInertia = body.Jitter.InverseInertia;
+        var local = JVector.ConjugatedTransform(value.ToJitter(), orientation);
+        var turned = JVector.Transform(local, inverseInertia);
+        return JVector.Transform(turned, orientation).ToNumerics();
+    }
+
+    private static Vector3 FreeAxes(Vector3 angular, RigidbodyConstraints constraints)
+    {
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) angular.X = 0f;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) angular.Y = 0f;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) angular.Z = 0f;
+        return angular;
+    }
+
+    private void FinishStep()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic) body.FinishKinematicMove();
+            else if (body.IsDynamic && body.Jitter.IsActive) FinishDynamic(body);
+        }
+    }
+
+    private static void FinishDynamic(PhysicsBody body)
+    {
+        body.ClampAngularVelocity();
+        body.WriteBack();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Engine.Physics;
+
+/// <summary>The engine's physics: one Jitter2 world, stepped once per fixed step after every FixedUpdate.</summary>
+/// <remarks>
+/// Get it with <c>engine.GetSystem&lt;PhysicsWorld&gt;()</c>. The world runs single-threaded, so the same inputs
+/// give the same poses within one process (Jitter2 hashes its contact keys with the process-wide randomised
+/// <see cref="HashCode"/>, so two processes may differ in the last bits once contacts come and go). Each step: shapes and poses are synchronised from the scene, the world steps, dynamic
+/// bodies write their poses back, and then trigger and collision reports are delivered on the main thread to the
+/// behaviours of both objects (and of the rigid body's object, for colliders on its children). A report handler
+/// that throws is logged and the other reports still go out. Disposed with the engine.
+/// </remarks>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly Dictionary<ulong, Collider> _collidersByShape = new();
+    private readonly PairTracker _triggerPairs = new();
+    private readonly PairTracker _collisionPairs = new();
+    private readonly List<PhysicsEvent> _events = new(512);
+    private readonly List<IDynamicTreeProxy> _queryHits = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private World? _world;
+
+    /// <summary>Gravity acceleration in m/s²; (0, −9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => _world?.Gravity.ToNumerics() ?? Vector3.Zero;
+        set
+        {
+            if (_world != null) _world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Number of bodies in the world: one per rigid body and one per static collider.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Number of fixed steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    private World JitterWorld => _world ?? throw new ObjectDisposedException(nameof(PhysicsWorld));
+
+    private float FixedDeltaTime => Engine.Time.FixedDeltaTime;
+
+    protected override void OnAttached()
+    {
+        _world = new World
+        {
+            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = new SolidPairFilter(_collidersByShape),
+            SubstepCount = 1,
+        };
+        CreateQueryDelegates();
+    }
+
+    protected internal override void FixedStep(float deltaTime)
+    {
+        if (_world == null) return;
+        PrepareStep(deltaTime);
+        _world.Step(deltaTime, multiThread: false);
+        StepCount++;
+        FinishStep();
+        CollectCollisions();
+        CollectTriggers();
+        DeliverEvents();
+    }
+
+    public override void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
+        foreach (var body in _bodies) Forget(body);
+        _bodies.Clear();
+        _collidersByShape.Clear();
+        _triggerPairs.Clear();
+        _collisionPairs.Clear();
+        _events.Clear();
+        base.Dispose();
+    }
+
+    private static void Forget(PhysicsBody body)
+    {
+        if (body.Rigidbody != null) body.Rigidbody.Body = null;
+        foreach (var collider in body.Colliders)
+        {
+            collider.Body = null;
+            collider.Shape = null;
+        }
+    }
+}

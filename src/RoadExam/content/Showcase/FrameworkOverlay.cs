@@ -1,0 +1,9 @@
+namespace RoadExam.Content.Showcase;
+
+public enum FrameworkOverlay
+{
+    Loading,
+    Win,
+    Lose,
+    TargetMessage,
+}
