@@ -8,6 +8,8 @@ public static class ShowcaseCatalog
     public static IReadOnlyList<ShowcaseScene> All { get; } =
     [
         new RoadShowcase(),
+        new ConesShowcase(),
+        new TriggerShowcase(),
         new EffectsShowcase(),
         new LabelsShowcase(),
         new UiPanelShowcase(),

@@ -72,6 +72,29 @@ public class ShowcaseWindowTests
         Assert.Equal(0f, Share(image, new Vector2(0, 0), new Vector2(1080, 1920), p => p.R > 200 && p.B > 200 && p.G < 80));
     }
 
+    [WindowFact]
+    public void Cones_Drawn_ShowsOrangeConesAndTheBluePusher()
+    {
+        var image = WindowRun.Showcase("cones", Frames);
+
+        NotBlank(image);
+        Assert.True(Share(image, new Vector2(0, 0), new Vector2(1080, 1920), IsOrange) > 0.01f, "cones");
+        Assert.True(Share(image, new Vector2(0, 0), new Vector2(1080, 1920), IsBlue) > 0.02f, "pusher");
+    }
+
+    [WindowFact]
+    public void Trigger_Drawn_ShowsTheGateAndTheBoxSwappedToRed()
+    {
+        var image = WindowRun.Showcase("trigger", Frames);
+
+        NotBlank(image);
+        Assert.True(Share(image, new Vector2(540, 0), new Vector2(540, 1920), p => p.R > 200 && p.G < 80 && p.B < 80) > 0.01f, "red box");
+        Assert.Equal(0f, Share(image, new Vector2(0, 0), new Vector2(1080, 1920), IsBlue));
+        Assert.True(Share(image, new Vector2(0, 0), new Vector2(1080, 1920), p => p.R > 130 && p.G > 160 && p.B < 110) > 0.03f, "see-through gate");
+    }
+
+    private static bool IsBlue((byte R, byte G, byte B, byte A) p) => p.B > 180 && p.R < 100 && p.G < 140;
+
     private static bool IsSky((byte R, byte G, byte B, byte A) p) => p.B > 200 && p.R is > 100 and < 180;
 
     private static bool IsRoad((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - p.G) < 15 && p.R is > 40 and < 110 && p.B is > 40 and < 125;
