@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Desktop;
+using Engine.Tests.Desktop;
+using RoadExam.App;
+using RoadExam.Content;
+using static Engine.Tests.Desktop.ScreenshotAssert;
+
+namespace RoadExam.Tests.content;
+
+/// <summary>The framework overlays drawn in a real window under Xvfb, looked at through robust properties of the frame.</summary>
+[Collection(GameProcessCollection.Name)]
+public class ScreenWindowTests
+{
+    private static readonly Vector2 SmileyCentre = new(540, 1000);
+
+    private static PngImage Run(int frames, Action<Engine.Core.GameEngine> boot)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"game-{Guid.NewGuid():N}.png");
+        using (var game = new GameTestHost())
+        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false }))
+        {
+            boot(game.Engine);
+            window.Run(frames);
+        }
+        return PngImage.Load(path);
+    }
+
+    private static bool IsSmileyYellow((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 170 && p.B < 110;
+
+    [WindowFact]
+    public void Boot_FirstFrames_ShowTheLoadingScreenWithSmileyAndCaption()
+    {
+        var image = Run(40, engine => GameStartup.Launch(engine, null, 0f));
+        NotBlank(image);
+        Assert.True(IsSmileyYellow(PixelAt(image, SmileyCentre + new Vector2(0, 120))), "smiley in the middle");
+        Assert.InRange(Share(image, new Vector2(190, 450), new Vector2(400, 70), IsLight), 0.05f, 0.7f);
+    }
+
+    [WindowFact]
+    public void WinScreen_AfterItsEntrance_ShowsDarkBackdropSmileyAndButtons()
+    {
+        var image = Run(200, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-win")!));
+        NotBlank(image);
+        Assert.True(IsDark(PixelAt(image, new Vector2(60, 100))), "backdrop darkens the level");
+        Assert.True(IsSmileyYellow(PixelAt(image, SmileyCentre + new Vector2(0, 120))), "smiley");
+        var continueButton = PixelAt(image, new Vector2(300, 540));
+        Assert.True(continueButton.G > 150 && continueButton.R < 120, "green continue button");
+        Assert.InRange(Share(image, new Vector2(330, 1500), new Vector2(420, 120), p => p.R > 200 && p.G > 200 && p.B < 120), 0.05f, 0.8f);
+    }
+
+    [WindowFact]
+    public void LoseScreen_FirstSecond_HidesTryAgainUntilLater()
+    {
+        var early = Run(30, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-lose")!));
+        var tryAgainArea = new Vector2(320, 324);
+        var earlyPixel = PixelAt(early, tryAgainArea);
+        Assert.False(earlyPixel.R > 200 && earlyPixel.G > 100 && earlyPixel.B < 80, "try again still hidden");
+        var late = Run(200, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-lose")!));
+        var latePixel = PixelAt(late, tryAgainArea);
+        Assert.True(latePixel.R > 200 && latePixel.G > 100 && latePixel.B < 80, "orange try-again button");
+    }
+}
