@@ -35,6 +35,7 @@ internal sealed partial class RaylibFrameRenderer
         if (color.W <= 0f) return;
         switch (item.Graphic)
         {
+            case Image image when TryDrawTurned(rectTransform, color, screenHeight): break;
             case Image image: DrawImage(image, rect, color, scale, screenHeight); break;
             case Text text: DrawText(text, rect, color, item.Alpha, scale, screenHeight); break;
         }
@@ -60,6 +61,24 @@ internal sealed partial class RaylibFrameRenderer
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(target, tint);
         else Raylib.DrawRectangleRounded(target, Math.Clamp(2f * radius / MathF.Min(target.Width, target.Height), 0f, 1f), CornerSegments, tint);
+    }
+
+    // A turned image (a rotating light, a tilted badge) is drawn as its turned rectangle; fills and rounded corners
+    // are kept for upright ones, which is what the screens use them on.
+    private static bool TryDrawTurned(RectTransform rectTransform, Vector4 color, float screenHeight)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rectTransform.GetScreenCorners(corners);
+        var along = corners[3] - corners[0];
+        if (MathF.Abs(along.Y) < 0.5f && along.X >= 0f) return false;
+        var up = corners[1] - corners[0];
+        var width = along.Length();
+        var height = up.Length();
+        if (width <= 0f || height <= 0f) return true;
+        var centre = RaylibConvert.UiToTarget((corners[0] + corners[2]) * 0.5f, screenHeight);
+        var degrees = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, width, height), new Vector2(width * 0.5f, height * 0.5f), degrees, RaylibConvert.ToRaylib(color));
+        return true;
     }
 
     // A pie clockwise from the top, as a radial fill shows it.
