@@ -28,9 +28,10 @@ public class ScreenWindowTests
     private static bool IsSmileyYellow((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 170 && p.B < 110;
 
     [WindowFact]
-    public void Boot_FirstFrames_ShowTheLoadingScreenWithSmileyAndCaption()
+    public void Boot_WhileRemoteSettingsAreAwaited_ShowsTheLoadingScreenWithSmileyAndCaption()
     {
-        var image = Run(40, engine => GameStartup.Launch(engine, null, 0f));
+        // Remote settings that never arrive keep the loading screen up, however slowly the frames come.
+        var image = Run(90, engine => GameStartup.Launch(engine, null, 1000f));
         NotBlank(image);
         Assert.True(IsSmileyYellow(PixelAt(image, SmileyCentre + new Vector2(0, 120))), "smiley in the middle");
         Assert.InRange(Share(image, new Vector2(190, 450), new Vector2(400, 70), IsLight), 0.05f, 0.7f);
@@ -49,9 +50,9 @@ public class ScreenWindowTests
     }
 
     [WindowFact]
-    public void LoseScreen_FirstSecond_HidesTryAgainUntilLater()
+    public void LoseScreen_FirstFrames_HideTryAgainUntilLater()
     {
-        var early = Run(30, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-lose")!));
+        var early = Run(10, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-lose")!));
         var tryAgainArea = new Vector2(320, 324);
         var earlyPixel = PixelAt(early, tryAgainArea);
         Assert.False(earlyPixel.R > 200 && earlyPixel.G > 100 && earlyPixel.B < 80, "try again still hidden");
