@@ -19,6 +19,7 @@ public static class GameStartup
             RemoteConfigFile = PublisherSettings.FindRemoteConfig(remoteConfigFile, dataDirectory),
             RemoteDelay = remoteDelay,
         });
+        Platform.PlatformStandIns.Install(engine);
         engine.Scenes.LoadScene(GameContent.BootScene);
     }
 }

@@ -11,5 +11,6 @@ public static class GameShowcases
         new FrameworkScreenShowcase(FrameworkOverlay.Win),
         new FrameworkScreenShowcase(FrameworkOverlay.Lose),
         new FrameworkScreenShowcase(FrameworkOverlay.TargetMessage),
+        new InterstitialShowcase(),
     ];
 }
