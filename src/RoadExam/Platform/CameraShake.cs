@@ -17,6 +17,8 @@ public sealed class CameraShake : EngineSystem
     public const float DurationSeconds = 0.15f;
     public const float Amplitude = 0.05f;
 
+    // Its own source, seeded from the engine's seed, so shaking never shifts the numbers the game draws.
+    private Random _random = new(0);
     private float _remaining;
     private Transform? _shaken;
     private Vector3 _restLocalPosition;
@@ -28,7 +30,11 @@ public sealed class CameraShake : EngineSystem
     /// <summary>The offset put on the camera this frame (camera-local), zero outside a shake.</summary>
     public Vector3 CurrentOffset { get; private set; }
 
-    protected override void OnAttached() => Engine.GetSystem<Haptics>().LightImpactPulsed += Pulse;
+    protected override void OnAttached()
+    {
+        _random = new Random(Engine.Options.RandomSeed ?? Environment.TickCount);
+        Engine.GetSystem<Haptics>().LightImpactPulsed += Pulse;
+    }
 
     public void Pulse() => _remaining = DurationSeconds;
 
@@ -54,11 +60,10 @@ public sealed class CameraShake : EngineSystem
         _shaken = null;
     }
 
-    // A point in the unit disc of the camera's right/up plane, from the engine's seeded random so runs repeat.
+    // A point in the unit disc of the camera's right/up plane.
     private Vector3 RandomInDisc()
     {
-        var random = Engine.Random;
-        var point = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, 0f);
+        var point = new Vector3(_random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f, 0f);
         return point.LengthSquared() > 1f ? Vector3.Normalize(point) : point;
     }
 }
