@@ -5,6 +5,7 @@ public static class BenchmarkList
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new FrameLoopBenchmark(),
+        new GameLoopBenchmark(),
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
         new UiFrameBenchmark(),
