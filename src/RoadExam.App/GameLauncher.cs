@@ -19,8 +19,10 @@ public static class GameLauncher
             Console.Error.WriteLine($"No showcase scene named '{options.Scene}'. Run with --scene list to see them.");
             return 2;
         }
+        if (options.Autoplay) Console.WriteLine("--autoplay: this build has no autoplay bot yet, so the game runs without one.");
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
+        boot += engine => ApplyLevelLimit(engine, options);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
 
@@ -32,11 +34,20 @@ public static class GameLauncher
         if (options.Screenshot != null) Console.WriteLine("--screenshot needs the window; a headless run draws nothing, so none is written.");
         using var host = new HeadlessHost(engineOptions);
         boot(host.Engine);
-        var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(10f));
+        var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(DefaultHeadlessSeconds(options)));
         host.RunFrames(frames);
         var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
         Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
+        if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun).Write(options.Report);
         return 0;
+    }
+
+    // Without --frames or --seconds a headless run lasts 10 s, or up to 30 minutes of game time while levels are counted.
+    private static float DefaultHeadlessSeconds(CommandLineOptions options) => options.Levels != null ? 1800f : 10f;
+
+    private static void ApplyLevelLimit(GameEngine engine, CommandLineOptions options)
+    {
+        if (options.Levels is { } levels) engine.GetSystem<LevelLimit>().Levels = levels;
     }
 
     private static bool UseWindow(CommandLineOptions options)
@@ -56,6 +67,7 @@ public static class GameLauncher
             host.Run(options.Frames, options.Seconds);
             var ending = engine.Application.IsQuitRequested ? "the game quit" : "the run ended";
             Console.WriteLine($"Ran {host.FramesRun} frames in the window; {ending}.");
+            if (options.Report != null) RunReport.From(engine, "window", options.Scene, host.FramesRun).Write(options.Report);
         }
         return 0;
     }

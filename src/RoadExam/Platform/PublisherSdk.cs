@@ -30,6 +30,12 @@ public sealed class PublisherSdk : EngineSystem
 
     public int EventCount { get; private set; }
 
+    public int LevelsStarted { get; private set; }
+
+    public int LevelsCompleted { get; private set; }
+
+    public int LevelsFailed { get; private set; }
+
     /// <summary>Raised with the placement name when an interstitial is asked for; the window draws its overlay here.</summary>
     public event Action<string>? InterstitialRequested;
 
@@ -49,11 +55,23 @@ public sealed class PublisherSdk : EngineSystem
 
     public void ReportEvent(string name) => Append("event", name, null);
 
-    public void ReportLevelStarted(int level) => Append(LevelStartedKind, "level", level);
+    public void ReportLevelStarted(int level)
+    {
+        LevelsStarted++;
+        Append(LevelStartedKind, "level", level);
+    }
 
-    public void ReportLevelCompleted(int level) => Append(LevelCompletedKind, "level", level);
+    public void ReportLevelCompleted(int level)
+    {
+        LevelsCompleted++;
+        Append(LevelCompletedKind, "level", level);
+    }
 
-    public void ReportLevelFailed(int level) => Append(LevelFailedKind, "level", level);
+    public void ReportLevelFailed(int level)
+    {
+        LevelsFailed++;
+        Append(LevelFailedKind, "level", level);
+    }
 
     public void ShowInterstitial(string placement)
     {

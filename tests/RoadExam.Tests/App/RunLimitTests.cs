@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Engine.Input;
+using RoadExam.App;
+using RoadExam.Content;
+
+namespace RoadExam.Tests.App;
+
+[Collection(GameProcessCollection.Name)]
+public class RunLimitTests
+{
+    private static void WinLevel(GameTestHost game)
+    {
+        Assert.True(game.Host.RunUntil(() => game.Engine.FindObjectOfType<KeyboardSceneModule>() != null, 10f));
+        game.Host.Advance(1.5f);
+        game.Host.PressKey(Key.W);
+    }
+
+    [Fact]
+    public void LevelLimit_OneLevel_QuitsWhenTheFirstLevelEnds()
+    {
+        using var game = new GameTestHost();
+        GameStartup.Launch(game.Engine, null, 0f);
+        game.Engine.GetSystem<LevelLimit>().Levels = 1;
+        game.Host.Advance(2f);
+        Assert.False(game.Engine.Application.IsQuitRequested);
+        WinLevel(game);
+        Assert.True(game.Engine.Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Report_AfterAWin_CountsTheLevelsAndIsReadableJson()
+    {
+        using var game = new GameTestHost();
+        GameStartup.Launch(game.Engine, null, 0f);
+        WinLevel(game);
+        var path = Path.Combine(game.DataDir, "out", "report.json");
+        RunReport.From(game.Engine, "headless", null, game.Host.FramesRun).Write(path);
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(1, json.RootElement.GetProperty("levelsStarted").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("levelsCompleted").GetInt32());
+        Assert.Equal(game.Host.FramesRun, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
+    }
+}
