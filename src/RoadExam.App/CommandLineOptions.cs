@@ -32,7 +32,7 @@ public sealed class CommandLineOptions
           --frames N            stop after N frames
           --seconds S           stop after S seconds of frames
           --levels N            stop after N levels have ended
-          --autoplay            let the bot play
+          --autoplay            let the bot play (none in this build yet)
           --report FILE         write a JSON summary of the run
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)
