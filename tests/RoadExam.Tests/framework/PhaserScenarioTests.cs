@@ -103,6 +103,20 @@ public sealed class PhaserScenarioTests
     }
 
     [Fact]
+    public void Win_FirstPassLeavesOnePhase_ReplaysItWithoutAnOutOfRangeReport()
+    {
+        using var harness = new PhaserHarness("{\"Indexes\":[0,1]}");
+        harness.BootToFirstLevel();
+        Assert.Equal(Plain + 2, PhaserHarness.LinkOf(harness.Win()));
+        var links = new List<string>();
+        for (var i = 0; i < 3; i++) links.Add(PhaserHarness.LinkOf(harness.Win()));
+        Assert.Equal([Plain + 2, Plain + 2, Plain + 2], links);
+        Assert.Equal(1, harness.Phaser.PhaseCount);
+        Assert.False(harness.Game.Logged(PhaserObj.OutOfRangeEvent), "A play list of one phase is no index error.");
+        Assert.Equal(0, PhaserHarness.Record.IndexOfCurrectMechanicPlayed);
+    }
+
+    [Fact]
     public void Win_InTheFrameTheLevelLoaded_NextLevelStillLoads()
     {
         using var harness = new PhaserHarness();

@@ -210,4 +210,19 @@ public sealed class ProgressStorageTests : IDisposable
         Record.Score = 250;
         Assert.Equal(250, Record.Score);
     }
+
+    public static TheoryData<object?> UnusableScores => new() { "abc", new List<object?> { 1 }, 1e20, long.MinValue, float.NaN };
+
+    [Theory]
+    [MemberData(nameof(UnusableScores))]
+    public void Score_StoredValueIsNoWholeNumber_ReadsZero(object? stored)
+    {
+        ProfManager.Instance.Initialize();
+        Record.SavedData![UserDataSaved.GameContent] = new List<object?> { stored };
+        ProfManager.Instance.Save();
+
+        var loaded = Restart();
+
+        Assert.Equal(0, loaded.Score);
+    }
 }

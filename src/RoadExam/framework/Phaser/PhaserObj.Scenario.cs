@@ -26,9 +26,10 @@ public sealed partial class PhaserObj
                 break;
             }
             // The phase just played leads the new order and play resumes after it, so it never repeats across the reshuffle.
+            // Dropping the one-time rows may leave a single phase: then it is the one played, and no index error.
             RandomizeIndexes(_poolIndexPhaseScenario[^1]);
-            _currIndex = 1;
-            SavePhaseIndex(_poolIndexPhaseScenario[Math.Min(1, _poolIndexPhaseScenario.Count - 1)]);
+            _currIndex = Math.Min(1, _poolIndexPhaseScenario.Count - 1);
+            SavePhaseIndex(_poolIndexPhaseScenario[_currIndex]);
         }
         RunSubScenario();
     }

@@ -49,7 +49,7 @@ public sealed class UserData
         {
             var list = GameContentList();
             if (list.Count == 0) list.Add(0);
-            return Convert.ToInt32(list[0], System.Globalization.CultureInfo.InvariantCulture);
+            return ScoreOf(list[0]);
         }
         set
         {
@@ -84,6 +84,19 @@ public sealed class UserData
     /// <summary>Kept for the record's contract: the per-run values deliberately stay as read.</summary>
     public void ResetNonSerializedData()
     {
+    }
+
+    // The file may hold any tagged value here; one that is no score within range must not stop the game.
+    private static int ScoreOf(object? value)
+    {
+        try
+        {
+            return Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException)
+        {
+            return 0;
+        }
     }
 
     private List<object?> GameContentList()

@@ -15,6 +15,8 @@ public abstract partial class AScreen
     public const float TryAgainPopSeconds = 0.5f;
     public const float SmileyPopSeconds = 1f;
 
+    [NonSerialized] private Vector2? _barRest;
+
     private void FadeInBackdrop()
     {
         if (_bakcImg == null) return;
@@ -36,6 +38,10 @@ public abstract partial class AScreen
     {
         if (_btnsHolder_rect == null) return;
         var bar = _btnsHolder_rect;
+        // A press during the rise hides the screen with the bar part way up (a hidden screen's tweens hold),
+        // so the rise always aims at the place the bar had at its first showing.
+        _barRest ??= bar.AnchoredPosition;
+        bar.AnchoredPosition = _barRest.Value;
         var canvas = Canvas.FindRoot(bar);
         var target = ToScreen(canvas, bar.Position);
         bar.Position = ToWorld(canvas, new Vector2(target.X, 0f));

@@ -45,6 +45,31 @@ public class AScreenTests
         Assert.True(Vector3.Distance(barPosition, screen.ButtonsHolderRect.Position) < Tolerance);
     }
 
+    [Theory]
+    [InlineData("win", 0.3f)]
+    [InlineData("lose", 0.3f)]
+    [InlineData("win", 0.05f)]
+    public void Activate_AgainAfterAPressDuringTheRise_BarEndsInTheDesignedPlace(string name, float pressAfter)
+    {
+        using var ui = new ScreensFixture();
+        var screen = ui.Screen(name);
+        ui.Host.Step();
+        var barPosition = screen.ButtonsHolderRect!.Position;
+
+        for (var showing = 0; showing < 3; showing++)
+        {
+            screen.Activate([3]);
+            ui.Host.Advance(pressAfter);
+            screen.PressContinue();
+            ui.Host.Step();
+        }
+        screen.Activate([3]);
+        ui.Host.Advance(3f);
+
+        Assert.True(Vector3.Distance(barPosition, screen.ButtonsHolderRect.Position) < Tolerance,
+            $"The bar rests at {screen.ButtonsHolderRect.Position}, not at {barPosition}.");
+    }
+
     [Fact]
     public void Activate_FirstFrame_StartsFromTheEntrancePose()
     {
