@@ -11,6 +11,7 @@ public sealed class KeyboardSceneModule : ASceneModule
 {
     [NonSerialized] private int _level;
     [NonSerialized] private bool _ended;
+    [NonSerialized] private float _keysFrom;
 
     public string LevelLink { get; private set; } = string.Empty;
 
@@ -22,6 +23,9 @@ public sealed class KeyboardSceneModule : ASceneModule
         _level = parameters.Length > 0 ? Convert.ToInt32(parameters[0], CultureInfo.InvariantCulture) : 0;
         LevelLink = parameters.Length > 1 ? parameters[1] as string ?? string.Empty : string.Empty;
         _ended = false;
+        // The phaser ignores a level's end until its start delay (the last parameter) is over; so do the keys.
+        var startDelay = parameters.Length > 0 && parameters[^1] is float delay ? delay : 0f;
+        _keysFrom = RequiredEngine.Time.TotalTime + startDelay;
         RequiredEngine.Log.Info($"Level {_level} started: {LevelLink} (W win, L lose, P pass, R restart).");
         if (Caption != null) Caption.Value = $"Level {_level}\nW win · L lose · P pass · R restart";
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelStarted(_level);
@@ -29,7 +33,7 @@ public sealed class KeyboardSceneModule : ASceneModule
 
     protected override void Update()
     {
-        if (_ended) return;
+        if (_ended || RequiredEngine.Time.TotalTime < _keysFrom) return;
         var input = RequiredEngine.Input;
         if (input.GetKeyDown(Key.W)) End(EndModuleType.Win);
         else if (input.GetKeyDown(Key.L)) End(EndModuleType.Lose);

@@ -53,4 +53,16 @@ public sealed class GameBootTests : IDisposable
         Assert.EndsWith("Start_2", Module!.LevelLink, StringComparison.Ordinal);
         Assert.Equal(2, PassCount);
     }
+
+    [Fact]
+    public void Keyboard_WinPressedDuringTheStartDelay_IsIgnoredAndALaterWinStillCounts()
+    {
+        GameStartup.Launch(_game.Engine, null, 0f);
+        Assert.True(_game.Host.RunUntil(() => Module != null, 5f));
+        Press(Key.W);
+        Assert.Null(_game.Engine.FindObjectOfType<WinScreen>(includeInactive: false));
+        _game.Host.Advance(1.5f);
+        Press(Key.W);
+        Assert.NotNull(_game.Engine.FindObjectOfType<WinScreen>());
+    }
 }
