@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Core;
 
 public sealed partial class SceneObject
@@ -24,7 +26,20 @@ public sealed partial class SceneObject
     private void RefreshChildren()
     {
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshLiveness();
+        var count = children.Count;
+        if (count == 0) return;
+        // A child's wake may reparent or destroy it or a sibling; walk a copy so no sibling is skipped.
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) snapshot[i] = children[i];
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i].SceneObject.RefreshLiveness();
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     private void WakeComponents()
