@@ -18,9 +18,17 @@ public sealed partial class SceneObject
             return;
         }
         _live = live;
-        if (live) WakeComponents();
-        else SleepComponents();
+        if (live)
+        {
+            _liveEngine = Scene!.Engine;
+            WakeComponents();
+        }
+        else
+        {
+            SleepComponents();
+        }
         RefreshChildren();
+        if (!_live) _liveEngine = null;
     }
 
     private void RefreshChildren()
@@ -53,7 +61,7 @@ public sealed partial class SceneObject
 
     private void SleepComponents()
     {
-        var engine = Scene?.Engine;
+        var engine = Engine;
         for (var i = 0; i < _components.Count; i++)
         {
             if (_components[i] is not Behaviour behaviour) continue;
@@ -86,5 +94,6 @@ public sealed partial class SceneObject
         Transform.DetachFromParentForDestroy();
         _scene?.RemoveRoot(this);
         _scene = null;
+        _liveEngine = null;
     }
 }

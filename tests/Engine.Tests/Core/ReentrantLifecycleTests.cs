@@ -58,4 +58,23 @@ public class ReentrantLifecycleTests
         yield return null;
         created(engine.CreateObject("late").AddComponent<CallbackHook>());
     }
+
+    [Fact]
+    public void SetParent_LiveObjectUnderDetachedTemplate_DisablesAndStopsUpdating()
+    {
+        using var host = TestHost.Create();
+        var journal = new List<string>();
+        var obj = host.Engine.CreateObject("pooled");
+        obj.AddComponent(new Recorder { Journal = journal, Label = "p" });
+        host.Step();
+        var template = new SceneObject("pool");
+        journal.Clear();
+
+        obj.Transform.SetParent(template.Transform);
+        host.RunFrames(2);
+
+        Assert.False(obj.IsLive);
+        Assert.Equal(["p.OnDisable"], journal);
+        Assert.Equal(0, host.Engine.LiveBehaviourCount);
+    }
 }
