@@ -94,7 +94,7 @@ public abstract class Behaviour : Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         var engine = Engine;
-        if (engine == null || !SceneObject.ActiveInHierarchy)
+        if (engine == null || !SceneObject.IsLive)
         {
             engine?.Log.Warning($"Routine not started: '{Name}' is inactive.");
             return Routine.Finished;

@@ -93,7 +93,7 @@ public sealed partial class GameEngine
         for (var i = 0; i < _live.Count; i++)
         {
             var behaviour = _live[i];
-            if (behaviour == null || (behaviour.Callbacks & BehaviourCallbacks.OnGui) == 0) continue;
+            if (behaviour == null || !behaviour.Started || (behaviour.Callbacks & BehaviourCallbacks.OnGui) == 0) continue;
             GuardHook(behaviour, BehaviourCallbacks.OnGui);
         }
     }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Core;
 
 public sealed partial class SceneObject
@@ -16,15 +18,36 @@ public sealed partial class SceneObject
             return;
         }
         _live = live;
-        if (live) WakeComponents();
-        else SleepComponents();
+        if (live)
+        {
+            _liveEngine = Scene!.Engine;
+            WakeComponents();
+        }
+        else
+        {
+            SleepComponents();
+        }
         RefreshChildren();
+        if (!_live) _liveEngine = null;
     }
 
     private void RefreshChildren()
     {
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshLiveness();
+        var count = children.Count;
+        if (count == 0) return;
+        // A child's wake may reparent or destroy it or a sibling; walk a copy so no sibling is skipped.
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) snapshot[i] = children[i];
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i].SceneObject.RefreshLiveness();
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     private void WakeComponents()
@@ -38,7 +61,7 @@ public sealed partial class SceneObject
 
     private void SleepComponents()
     {
-        var engine = Scene?.Engine;
+        var engine = Engine;
         for (var i = 0; i < _components.Count; i++)
         {
             if (_components[i] is not Behaviour behaviour) continue;
@@ -71,5 +94,6 @@ public sealed partial class SceneObject
         Transform.DetachFromParentForDestroy();
         _scene?.RemoveRoot(this);
         _scene = null;
+        _liveEngine = null;
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class SceneObject
     private bool _activeSelf = true;
     private bool _live;
     private Scene? _scene;
+    // The engine it runs in while live, kept until it has gone to sleep: moved under a detached template it has
+    // no scene any more, yet its behaviours still need OnDisable and to leave the engine's lists.
+    private GameEngine? _liveEngine;
 
     public SceneObject(string name) : this(name, new Transform())
     {
@@ -36,7 +39,7 @@ public sealed partial class SceneObject
     /// <summary>The scene the object's root belongs to; null for templates and detached trees.</summary>
     public Scene? Scene => Transform.Parent?.SceneObject.Scene ?? _scene;
 
-    public GameEngine? Engine => Scene?.Engine;
+    public GameEngine? Engine => Scene?.Engine ?? _liveEngine;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -59,7 +59,8 @@ public sealed partial class ParticleSystem
         if (_cycleTime < _duration) return;
         if (_looping)
         {
-            _cycleTime -= _duration;
+            // A frame longer than the cycle wraps it as often as needed, or the cycle drifts past its end and emission stops for good.
+            _cycleTime %= _duration;
             if (_emissionEnabled) EmitBursts(0f, _cycleTime);
         }
         else if (_count == 0)

@@ -40,7 +40,13 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsDone || !SafeIsDue(routine, time)) continue;
+            if (routine.IsDone)
+            {
+                // Stopped from outside (Routine.Stop) without the scheduler hearing of it.
+                _hasFinished = true;
+                continue;
+            }
+            if (!SafeIsDue(routine, time)) continue;
             Advance(routine);
         }
         RemoveFinished();

@@ -56,16 +56,20 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshLiveness();
+        // A root's Awake may move it away (kept across loads, reparented); walk a copy so no root is skipped.
+        var roots = _roots.ToArray();
+        for (var i = 0; i < roots.Length; i++) roots[i].RefreshLiveness();
     }
 
     internal void DestroyAll()
     {
-        for (var i = _roots.Count - 1; i >= 0; i--)
+        // OnDisable/OnDestroy may create objects in this scene; they go too rather than linger unreachable.
+        while (_roots.Count > 0)
         {
-            if (i < _roots.Count) _roots[i].DestroyNow();
+            var root = _roots[^1];
+            root.DestroyNow();
+            RemoveRoot(root);
         }
-        _roots.Clear();
         IsLoaded = false;
     }
 

@@ -33,7 +33,8 @@ public sealed class RotationTween : Tween
 
     protected override void Apply(float eased)
     {
-        var angles = eased >= 1f ? _to : _from + _turn * eased;
+        // Land on the given angles exactly at the end; overshooting eases (back, elastic) pass beyond them on the way.
+        var angles = eased == 1f ? _to : _from + _turn * eased;
         if (_space == TweenSpace.Local) _transform.LocalEulerAngles = angles;
         else _transform.EulerAngles = angles;
     }

@@ -149,4 +149,18 @@ public class ParticleSystemTests
         Assert.Equal(0, system.ParticleCount);
         Assert.DoesNotContain(system, host.Engine.GetSystem<RenderWorld>().ParticleSystems);
     }
+
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.05f)]
+    public void Looping_CycleShorterThanSomeFrames_KeepsEmitting(float duration)
+    {
+        using var host = TestHost.Create();
+        var system = CreateSystem(host.Engine, 120f, lifetime: 0.1f);
+        system.Duration = duration;
+        host.Engine.Tick(0.3f);
+        host.Advance(3f);
+        Assert.True(system.IsEmitting);
+        Assert.InRange(system.ParticleCount, 6, 18);
+    }
 }

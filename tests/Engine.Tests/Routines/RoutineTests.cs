@@ -175,4 +175,37 @@ public class RoutineTests
         Assert.True(routine.IsDone);
         Assert.Equal(1, host.Engine.Log.ExceptionCount);
     }
+
+    private static IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
+    public void StoppedRoutine_IsDroppedFromTheScheduler()
+    {
+        using var host = TestHost.Create();
+        var runner = host.Engine.CreateObject("r").AddComponent<Runner>();
+        for (var i = 0; i < 5; i++) runner.StopRoutine(runner.StartRoutine(Forever()));
+        host.Step();
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void StartRoutine_OnObjectOfSceneStillLoading_DoesNotRun()
+    {
+        using var host = TestHost.Create();
+        var journal = new List<string>();
+        host.Engine.Scenes.Register("Next", scene =>
+            scene.CreateObject("r").AddComponent<Runner>().StartRoutine(MarkAtOnce(journal)));
+        host.Engine.Scenes.LoadSceneAsync("Next").AllowSceneActivation = false;
+        host.RunFrames(2);
+        Assert.Empty(journal);
+    }
+
+    private static IEnumerator MarkAtOnce(List<string> journal)
+    {
+        journal.Add("ran");
+        yield break;
+    }
 }

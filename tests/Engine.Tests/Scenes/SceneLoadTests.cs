@@ -90,4 +90,37 @@ public class SceneLoadTests
         Assert.True(operation.IsDone);
         Assert.Equal(1, host.Engine.Log.ExceptionCount);
     }
+
+    [Fact]
+    public void Load_ObjectCreatedInOldSceneOnDestroy_IsDestroyedToo()
+    {
+        using var host = TestHost.Create();
+        var engine = host.Engine;
+        engine.Scenes.Register("Next", _ => { });
+        CallbackHook? spawned = null;
+        engine.CreateObject("leaving").AddComponent<CallbackHook>().WhenDestroyed =
+            _ => spawned = engine.CreateObject("spawned in OnDestroy").AddComponent<CallbackHook>();
+        engine.Scenes.LoadScene("Next");
+        host.RunFrames(3);
+        Assert.NotNull(spawned);
+        Assert.True(spawned!.SceneObject.IsDestroyed);
+        Assert.Equal(0, spawned.Updates);
+    }
+
+    [Fact]
+    public void Load_FirstRootKeptAcrossLoadsInAwake_NextRootStillWakes()
+    {
+        using var host = TestHost.Create();
+        var engine = host.Engine;
+        CallbackHook? second = null;
+        engine.Scenes.Register("Next", scene =>
+        {
+            scene.CreateObject("singleton").AddComponent<CallbackHook>().WhenAwake = self => engine.DontDestroyOnLoad(self.SceneObject);
+            second = scene.CreateObject("second").AddComponent<CallbackHook>();
+        });
+        engine.Scenes.LoadScene("Next");
+        host.Step();
+        Assert.True(second!.IsActiveAndEnabled);
+        Assert.Equal(1, second.Updates);
+    }
 }

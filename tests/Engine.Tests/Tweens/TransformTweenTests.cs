@@ -146,4 +146,21 @@ public class TransformTweenTests
         Assert.Equal(Vector4.Distance(new Vector4(1f, 0f, 0f, 1f), original) / 10f, tween.Duration, 4);
         Assert.Equal(original, head);
     }
+
+    [Theory]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.OutElastic)]
+    public void TweenRotation_OvershootingEase_SwingsPastTheTargetAndSettlesOnIt(Ease ease)
+    {
+        using var host = TestHost.Create();
+        var obj = host.Engine.CreateObject("flag");
+        var tween = obj.Transform.TweenRotation(new Vector3(0f, 60f, 0f), 1f, TweenSpace.Local).SetEase(ease);
+        var widest = 0f;
+        tween.OnUpdate(() => widest = MathF.Max(widest, obj.Transform.LocalEulerAngles.Y));
+
+        host.Advance(1.1f);
+
+        Assert.True(widest > 62f, $"widest swing {widest}");
+        AssertClose(new Vector3(0f, 60f, 0f), obj.Transform.LocalEulerAngles);
+    }
 }
