@@ -7,7 +7,7 @@ namespace Engine.Core;
 /// <summary>Deep copy of an object tree with every inside reference pointing to its copy.</summary>
 /// <remarks>
 /// Copied per component: every instance field not marked <see cref="NonSerializedAttribute"/>, down to and
-/// including the engine's own base classes. Arrays and <see cref="List{T}"/> are copied as new collections;
+/// including the engine's own base classes. Arrays, <see cref="List{T}"/> and <see cref="Dictionary{TKey, TValue}"/> are copied as new collections;
 /// objects, components and delegates aimed at components inside the tree are redirected to the copies;
 /// other references (meshes, materials, data records) are shared, as assets are.
 /// </remarks>
@@ -95,6 +95,8 @@ internal static class ObjectCloner
                 return RemapArray(array, map);
             case IList list when IsGenericList(value.GetType()):
                 return RemapList(list, map);
+            case IDictionary dictionary when IsGeneric(value.GetType(), typeof(Dictionary<,>)):
+                return RemapDictionary(dictionary, map);
             default:
                 return value;
         }
@@ -108,7 +110,18 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+    private static bool IsGenericList(Type type) => IsGeneric(type, typeof(List<>));
+
+    private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
+
+    // A copy gets its own dictionary (with the same comparer), so filling one copy's map never changes the template's.
+    private static IDictionary RemapDictionary(IDictionary dictionary, Dictionary<object, object> map)
+    {
+        var comparer = dictionary.GetType().GetProperty("Comparer")!.GetValue(dictionary);
+        var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType(), comparer)!;
+        foreach (DictionaryEntry entry in dictionary) copy.Add(Remap(entry.Key, map)!, Remap(entry.Value, map));
+        return copy;
+    }
 
     private static IList RemapList(IList list, Dictionary<object, object> map)
     {

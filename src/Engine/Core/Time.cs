@@ -4,7 +4,10 @@ namespace Engine.Core;
 /// <remarks>Inside <c>FixedUpdate</c> <see cref="DeltaTime"/> reads the fixed step, as physics code expects.</remarks>
 public sealed class Time
 {
+    public const float MinimumFixedDeltaTime = 0.001f;
+
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
 
     /// <summary>Game-time seconds of the current frame (scaled, clamped); the fixed step inside FixedUpdate.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -22,7 +25,12 @@ public sealed class Time
         set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Game seconds of one physics step; values below a millisecond (or not finite) are refused.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = float.IsFinite(value) && value >= MinimumFixedDeltaTime ? value : _fixedDeltaTime;
+    }
 
     /// <summary>Longest frame the loop accepts; longer ones (a stall, a breakpoint) count as this long.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;

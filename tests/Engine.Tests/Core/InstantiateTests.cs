@@ -13,6 +13,7 @@ public class InstantiateTests
         public List<Component> Parts = new();
         public int[] Numbers = [];
         public Action? Callback;
+        public Dictionary<string, Transform> Named = new(StringComparer.OrdinalIgnoreCase);
         public int Hits;
         [NonSerialized] public int RuntimeCounter;
 
@@ -33,6 +34,7 @@ public class InstantiateTests
         linker.Parts = [child.Transform, outside.Transform];
         linker.Numbers = [1, 2, 3];
         linker.Callback = linker.Hit;
+        linker.Named["Child"] = child.Transform;
         linker.RuntimeCounter = 7;
         return (template, linker, child, outside);
     }
@@ -55,6 +57,18 @@ public class InstantiateTests
         Assert.NotSame(original.Numbers, linker.Numbers);
         Assert.Equal(new Vector3(1, 2, 3), copiedChild.LocalPosition);
         Assert.Equal(0, linker.RuntimeCounter);
+    }
+
+    [Fact]
+    public void Instantiate_Dictionary_IsTheCopysOwnWithRemappedValuesAndTheSameComparer()
+    {
+        using var host = TestHost.Create();
+        var (template, original, _, _) = BuildTemplate();
+        var linker = host.Engine.Instantiate(template).GetComponent<Linker>()!;
+        linker.Named["extra"] = linker.Transform;
+        Assert.NotSame(original.Named, linker.Named);
+        Assert.Single(original.Named);
+        Assert.Same(linker.Transform.GetChild(0), linker.Named["CHILD"]);
     }
 
     [Fact]

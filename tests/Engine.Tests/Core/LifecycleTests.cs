@@ -181,6 +181,17 @@ public class LifecycleTests
         Assert.Equal(before, counter.Steps);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    public void FixedDeltaTime_Unusable_IsRefused(float value)
+    {
+        using var host = TestHost.Create();
+        host.Engine.Time.FixedDeltaTime = value;
+        Assert.Equal(0.02f, host.Engine.Time.FixedDeltaTime);
+    }
+
     [Fact]
     public void Time_LongFrame_IsClampedToMaximumStep()
     {

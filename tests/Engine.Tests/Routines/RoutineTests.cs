@@ -208,4 +208,16 @@ public class RoutineTests
         journal.Add("ran");
         yield break;
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void WaitForSeconds_NotAFiniteNumber_CountsAsNoWait(float seconds)
+    {
+        using var host = TestHost.Create();
+        var runner = host.Engine.CreateObject("r").AddComponent<Runner>();
+        runner.StartRoutine(WaitThenMark(runner.Journal, new WaitForSeconds(seconds), "done"));
+        host.RunFrames(2);
+        Assert.Equal(["done"], runner.Journal);
+    }
 }
