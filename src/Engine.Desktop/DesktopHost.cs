@@ -34,7 +34,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _audio = new AudioDevice(engine, _options.EnableAudio);
         _text = new TextPainter(engine.Log);
-        _renderer = new RaylibFrameRenderer(_target, _text);
+        _renderer = new RaylibFrameRenderer(_target, _text, engine.Log);
         engine.Renderer = _renderer;
         _focus.Changed += OnPauseChanged;
     }

@@ -8,6 +8,12 @@ namespace Engine.Desktop;
 internal sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Engine.Logging.Log _log;
+
+    public MeshCache(Engine.Logging.Log log)
+    {
+        _log = log;
+    }
 
     public int UploadCount { get; private set; }
 
@@ -29,6 +35,8 @@ internal sealed class MeshCache : IDisposable
     private Entry Upload(EngineMesh mesh)
     {
         var triangles = MeshUploadData.Build(mesh);
+        if (triangles.SkippedTriangles > 0)
+            _log.Error($"Mesh '{mesh.Name}': {triangles.SkippedTriangles} triangles point past its {mesh.Vertices.Length} vertices and are not drawn.");
         if (triangles.Positions.Length == 0) return new Entry(default, mesh.Version, false);
         UploadCount++;
         return new Entry(ToRaylib(triangles), mesh.Version, true);

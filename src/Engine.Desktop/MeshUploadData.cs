@@ -8,11 +8,12 @@ namespace Engine.Desktop;
 /// the normals rather than trusted, so a mesh built with either convention survives the mirror and back-face culling.</remarks>
 internal sealed class MeshUploadData
 {
-    private MeshUploadData(Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+    private MeshUploadData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int skippedTriangles)
     {
         Positions = positions;
         Normals = normals;
         Uvs = uvs;
+        SkippedTriangles = skippedTriangles;
     }
 
     public Vector3[] Positions { get; }
@@ -21,20 +22,37 @@ internal sealed class MeshUploadData
 
     public Vector2[] Uvs { get; }
 
+    /// <summary>Triangles left out because an index points outside the mesh's vertices.</summary>
+    public int SkippedTriangles { get; }
+
     public static MeshUploadData Build(EngineMesh mesh)
     {
         var indices = mesh.Indices;
-        var count = indices.Length - indices.Length % 3;
-        var positions = new Vector3[count];
-        var normals = new Vector3[count];
-        var uvs = new Vector2[count];
-        for (var t = 0; t < count; t += 3) AddTriangle(mesh, t, positions, normals, uvs);
-        return new MeshUploadData(positions, normals, uvs);
+        var triangles = indices.Length / 3;
+        var valid = 0;
+        for (var t = 0; t < triangles; t++) valid += IsInside(mesh, t * 3) ? 1 : 0;
+        var positions = new Vector3[valid * 3];
+        var normals = new Vector3[valid * 3];
+        var uvs = new Vector2[valid * 3];
+        var written = 0;
+        for (var t = 0; t < triangles; t++)
+        {
+            if (!IsInside(mesh, t * 3)) continue;
+            AddTriangle(mesh, t * 3, written, positions, normals, uvs);
+            written += 3;
+        }
+        return new MeshUploadData(positions, normals, uvs, triangles - valid);
     }
 
-    private static void AddTriangle(EngineMesh mesh, int t, Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+    private static bool IsInside(EngineMesh mesh, int first)
     {
-        int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+        var count = (uint)mesh.Vertices.Length;
+        return (uint)mesh.Indices[first] < count && (uint)mesh.Indices[first + 1] < count && (uint)mesh.Indices[first + 2] < count;
+    }
+
+    private static void AddTriangle(EngineMesh mesh, int first, int t, Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+    {
+        int a = mesh.Indices[first], b = mesh.Indices[first + 1], c = mesh.Indices[first + 2];
         var pa = RaylibConvert.ToRaylib(mesh.Vertices[a]);
         var pb = RaylibConvert.ToRaylib(mesh.Vertices[b]);
         var pc = RaylibConvert.ToRaylib(mesh.Vertices[c]);

@@ -32,10 +32,12 @@ internal sealed partial class RaylibFrameRenderer
         WorldCamera = RaylibConvert.ToCamera(view.Position, view.Forward, view.Up, main.FieldOfView);
         Rlgl.SetClipPlanes(main.Near, main.Far);
         Raylib.BeginMode3D(WorldCamera);
+        _in3D = true;
         SetLighting(world, settings, view.Position);
         DrawRenderers(world.Renderers, view.Position);
         DrawEffects(world);
         Raylib.EndMode3D();
+        _in3D = false;
         return main;
     }
 

@@ -18,13 +18,15 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly RenderTexture2D _target;
     private readonly TextPainter _text;
     private readonly LitShader _lit = new();
-    private readonly MeshCache _meshes = new();
+    private readonly MeshCache _meshes;
     private readonly RaylibTextMeasurer _measurer;
+    private bool _in3D;
 
-    public RaylibFrameRenderer(RenderTexture2D target, TextPainter text)
+    public RaylibFrameRenderer(RenderTexture2D target, TextPainter text, Engine.Logging.Log log)
     {
         _target = target;
         _text = text;
+        _meshes = new MeshCache(log);
         _measurer = new RaylibTextMeasurer(text);
         LoadParticleSprite();
     }
@@ -39,14 +41,34 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         Raylib.BeginTextureMode(_target);
         BeginOpaqueBlending();
-        var world = engine.FindSystem<RenderWorld>();
-        var camera = DrawWorld(engine, world);
-        if (camera != null) DrawLabels(world!, camera);
-        DrawUi(engine);
-        DrawGui(engine);
+        try
+        {
+            var world = engine.FindSystem<RenderWorld>();
+            var camera = DrawWorld(engine, world);
+            if (camera != null) DrawLabels(world!, camera);
+            DrawUi(engine);
+            DrawGui(engine);
+        }
+        finally
+        {
+            CloseFrame();
+        }
+        FramesDrawn++;
+    }
+
+    // Also runs when a draw throws part-way: a 3D mode, scissor or texture mode left open would pile up frame after
+    // frame (Raylib's matrix stack overflows) and the window would show nothing.
+    private void CloseFrame()
+    {
+        if (_in3D) Raylib.EndMode3D();
+        _in3D = false;
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        FramesDrawn++;
     }
 
     // Colour blends as usual, but alpha adds up towards 1 instead of being blended down: the frame stays opaque, or the

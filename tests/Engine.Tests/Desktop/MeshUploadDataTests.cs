@@ -31,6 +31,19 @@ public class MeshUploadDataTests
         Assert.Equal(-Vector3.UnitX, data.Normals[0]);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void Build_TriangleIndexOutsideTheVertices_LeavesOnlyThatTriangleOut(int badIndex)
+    {
+        var mesh = new EngineMesh("two", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], new Vector2[3], [0, 1, badIndex, 0, 1, 2]);
+
+        var data = MeshUploadData.Build(mesh);
+
+        Assert.Equal(3, data.Positions.Length);
+        Assert.Equal(1, data.SkippedTriangles);
+    }
+
     [Fact]
     public void ToRaylibModel_Translation_EndsUpMirroredInTheLastColumn()
     {
