@@ -25,6 +25,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         Engine = engine;
         _options = options ?? new DesktopHostOptions();
+        if (!HasDisplay()) throw new InvalidOperationException($"No display answers (DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}'): no window can be opened.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -41,10 +42,15 @@ public sealed partial class DesktopHost : IDisposable
 
     public GameEngine Engine { get; }
 
-    /// <summary>True when a window can be opened here (an X11 or Wayland display is set).</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can be opened here (a Wayland display is set, or the X display set answers).</summary>
+    public static bool HasDisplay() => DisplayAnswers.Value;
+
+    // Asked once per process, and never from two threads at once: Xlib is not set up for threads here.
+    private static readonly Lazy<bool> DisplayAnswers = new(() =>
+        HasDisplay(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")));
+
+    internal static bool HasDisplay(string? x11, string? wayland) =>
+        !string.IsNullOrEmpty(wayland) || (!string.IsNullOrEmpty(x11) && X11Display.CanOpen(x11));
 
     public int FramesRun { get; private set; }
 
