@@ -54,7 +54,7 @@ public static class GameLauncher
     {
         if (options.Headless) return false;
         if (DesktopHost.HasDisplay()) return true;
-        Console.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are unset): running headless.");
+        Console.WriteLine("No display could be opened (DISPLAY and WAYLAND_DISPLAY unset or not answering): running headless.");
         return false;
     }
 
