@@ -53,6 +53,7 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
         {
             CloseFrame();
         }
+        _meshes.EndFrame();
         FramesDrawn++;
     }
 

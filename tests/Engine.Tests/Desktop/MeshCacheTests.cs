@@ -28,4 +28,27 @@ public class MeshCacheTests
             Assert.False(cache.TryGet(empty, out _));
         });
     }
+
+    [WindowFact]
+    public void EndFrame_MeshNotDrawnForLong_IsReleasedAndUploadedAgainWhenItComesBack()
+    {
+        using var host = TestHost.Create();
+        var kept = TestMeshes.Cube();
+        var dropped = TestMeshes.Cube();
+
+        WindowRun.RunInWindow(host.Engine, Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"cache-{Guid.NewGuid():N}.png"), 1, _ => { }, window =>
+        {
+            var cache = window.FrameRenderer.Meshes;
+            cache.TryGet(dropped, out _);
+            for (var frame = 0; frame < 2 * Engine.Desktop.MeshCache.UnusedFramesBeforeRelease; frame++)
+            {
+                cache.TryGet(kept, out _);
+                cache.EndFrame();
+            }
+            Assert.Equal(1, cache.Count);
+            var uploads = cache.UploadCount;
+            Assert.True(cache.TryGet(dropped, out _));
+            Assert.Equal(uploads + 1, cache.UploadCount);
+        });
+    }
 }
