@@ -130,6 +130,32 @@ public class ColliderShapeTests
         Assert.Equal(0f, sheet.Transform.Position.Y, 0.03f);
     }
 
+    // A body's child colliders are read back through its turning pose each step; near or far from the origin
+    // the round-off in that must not count as the colliders moving (which rebuilt them and kept the body awake).
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(300f, -700f)]
+    public void CompoundBody_SettledOnGround_FallsAsleep(float x, float z)
+    {
+        using var scene = new PhysicsFixture();
+        scene.Ground().Transform.Position = new Vector3(x, -0.5f, z);
+        var car = scene.Engine.CreateObject("car");
+        car.Transform.Position = new Vector3(x, 1f, z);
+        car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
+        var body = PhysicsFixture.Body(car);
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var wheel = scene.Box("wheel", car.Transform.Position);
+            wheel.Transform.SetParent(car.Transform);
+            wheel.Transform.LocalPosition = new Vector3(0.7f * side, -0.25f, 0.3f * side);
+        }
+
+        scene.Steps(400);
+
+        Assert.True(body.IsSleeping, $"still awake at {car.Transform.Position}");
+        Assert.Equal(0.75f, car.Transform.Position.Y, 0.02f);
+    }
+
     [Fact]
     public void CenterOfMass_Offset_BodyTurnsAboutIt()
     {
