@@ -45,6 +45,12 @@ public sealed partial class PhysicsWorld
 
     private void RebuildShapes(PhysicsBody body)
     {
+        // Shapes are placed from the body's pose: wait until game code gives it a usable one.
+        if (!body.TransformUsable())
+        {
+            body.ShapesDirty = true;
+            return;
+        }
         var jitter = body.Jitter;
         for (var i = 0; i < body.Colliders.Count; i++)
         {
@@ -95,6 +101,12 @@ public sealed partial class PhysicsWorld
         var centre = collider.Transform.TransformPoint(collider.Center);
         var offset = Vector3.Transform(centre - origin, inverse);
         var rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation * collider.ShapeRotation);
+        if (!PhysicsBody.IsUsable(offset, rotation))
+        {
+            // A NaN offset in the bounding-volume tree hangs the broad phase.
+            Engine.Log.Warning($"{collider}: its centre or pose is not a number; it takes no part in physics.");
+            return null;
+        }
         var turned = MathF.Abs(rotation.W) < 1f - 1e-6f;
         if (offset.LengthSquared() < 1e-12f && !turned) return shape;
         return new TransformedShape(shape, offset.ToJitter(), rotation.ToJitterMatrix());
