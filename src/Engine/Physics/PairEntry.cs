@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -9,6 +10,11 @@ internal struct PairEntry
     public ObjectPair Key;
     public Collider A;
     public Collider B;
+
+    /// <summary>The objects of A's and B's rigid bodies when they touched, kept so that an exit still reaches
+    /// them after the collider has left its body.</summary>
+    public SceneObject? OwnerA;
+    public SceneObject? OwnerB;
     public Vector3 VelocityA;
     public Vector3 VelocityB;
     public int ContactCount;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -32,9 +33,15 @@ internal sealed class PairTracker
         {
             index = _current.Count;
             _currentIndex.Add(key, index);
-            _current.Add(new PairEntry { Key = key, A = a, B = b });
+            _current.Add(new PairEntry { Key = key, A = a, B = b, OwnerA = OwnerOf(a), OwnerB = OwnerOf(b) });
         }
         return ref CollectionsMarshal.AsSpan(_current)[index];
+    }
+
+    private static SceneObject? OwnerOf(Collider collider)
+    {
+        var owner = collider.AttachedRigidbody?.SceneObject;
+        return owner == collider.SceneObject ? null : owner;
     }
 
     public bool WasTouching(in ObjectPair key) => _previousIndex.ContainsKey(key);

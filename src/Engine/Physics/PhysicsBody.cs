@@ -45,6 +45,9 @@ internal sealed class PhysicsBody
 
     public Vector3 PreStepVelocity { get; set; }
 
+    /// <summary>Set while the transform holds a pose the physics cannot take, so that is reported once.</summary>
+    public bool BadPoseReported { get; set; }
+
     public bool IsStatic => Rigidbody == null;
 
     public bool IsKinematic => Rigidbody is { IsKinematic: true };
@@ -146,10 +149,19 @@ internal sealed class PhysicsBody
         Jitter.DeactivationThreshold = (speed, speed);
     }
 
+    /// <summary>False when game code left a NaN, infinite or zero rotation in the transform.</summary>
+    public bool TransformUsable()
+    {
+        var transform = OwnerTransform;
+        return IsUsable(transform.Position, transform.Rotation);
+    }
+
     /// <summary>Puts the Jitter body where the transform is, without driving it there.</summary>
+    /// <remarks>An unusable pose is not taken: one NaN in the solver spreads to everything it touches.</remarks>
     public void PlaceAtTransform()
     {
         var transform = OwnerTransform;
+        if (!IsUsable(transform.Position, transform.Rotation)) return;
         var rotation = transform.Rotation;
         Jitter.Orientation = rotation.ToJitter();
         Jitter.Position = (transform.Position + Vector3.Transform(ComOffset, rotation)).ToJitter();
@@ -238,6 +250,18 @@ internal sealed class PhysicsBody
         if (speedSquared <= max * max) return;
         Jitter.AngularVelocity = angular * (max / MathF.Sqrt(speedSquared));
     }
+
+    /// <summary>Stops a kinematic body whose target cannot be reached; dynamic and static bodies just stay put.</summary>
+    public void Hold()
+    {
+        if (!IsKinematic) return;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+    }
+
+    public static bool IsUsable(Vector3 position, Quaternion rotation) =>
+        float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z) &&
+        float.IsFinite(rotation.LengthSquared()) && rotation.LengthSquared() > 1e-6f;
 
     private void Remember(Transform transform)
     {

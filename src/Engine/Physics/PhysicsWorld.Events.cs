@@ -20,14 +20,14 @@ public sealed partial class PhysicsWorld
 
     private void DeliverTrigger(PhysicsEventKind kind, in PairEntry pair)
     {
-        DeliverToSide(kind, pair.A, pair.B, null);
-        DeliverToSide(kind, pair.B, pair.A, null);
+        DeliverToSide(kind, pair.A, pair.OwnerA, pair.B, null);
+        DeliverToSide(kind, pair.B, pair.OwnerB, pair.A, null);
     }
 
     private void DeliverCollision(PhysicsEventKind kind, in PairEntry pair)
     {
-        if (SideListens(kind, pair.A)) DeliverToSide(kind, pair.A, pair.B, MakeCollision(kind, pair, true));
-        if (SideListens(kind, pair.B)) DeliverToSide(kind, pair.B, pair.A, MakeCollision(kind, pair, false));
+        if (SideListens(kind, pair.A, pair.OwnerA)) DeliverToSide(kind, pair.A, pair.OwnerA, pair.B, MakeCollision(kind, pair, true));
+        if (SideListens(kind, pair.B, pair.OwnerB)) DeliverToSide(kind, pair.B, pair.OwnerB, pair.A, MakeCollision(kind, pair, false));
     }
 
     private static Collision MakeCollision(PhysicsEventKind kind, in PairEntry pair, bool forA)
@@ -44,12 +44,8 @@ public sealed partial class PhysicsWorld
             : new Collision(pair.A, contacts, pair.VelocityA - pair.VelocityB);
     }
 
-    private static bool SideListens(PhysicsEventKind kind, Collider self)
-    {
-        if (Listens(kind, self.SceneObject)) return true;
-        var owner = self.AttachedRigidbody?.SceneObject;
-        return owner != null && owner != self.SceneObject && Listens(kind, owner);
-    }
+    private static bool SideListens(PhysicsEventKind kind, Collider self, SceneObject? owner) =>
+        Listens(kind, self.SceneObject) || (owner != null && Listens(kind, owner));
 
     private static bool Listens(PhysicsEventKind kind, SceneObject receiver)
     {
@@ -61,11 +57,10 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private void DeliverToSide(PhysicsEventKind kind, Collider self, Collider other, Collision? collision)
+    private void DeliverToSide(PhysicsEventKind kind, Collider self, SceneObject? owner, Collider other, Collision? collision)
     {
         DeliverTo(kind, self.SceneObject, other, collision);
-        var owner = self.AttachedRigidbody?.SceneObject;
-        if (owner != null && owner != self.SceneObject) DeliverTo(kind, owner, other, collision);
+        if (owner != null) DeliverTo(kind, owner, other, collision);
     }
 
     private void DeliverTo(PhysicsEventKind kind, SceneObject receiver, Collider other, Collision? collision)

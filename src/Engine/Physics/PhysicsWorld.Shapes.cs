@@ -6,6 +6,10 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // Round-off in a child's pose grows with its distance from the origin; a millimetre covers a long road.
+    private const float PositionTolerance = 1e-3f;
+    private const float RotationTolerance = 1e-6f;
+
     /// <summary>Rebuilds the shapes of bodies whose colliders changed size, scale, settings or place in the body.</summary>
     private void RefreshShapes(PhysicsBody body)
     {
@@ -28,13 +32,25 @@ public sealed partial class PhysicsWorld
             if (collider.Version != collider.BuiltVersion || transform.LossyScale != collider.BuiltScale) return true;
             if (transform == owner) continue;
             var (position, rotation) = RelativePose(owner, transform);
-            if (position != collider.BuiltPosition || rotation != collider.BuiltRotation) return true;
+            if (!SamePlace(position, rotation, collider.BuiltPosition, collider.BuiltRotation)) return true;
         }
         return false;
     }
 
+    /// <summary>A child's pose read back through a turning body differs in the last bits every step;
+    /// only a real move of the collider inside the body should rebuild it.</summary>
+    private static bool SamePlace(Vector3 position, Quaternion rotation, Vector3 builtPosition, Quaternion builtRotation) =>
+        Vector3.DistanceSquared(position, builtPosition) <= PositionTolerance * PositionTolerance &&
+        MathF.Abs(Quaternion.Dot(rotation, builtRotation)) >= 1f - RotationTolerance;
+
     private void RebuildShapes(PhysicsBody body)
     {
+        // Shapes are placed from the body's pose: wait until game code gives it a usable one.
+        if (!body.TransformUsable())
+        {
+            body.ShapesDirty = true;
+            return;
+        }
         var jitter = body.Jitter;
         for (var i = 0; i < body.Colliders.Count; i++)
         {
@@ -85,6 +101,12 @@ public sealed partial class PhysicsWorld
         var centre = collider.Transform.TransformPoint(collider.Center);
         var offset = Vector3.Transform(centre - origin, inverse);
         var rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation * collider.ShapeRotation);
+        if (!PhysicsBody.IsUsable(offset, rotation))
+        {
+            // A NaN offset in the bounding-volume tree hangs the broad phase.
+            Engine.Log.Warning($"{collider}: its centre or pose is not a number; it takes no part in physics.");
+            return null;
+        }
         var turned = MathF.Abs(rotation.W) < 1f - 1e-6f;
         if (offset.LengthSquared() < 1e-12f && !turned) return shape;
         return new TransformedShape(shape, offset.ToJitter(), rotation.ToJitterMatrix());

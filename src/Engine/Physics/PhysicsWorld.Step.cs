@@ -11,12 +11,30 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (!PoseUsable(body)) continue;
             RefreshShapes(body);
             if (body.IsStatic) body.FollowStaticTransform();
             else if (body.IsKinematic) body.DriveKinematic(dt);
             else PrepareDynamic(body);
             body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
         }
+    }
+
+    /// <summary>A body whose transform holds NaN, infinity or a zero rotation stays where it was (a dynamic one
+    /// writes that back after the step), with one warning until its pose is usable again.</summary>
+    private bool PoseUsable(PhysicsBody body)
+    {
+        if (body.TransformUsable())
+        {
+            body.BadPoseReported = false;
+            return true;
+        }
+        body.Hold();
+        body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
+        if (body.BadPoseReported) return false;
+        body.BadPoseReported = true;
+        Engine.Log.Warning($"Physics: '{body.OwnerTransform.SceneObject.Name}' has an unusable pose; its body stays where it was.");
+        return false;
     }
 
     private static void PrepareDynamic(PhysicsBody body)

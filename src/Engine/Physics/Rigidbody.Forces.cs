@@ -71,6 +71,7 @@ public sealed partial class Rigidbody
     /// a dynamic body is placed there at once.</summary>
     public void MovePosition(Vector3 position)
     {
+        if (Refused("move to", position)) return;
         if (Body == null) Transform.Position = position;
         else Body.MoveTo(position, null);
     }
@@ -78,6 +79,11 @@ public sealed partial class Rigidbody
     /// <summary>Turns a kinematic body to a rotation it reaches at the next fixed step; a dynamic body turns at once.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!PhysicsBody.IsUsable(Vector3.Zero, rotation))
+        {
+            Engine?.Log.Warning($"Rigidbody on '{SceneObject.Name}': ignored a turn to {rotation}.");
+            return;
+        }
         if (Body == null) Transform.Rotation = rotation;
         else Body.MoveTo(null, Quaternion.Normalize(rotation));
     }
@@ -89,11 +95,13 @@ public sealed partial class Rigidbody
         PendingAngularVelocityChange = Vector3.Zero;
     }
 
-    private bool CanBePushed(Vector3 value)
+    private bool CanBePushed(Vector3 value) => Body != null && !_isKinematic && !Refused("push", value);
+
+    /// <summary>NaN or infinity in the solver spreads to every body it touches: such values are refused with a warning.</summary>
+    private bool Refused(string what, Vector3 value)
     {
-        if (Body == null || _isKinematic) return false;
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) return true;
-        Engine?.Log.Warning($"Rigidbody on '{SceneObject.Name}': ignored a push of {value}.");
-        return false;
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) return false;
+        Engine?.Log.Warning($"Rigidbody on '{SceneObject.Name}': ignored a {what} of {value}.");
+        return true;
     }
 }

@@ -96,6 +96,7 @@ public sealed partial class Rigidbody : Behaviour
         get => Body?.Velocity ?? _velocity;
         set
         {
+            if (Refused("velocity", value)) return;
             _velocity = value;
             Body?.SetVelocity(value);
         }
@@ -107,6 +108,7 @@ public sealed partial class Rigidbody : Behaviour
         get => Body?.AngularVelocity ?? _angularVelocity;
         set
         {
+            if (Refused("angular velocity", value)) return;
             _angularVelocity = value;
             Body?.SetAngularVelocity(value);
         }

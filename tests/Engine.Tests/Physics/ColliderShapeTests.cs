@@ -130,6 +130,32 @@ public class ColliderShapeTests
         Assert.Equal(0f, sheet.Transform.Position.Y, 0.03f);
     }
 
+    // A body's child colliders are read back through its turning pose each step; near or far from the origin
+    // the round-off in that must not count as the colliders moving (which rebuilt them and kept the body awake).
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(300f, -700f)]
+    public void CompoundBody_SettledOnGround_FallsAsleep(float x, float z)
+    {
+        using var scene = new PhysicsFixture();
+        scene.Ground().Transform.Position = new Vector3(x, -0.5f, z);
+        var car = scene.Engine.CreateObject("car");
+        car.Transform.Position = new Vector3(x, 1f, z);
+        car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
+        var body = PhysicsFixture.Body(car);
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var wheel = scene.Box("wheel", car.Transform.Position);
+            wheel.Transform.SetParent(car.Transform);
+            wheel.Transform.LocalPosition = new Vector3(0.7f * side, -0.25f, 0.3f * side);
+        }
+
+        scene.Steps(400);
+
+        Assert.True(body.IsSleeping, $"still awake at {car.Transform.Position}");
+        Assert.Equal(0.75f, car.Transform.Position.Y, 0.02f);
+    }
+
     [Fact]
     public void CenterOfMass_Offset_BodyTurnsAboutIt()
     {
@@ -145,5 +171,60 @@ public class ColliderShapeTests
 
         Assert.True(Vector3.Distance(new Vector3(1f, 0f, 0f), body.WorldCenterOfMass) < 0.01f, $"centre of mass at {body.WorldCenterOfMass}");
         Assert.True(Vector3.Distance(Vector3.Zero, box.Transform.Position) > 0.5f, "the object's origin swings round the centre of mass");
+    }
+
+    public enum BrokenShape
+    {
+        NaNCenter,
+        NaNCenterOnStatic,
+        ChildAtNaN,
+        NaNSize,
+        InfiniteRadius,
+        MeshWithNaNPoint,
+    }
+
+    // Damaged data reaching a collider must cost that collider its shape, with a warning, never the step:
+    // a NaN offset in the bounding-volume tree hung the broad phase.
+    [Theory]
+    [InlineData(BrokenShape.NaNCenter)]
+    [InlineData(BrokenShape.NaNCenterOnStatic)]
+    [InlineData(BrokenShape.ChildAtNaN)]
+    [InlineData(BrokenShape.NaNSize)]
+    [InlineData(BrokenShape.InfiniteRadius)]
+    [InlineData(BrokenShape.MeshWithNaNPoint)]
+    public void Collider_WithNonFiniteData_DropsItsShapeWithWarningAndTheWorldSteps(BrokenShape broken)
+    {
+        using var scene = new PhysicsFixture();
+        var warnings = new List<string>();
+        scene.Engine.Log.MessageReceived += m =>
+        {
+            if (m.Type == LogType.Warning) warnings.Add(m.Text);
+        };
+        scene.Ground();
+        var crate = scene.Box("crate", new Vector3(0f, 0.5f, 0f));
+        PhysicsFixture.Body(crate);
+        var part = scene.Engine.CreateObject("part");
+        part.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var holder = part;
+        if (broken == BrokenShape.ChildAtNaN)
+        {
+            holder = scene.Engine.CreateObject("piece");
+            holder.Transform.SetParent(part.Transform);
+            holder.Transform.LocalPosition = new Vector3(float.NaN, 0f, 0f);
+        }
+        switch (broken)
+        {
+            case BrokenShape.NaNCenter or BrokenShape.NaNCenterOnStatic: holder.AddComponent<BoxCollider>().Center = new Vector3(float.NaN, 0f, 0f); break;
+            case BrokenShape.ChildAtNaN: holder.AddComponent<BoxCollider>(); break;
+            case BrokenShape.NaNSize: holder.AddComponent<BoxCollider>().Size = new Vector3(float.NaN, 1f, 1f); break;
+            case BrokenShape.InfiniteRadius: holder.AddComponent<SphereCollider>().Radius = float.PositiveInfinity; break;
+            case BrokenShape.MeshWithNaNPoint: holder.AddComponent<MeshCollider>().Points = [.. UnitCubeCorners, new(float.NaN, 0f, 0f)]; break;
+        }
+        if (broken != BrokenShape.NaNCenterOnStatic) PhysicsFixture.Body(part);
+
+        scene.Steps(60);
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, 0f), crate.Transform.Position) < 0.05f, $"crate at {crate.Transform.Position}");
+        Assert.Contains(warnings, w => w.Contains(holder.Name, StringComparison.Ordinal));
     }
 }

@@ -130,4 +130,51 @@ public class CollisionTests
         Assert.Same(body, groundLog.Collisions[0].Rigidbody);
         Assert.Null(boxLog.Collisions[0].Rigidbody);
     }
+
+    public enum ChildRemoval
+    {
+        DestroyChild,
+        DeactivateChild,
+        DisableChildCollider,
+        DestroyRigidbody,
+    }
+
+    // The rigid body's object hears of its child collider's contacts; once the collider leaves the body
+    // (removed, or the body itself gone) it must still hear the exit, or it waits for it forever.
+    [Theory]
+    [InlineData(ChildRemoval.DestroyChild, false)]
+    [InlineData(ChildRemoval.DeactivateChild, false)]
+    [InlineData(ChildRemoval.DisableChildCollider, false)]
+    [InlineData(ChildRemoval.DestroyRigidbody, false)]
+    [InlineData(ChildRemoval.DestroyChild, true)]
+    [InlineData(ChildRemoval.DeactivateChild, true)]
+    [InlineData(ChildRemoval.DisableChildCollider, true)]
+    [InlineData(ChildRemoval.DestroyRigidbody, true)]
+    public void ColliderOnChildOfRigidbody_LeavesTheBodyWhileTouching_RigidbodyObjectGetsOneExit(ChildRemoval removal, bool trigger)
+    {
+        using var scene = new PhysicsFixture();
+        scene.Ground();
+        if (trigger) scene.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f), trigger: true);
+        var car = scene.Engine.CreateObject("car");
+        car.Transform.Position = new Vector3(0f, 1f, 0f);
+        var body = PhysicsFixture.Body(car);
+        var carLog = PhysicsFixture.Record(car);
+        var part = scene.Box("part", car.Transform.Position);
+        part.Transform.SetParent(car.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var (enter, exit, other) = trigger ? ("TriggerEnter", "TriggerExit", "zone") : ("CollisionEnter", "CollisionExit", "ground");
+        scene.Steps(60);
+        Assert.Equal(1, carLog.Count(enter, other));
+
+        switch (removal)
+        {
+            case ChildRemoval.DestroyChild: scene.Engine.Destroy(part); break;
+            case ChildRemoval.DeactivateChild: part.SetActive(false); break;
+            case ChildRemoval.DisableChildCollider: part.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case ChildRemoval.DestroyRigidbody: scene.Engine.Destroy(body); break;
+        }
+        scene.Steps(5);
+
+        Assert.Equal(1, carLog.Count(exit, other));
+    }
 }

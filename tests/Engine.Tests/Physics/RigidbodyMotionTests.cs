@@ -170,4 +170,65 @@ public class RigidbodyMotionTests
         Assert.Equal(3f, body.Mass);
         Assert.Equal(2, warnings);
     }
+
+    public enum BadPose
+    {
+        NaNVelocity,
+        InfiniteAngularVelocity,
+        NaNTransform,
+        ZeroRotation,
+        KinematicNaNTransform,
+        KinematicMoveToInfinity,
+        StaticNaNTransform,
+    }
+
+    // A box stands on a crate; game code feeds the box NaN, infinity or a zero rotation. The crate must stay
+    // put and finite, the box's body must not take the value, and the bad input must be reported.
+    [Theory]
+    [InlineData(BadPose.NaNVelocity)]
+    [InlineData(BadPose.InfiniteAngularVelocity)]
+    [InlineData(BadPose.NaNTransform)]
+    [InlineData(BadPose.ZeroRotation)]
+    [InlineData(BadPose.KinematicNaNTransform)]
+    [InlineData(BadPose.KinematicMoveToInfinity)]
+    [InlineData(BadPose.StaticNaNTransform)]
+    public void Body_GivenNonFiniteValue_RefusedWithWarningAndNeighbourUnharmed(BadPose bad)
+    {
+        using var scene = new PhysicsFixture();
+        var warnings = new List<string>();
+        scene.Engine.Log.MessageReceived += m =>
+        {
+            if (m.Type == Engine.Logging.LogType.Warning) warnings.Add(m.Text);
+        };
+        scene.Ground();
+        var crate = scene.Box("crate", new Vector3(0f, 0.5f, 0f));
+        PhysicsFixture.Body(crate);
+        var box = scene.Box("box", new Vector3(0f, 1.5f, 0f));
+        var body = bad == BadPose.StaticNaNTransform ? null : PhysicsFixture.Body(box, kinematic: bad.ToString().StartsWith("Kinematic", StringComparison.Ordinal));
+        scene.Steps(30);
+
+        switch (bad)
+        {
+            case BadPose.NaNVelocity: body!.Velocity = new Vector3(float.NaN, 0f, 0f); break;
+            case BadPose.InfiniteAngularVelocity: body!.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f); break;
+            case BadPose.NaNTransform or BadPose.KinematicNaNTransform or BadPose.StaticNaNTransform:
+                box.Transform.Position = new Vector3(float.NaN, 1.5f, 0f); break;
+            case BadPose.ZeroRotation: box.Transform.Rotation = default; break;
+            case BadPose.KinematicMoveToInfinity: body!.MovePosition(new Vector3(float.PositiveInfinity, 1.5f, 0f)); break;
+        }
+        scene.Steps(30);
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, 0f), crate.Transform.Position) < 0.05f, $"crate at {crate.Transform.Position}");
+        if (body != null)
+        {
+            Assert.True(IsFinite(body.Velocity) && IsFinite(body.AngularVelocity), $"{body.Velocity} {body.AngularVelocity}");
+        }
+        if (bad is not (BadPose.KinematicNaNTransform or BadPose.StaticNaNTransform))
+        {
+            Assert.True(IsFinite(box.Transform.Position), $"box at {box.Transform.Position}");
+        }
+        Assert.Single(warnings, w => w.Contains("'box'", StringComparison.Ordinal));
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
