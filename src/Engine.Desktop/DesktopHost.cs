@@ -79,7 +79,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         ApplyFrameRate();
         var realDelta = Raylib.GetFrameTime();
-        _focus.Update(Raylib.IsWindowFocused());
+        _focus.Update(!_options.PauseWhenUnfocused || Raylib.IsWindowFocused());
         PumpInput();
         Engine.Tick(_focus.DeltaFor(realDelta));
         _audio.Update();

@@ -14,4 +14,8 @@ public sealed class DesktopHostOptions
 
     /// <summary>Open the sound card; off for tests and benchmarks that want no sound at all.</summary>
     public bool EnableAudio { get; init; } = true;
+
+    /// <summary>Stop game time while the window has no focus (players); scripted runs and tests turn it off, since
+    /// on a shared virtual display focus moves between windows that no one is watching.</summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
 }

@@ -61,7 +61,7 @@ public static class GameLauncher
     private static int RunInWindow(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
         using var engine = new GameEngine(engineOptions);
-        using (var host = new DesktopHost(engine, new DesktopHostOptions { ScreenshotPath = options.Screenshot }))
+        using (var host = new DesktopHost(engine, new DesktopHostOptions { ScreenshotPath = options.Screenshot, PauseWhenUnfocused = options.Frames == null && options.Seconds == null }))
         {
             boot(engine);
             host.Run(options.Frames, options.Seconds);
