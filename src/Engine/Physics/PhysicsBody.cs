@@ -14,6 +14,7 @@ internal sealed class PhysicsBody
     private readonly float _fixedDeltaTime;
     private Vector3? _movePosition;
     private Quaternion? _moveRotation;
+    private readonly KinematicFrameMotion _frameMotion = new();
 
     public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, float fixedDeltaTime)
     {
@@ -116,6 +117,7 @@ internal sealed class PhysicsBody
         // Jitter keeps the old velocity across the switch; a body changing hands starts still.
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
+        _frameMotion.Reset();
         if (kinematic) return;
         ApplyMass();
         PlaceAtTransform();
@@ -166,6 +168,8 @@ internal sealed class PhysicsBody
         Jitter.Orientation = rotation.ToJitter();
         Jitter.Position = (transform.Position + Vector3.Transform(ComOffset, rotation)).ToJitter();
         Remember(transform);
+        // A placement is not a motion: no speed may be read from it.
+        _frameMotion.Reset();
     }
 
     public bool TransformMoved()
@@ -190,36 +194,46 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Sets velocities that carry a kinematic body to its target pose in one step.</summary>
-    public void DriveKinematic(float dt)
+    /// <remarks>The target is the MovePosition/MoveRotation pose, or the transform's pose; when the transform was
+    /// last moved by frame code (nothing touched it since the frame ended), it is that motion carried on to the end of
+    /// the step, <paramref name="sampleAge"/> game seconds after the frame's pose was taken.</remarks>
+    public void DriveKinematic(float dt, float sampleAge)
     {
         var transform = OwnerTransform;
-        var targetRotation = _moveRotation ?? transform.Rotation;
-        var targetOrigin = (_movePosition ?? transform.Position) + Vector3.Transform(ComOffset, targetRotation);
-        var position = Jitter.Position.ToNumerics();
-        if (Vector3.DistanceSquared(targetOrigin, position) > TeleportDistance * TeleportDistance)
+        Vector3 targetPosition;
+        Quaternion targetRotation;
+        if (_movePosition == null && _moveRotation == null && _frameMotion.Holds(transform.Position, transform.Rotation))
         {
-            Jitter.Position = targetOrigin.ToJitter();
-            Jitter.Orientation = targetRotation.ToJitter();
-            Jitter.Velocity = JVector.Zero;
-            Jitter.AngularVelocity = JVector.Zero;
-            return;
+            targetPosition = _frameMotion.PositionAfter(sampleAge);
+            targetRotation = _frameMotion.RotationAfter(sampleAge);
         }
-        var velocity = (targetOrigin - position) / dt;
-        var angular = AngularVelocityTowards(Jitter.Orientation.ToNumerics(), targetRotation, dt);
-        Jitter.Velocity = velocity.ToJitter();
-        Jitter.AngularVelocity = angular.ToJitter();
-        if (velocity != Vector3.Zero || angular != Vector3.Zero) SetAwake(true);
+        else
+        {
+            targetPosition = _movePosition ?? transform.Position;
+            targetRotation = _moveRotation ?? transform.Rotation;
+        }
+        DriveTowards(targetPosition, targetRotation, dt);
     }
 
     /// <summary>After a step, a kinematic body that was moved by MovePosition/MoveRotation takes its transform along.</summary>
-    public void FinishKinematicMove()
+    public void FinishKinematicStep()
     {
-        if (_movePosition == null && _moveRotation == null) return;
         var transform = OwnerTransform;
         if (_moveRotation is { } r) transform.Rotation = r;
         if (_movePosition is { } p) transform.Position = p;
         _movePosition = null;
         _moveRotation = null;
+        _frameMotion.AfterStep(transform.Position, transform.Rotation);
+    }
+
+    /// <summary>At the end of a frame a kinematic body measures how frame code moved its transform.</summary>
+    public void SampleFrameMotion(float frameDelta)
+    {
+        var transform = OwnerTransform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        if (IsUsable(position, rotation)) _frameMotion.Sample(position, rotation, frameDelta, TeleportDistance);
+        else _frameMotion.Reset();
     }
 
     /// <summary>Writes the stepped pose of a dynamic body to its transform.</summary>
@@ -269,9 +283,29 @@ internal sealed class PhysicsBody
         SeenRotation = transform.Rotation;
     }
 
+    private void DriveTowards(Vector3 targetPosition, Quaternion targetRotation, float dt)
+    {
+        var targetOrigin = targetPosition + Vector3.Transform(ComOffset, targetRotation);
+        var position = Jitter.Position.ToNumerics();
+        if (Vector3.DistanceSquared(targetOrigin, position) > TeleportDistance * TeleportDistance)
+        {
+            Jitter.Position = targetOrigin.ToJitter();
+            Jitter.Orientation = targetRotation.ToJitter();
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var velocity = (targetOrigin - position) / dt;
+        var angular = AngularVelocityTowards(Jitter.Orientation.ToNumerics(), targetRotation, dt);
+        Jitter.Velocity = velocity.ToJitter();
+        Jitter.AngularVelocity = angular.ToJitter();
+        if (velocity != Vector3.Zero || angular != Vector3.Zero) SetAwake(true);
+    }
+
     private float DampingFactor(float drag) => drag * _fixedDeltaTime / (1f + drag * _fixedDeltaTime);
 
-    private static Vector3 AngularVelocityTowards(Quaternion current, Quaternion target, float dt)
+    /// <summary>The world angular velocity that turns <paramref name="current"/> into <paramref name="target"/> in <paramref name="dt"/>.</summary>
+    internal static Vector3 AngularVelocityTowards(Quaternion current, Quaternion target, float dt)
     {
         var delta = Quaternion.Normalize(target * Quaternion.Conjugate(current));
         if (delta.W < 0f) delta = -delta;

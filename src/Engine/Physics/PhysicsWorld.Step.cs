@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
             if (!PoseUsable(body)) continue;
             RefreshShapes(body);
             if (body.IsStatic) body.FollowStaticTransform();
-            else if (body.IsKinematic) body.DriveKinematic(dt);
+            else if (body.IsKinematic) body.DriveKinematic(dt, _frameSampleAge);
             else PrepareDynamic(body);
             body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
         }
@@ -81,12 +81,28 @@ public sealed partial class PhysicsWorld
         return angular;
     }
 
+    /// <summary>Kinematic bodies measure how frame code moved them; the physics clock is set against the frame's.</summary>
+    private void SampleFrame()
+    {
+        var time = Engine.Time;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsKinematic) _bodies[i].SampleFrameMotion(time.FrameDeltaTime);
+        }
+        // After a frame's steps the physics clock trails the frame by less than a step, unless the frame ran out
+        // of steps: then the engine drops the time it could not simulate, and both clocks start level again.
+        _frameSampleAge = _stepsThisFrame >= Engine.MaxFixedStepsPerFrame
+            ? 0f
+            : Math.Clamp(_frameSampleAge - time.FrameDeltaTime, -time.FixedDeltaTime, 0f);
+        _stepsThisFrame = 0;
+    }
+
     private void FinishStep()
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.IsKinematic) body.FinishKinematicMove();
+            if (body.IsKinematic) body.FinishKinematicStep();
             else if (body.IsDynamic && body.Jitter.IsActive) FinishDynamic(body);
         }
     }

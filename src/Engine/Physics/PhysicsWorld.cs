@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> _scratchColliders = new();
     private World? _world;
 
+    // Game seconds from the last frame's end (when kinematic transforms were sampled) to the physics clock. Kept
+    // from step and frame lengths: Time.TotalTime and Time.FixedTime are long float sums that drift apart.
+    private float _frameSampleAge;
+    private int _stepsThisFrame;
+
     /// <summary>Gravity acceleration in m/s²; (0, −9.81, 0) unless changed.</summary>
     public Vector3 Gravity
     {
@@ -54,11 +59,16 @@ public sealed partial class PhysicsWorld : EngineSystem
             SubstepCount = 1,
         };
         CreateQueryDelegates();
+        var time = Engine.Time;
+        var physicsTime = time.InFixedStep ? time.FixedTime - time.FixedDeltaTime : time.FixedTime;
+        _frameSampleAge = physicsTime - (time.TotalTime - time.FrameDeltaTime);
     }
 
     protected internal override void FixedStep(float deltaTime)
     {
         if (_world == null) return;
+        _frameSampleAge += deltaTime;
+        _stepsThisFrame++;
         PrepareStep(deltaTime);
         _world.Step(deltaTime, multiThread: false);
         StepCount++;
@@ -66,6 +76,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         CollectCollisions();
         CollectTriggers();
         DeliverEvents();
+    }
+
+    protected internal override void EndFrame()
+    {
+        if (_world != null) SampleFrame();
     }
 
     public override void Dispose()

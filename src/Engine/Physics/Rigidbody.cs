@@ -8,8 +8,9 @@ namespace Engine.Physics;
 /// The body exists while the component is enabled on a live object; settings made before that are kept and applied
 /// when it appears. Dynamic bodies write their pose to the transform after each fixed step, and a transform moved by
 /// game code between steps teleports the body. Kinematic bodies follow their transform (or <see cref="MovePosition"/>)
-/// with driven velocities, so they push dynamic bodies smoothly; a jump of more than 5 m in one step is taken as a
-/// teleport. Main thread only.
+/// with driven velocities, so they push dynamic bodies smoothly; a transform moved every frame (in Update, by a tween
+/// or a spline follower) is followed at the speed it moves in game time, whatever the frame rate. A jump of more than
+/// 5 m in one step is taken as a teleport. Main thread only.
 /// </remarks>
 public sealed partial class Rigidbody : Behaviour
 {
