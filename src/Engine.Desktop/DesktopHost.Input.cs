@@ -6,6 +6,7 @@ namespace Engine.Desktop;
 public sealed partial class DesktopHost
 {
     private readonly List<(int FingerId, Vector2 Position)> _fingers = new();
+    private readonly BarPressFilter _barPresses = new();
 
     // Raylib reports touches where the platform has them; on desktop the mouse is the one pointer.
     private void PumpInput()
@@ -14,21 +15,22 @@ public sealed partial class DesktopHost
         var input = Engine.Input;
         var box = CurrentLetterbox();
         var mouse = box.WindowToLogical(Raylib.GetMousePosition());
-        input.SetMouse(mouse, 0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var leftDown = _barPresses.Filter(Raylib.IsMouseButtonDown(MouseButton.Left), mouse, box.LogicalSize);
+        input.SetMouse(mouse, 0, leftDown);
         input.SetMouse(mouse, 1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouse(mouse, 2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.AddScroll(Raylib.GetMouseWheelMove());
-        PumpTouches(box, mouse);
+        PumpTouches(box, mouse, leftDown);
         var keys = KeyMap.Pairs;
         for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
     }
 
-    private void PumpTouches(Letterbox box, Vector2 mouse)
+    private void PumpTouches(Letterbox box, Vector2 mouse, bool leftDown)
     {
         var count = Raylib.GetTouchPointCount();
         if (count == 0)
         {
-            Engine.Input.SetSingleTouch(Raylib.IsMouseButtonDown(MouseButton.Left) ? mouse : null);
+            Engine.Input.SetSingleTouch(leftDown ? mouse : null);
             return;
         }
         _fingers.Clear();
