@@ -44,6 +44,8 @@ public sealed class KeyboardSceneModule : ASceneModule
     private void End(EndModuleType endType)
     {
         _ended = true;
+        // The result screens come up over the level; the key hints would only show through their backdrop.
+        Caption?.SceneObject.SetActive(false);
         var sdk = RequiredEngine.GetSystem<PublisherSdk>();
         if (endType == EndModuleType.Win) sdk.ReportLevelCompleted(_level);
         else if (endType == EndModuleType.Lose) sdk.ReportLevelFailed(_level);
