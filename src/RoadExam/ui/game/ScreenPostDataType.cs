@@ -1,0 +1,7 @@
+namespace GameRunner.UI;
+
+/// <summary>What an in-level screen reports to the scene.</summary>
+public enum ScreenPostDataType
+{
+    TutorialPass = 0,
+}
