@@ -99,6 +99,20 @@ public sealed class ProgressRobustnessTests : IDisposable
         Assert.Equal(5, BinarySerializer.Deserialize(FilePath + ".bak").Data!.MechanicPassCount);
     }
 
+    [Theory]
+    [MemberData(nameof(NotRegular))]
+    public void Initialize_NotARegularFileAtTheLockPath_MovedAsideAndSaving(string how)
+    {
+        OutsideSettingsTests.MakeHostile(Path.Combine(SaveDir, ProgressLock.FileName), how);
+
+        ProfManager.Instance.Initialize();
+        Record.MechanicPassCount = 3;
+        Save();
+
+        Assert.True(ProfManager.Instance.IsSaving);
+        Assert.Equal(3, BinarySerializer.Deserialize(FilePath).Data!.MechanicPassCount);
+    }
+
     [Fact]
     public void Initialize_HugeFileAtThePath_RefusedByItsLengthAndMovedAside()
     {

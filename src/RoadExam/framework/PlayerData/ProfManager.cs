@@ -111,6 +111,8 @@ public sealed class ProfManager : SingletonEObject<ProfManager>
             problem = $"the folder '{_pathDir}' cannot be made ({exception.Message})";
             return false;
         }
+        // A directory or FIFO left at the lock's path is moved aside like any other stray entry, then the lock is taken.
+        ClearPath(Path.Combine(_pathDir, ProgressLock.FileName));
         _lock = ProgressLock.TryAcquire(_pathDir, out problem);
         return _lock != null;
     }
