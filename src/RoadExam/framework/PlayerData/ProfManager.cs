@@ -67,7 +67,8 @@ public sealed class ProfManager : SingletonEObject<ProfManager>
     /// <summary>Writes the record now if a save is pending.</summary>
     public void Flush()
     {
-        if (!_dirty || !IsSaving) return;
+        // Never a write without the folder's lock: a copy that lost it (or never had it) is no writer.
+        if (!_dirty || !IsSaving || _lock == null) return;
         _dirty = false;
         try
         {
