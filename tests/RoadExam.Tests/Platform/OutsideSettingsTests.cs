@@ -103,7 +103,7 @@ public sealed class OutsideSettingsTests : IDisposable
         Assert.False(_host.Logged("outside"));
     }
 
-    public static TheoryData<string> HostilePaths => new() { "directory", "fifo", "huge", "not-utf8" };
+    public static TheoryData<string> HostilePaths => new() { "directory", "fifo", "huge", "not-utf8", "dangling link", "link to a directory", "link to /dev/zero" };
 
     // Each of these once hung the boot in the read, read a whole huge file, or threw past the reader.
     [Theory]
@@ -129,6 +129,12 @@ public sealed class OutsideSettingsTests : IDisposable
         {
             case "directory": Directory.CreateDirectory(path); break;
             case "fifo": MakeFifo(path); break;
+            case "dangling link": File.CreateSymbolicLink(path, path + ".nowhere"); break;
+            case "link to a directory":
+                Directory.CreateDirectory(path + ".target");
+                File.CreateSymbolicLink(path, path + ".target");
+                break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "huge":
                 using (var stream = File.Create(path)) stream.SetLength(100L * 1024 * 1024);
                 break;

@@ -57,7 +57,7 @@ public sealed class ProgressRobustnessTests : IDisposable
         Assert.Equal(File.ReadAllBytes(FixturePath()), ProgressWriter.Encode(Record));
     }
 
-    public static TheoryData<string> NotRegular => new() { "directory", "fifo" };
+    public static TheoryData<string> NotRegular => new() { "directory", "fifo", "dangling link", "link to a directory", "link to /dev/zero" };
 
     [Theory]
     [MemberData(nameof(NotRegular))]
@@ -220,7 +220,7 @@ public sealed class ProgressRobustnessTests : IDisposable
         Assert.False(ProfManager.Instance.IsSaving);
     }
 
-    public static TheoryData<string> UnusableFolders => new() { "Save is a file", "data folder is a file", "/dev/null", "too long" };
+    public static TheoryData<string> UnusableFolders => new() { "Save is a file", "data folder is a file", "/dev/null", "too long", "cannot exist" };
 
     private string UnusableDataDir(string how)
     {
@@ -236,6 +236,7 @@ public sealed class ProgressRobustnessTests : IDisposable
                 File.WriteAllText(file, "x");
                 return file;
             case "/dev/null": return "/dev/null";
+            case "cannot exist": return "/proc/road-exam-no-such-folder";
             default: return Path.Combine(_host.DataDir, new string('d', 300));
         }
     }
