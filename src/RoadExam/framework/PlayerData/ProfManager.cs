@@ -42,6 +42,8 @@ public sealed class ProfManager : SingletonEObject<ProfManager>
         _log = CurrentEngine.Instance.Log;
         ReleaseLock();
         _pathFile = string.Empty;
+        _dirty = false;
+        NotSavingReason = null;
         _pathDir = Path.Combine(CurrentEngine.Instance.Application.PersistentDataPath, DirectoryName);
         Log.Info($"Progress folder: {_pathDir}");
         GameProcess.RegisterReset(ReleaseLock);
