@@ -277,10 +277,14 @@ public sealed class ProgressRobustnessTests : IDisposable
 
     // A pass stores the level count and then the phase; the file and its backup must each be a record that existed,
     // where in the first pass the phase is always the level number minus one.
-    [Fact]
-    public void PhaseLoop_Pass_FileAndBackupNeverTorn()
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void PhaseLoop_Pass_FileAndBackupNeverTorn(float fps)
     {
         using var harness = new PhaserHarness();
+        harness.Game.Host.FrameTime = 1f / fps;
         harness.BootToFirstLevel();
         for (var n = 2; n <= 5; n++)
         {
