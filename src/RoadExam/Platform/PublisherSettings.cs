@@ -24,13 +24,19 @@ public sealed class PublisherSettings
         var fromEnvironment = Environment.GetEnvironmentVariable(AppKeyVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment.Trim();
         var file = Path.Combine(dataDirectory, SettingsFileName);
-        if (!File.Exists(file)) return null;
+        if (!File.Exists(file) && !Directory.Exists(file)) return null;
+        if (!OutsideText.TryRead(file, out var text, out var problem))
+        {
+            log.Error($"Publisher settings '{file}' cannot be read ({problem}); starting without an application key.");
+            return null;
+        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
-            return document.RootElement.TryGetProperty("ApplicationKey", out var key) && key.ValueKind == JsonValueKind.String ? key.GetString() : null;
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("ApplicationKey", out var key)
+                && key.ValueKind == JsonValueKind.String ? key.GetString() : null;
         }
-        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception exception) when (OutsideText.IsBadInput(exception))
         {
             log.Error($"Publisher settings '{file}' cannot be read ({exception.Message}); starting without an application key.");
             return null;

@@ -13,28 +13,48 @@ public static class RemoteConfigReader
     {
         var config = new RemoteGameConfig();
         if (file == null) return config;
+        if (!OutsideText.TryRead(file, out var text, out var problem))
+        {
+            log.Error($"Remote settings '{file}' cannot be read ({problem}); using the defaults.");
+            return config;
+        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             Fill(config, document.RootElement, log);
             log.Info($"Remote settings read from '{file}'.");
         }
-        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception exception) when (OutsideText.IsBadInput(exception))
         {
+            config = new RemoteGameConfig();
             log.Error($"Remote settings '{file}' cannot be read ({exception.Message}); using the defaults.");
         }
         return config;
     }
 
+    /// <summary>Takes each known key; a value of the wrong kind or outside its range keeps the default, with a log line.</summary>
     public static void Fill(RemoteGameConfig config, JsonElement root, Log log)
     {
         foreach (var field in typeof(RemoteGameConfig).GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             if (!root.TryGetProperty(field.Name, out var value)) continue;
-            var converted = Convert(value, field.FieldType);
+            var converted = TryConvert(value, field.FieldType);
             if (converted != null) field.SetValue(config, converted);
             else log.Warning($"Remote setting '{field.Name}' has an unusable value {value.GetRawText()}; keeping {field.GetValue(config)}.");
+        }
+        foreach (var problem in config.ReplaceOutOfRange()) log.Warning($"Remote setting {problem}");
+    }
+
+    private static object? TryConvert(JsonElement value, Type type)
+    {
+        try
+        {
+            return Convert(value, type);
+        }
+        catch (Exception exception) when (OutsideText.IsBadInput(exception))
+        {
+            return null;
         }
     }
 

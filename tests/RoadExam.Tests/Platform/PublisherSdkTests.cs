@@ -31,7 +31,7 @@ public sealed class PublisherSdkTests : IDisposable
     [Fact]
     public void RemoteSettings_Delay_ArriveAfterItWithTheFileValues()
     {
-        var file = Write("remote.json", "{\"run_speed\": 20, \"touch_ctrl\": 2, \"levels_index\": {\"Indexes\": [1]}}");
+        var file = Write("remote.json", "{\"run_speed\": 20, \"touch_ctrl\": 1, \"levels_index\": {\"Indexes\": [1]}}");
         Sdk.Start(new PublisherSettings { RemoteConfigFile = file, RemoteDelay = 1f });
         Assert.Equal(13f, Sdk.RemoteConfig.run_speed);
         _host.Host.Advance(0.9f);
@@ -39,7 +39,7 @@ public sealed class PublisherSdkTests : IDisposable
         _host.Host.Advance(0.2f);
         Assert.True(Sdk.IsRemoteConfigInitialized);
         Assert.Equal(20f, Sdk.RemoteConfig.run_speed);
-        Assert.Equal(2, Sdk.RemoteConfig.touch_ctrl);
+        Assert.Equal(1, Sdk.RemoteConfig.touch_ctrl);
         Assert.Equal(1, Sdk.RemoteConfig.always_full_speed);
         Assert.Equal("{\"Indexes\": [1]}", Sdk.RemoteConfig.levels_index);
     }

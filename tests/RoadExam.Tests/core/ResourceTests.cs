@@ -45,6 +45,22 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal("fast", tuning.Name);
     }
 
+    [Theory]
+    [InlineData("<Tuning><Speed>fast</Speed></Tuning>")]
+    [InlineData("<Tuning><Speed>2.5</Speed>")]
+    [InlineData("<!DOCTYPE Tuning [<!ENTITY e \"x\">]><Tuning><Name>&e;</Name></Tuning>")]
+    [InlineData("<Other/>")]
+    [InlineData("\u0000\u0001")]
+    public void LoadResource_DamagedXml_OneErrorAndEmptyResult(string xml)
+    {
+        _host.Engine.Resources.Register("cfg/tuning", new Engine.Resources.TextAsset("tuning", System.Text.Encoding.UTF8.GetBytes(xml)));
+        var product = ResourceFactory.Instance.LoadResource<Tuning>("cfg/tuning", ResourceType.Xml);
+        Assert.NotNull(product);
+        Assert.Null(product.MilledResource);
+        Assert.Equal(1, _host.Engine.Log.ErrorCount);
+        Assert.True(_host.Logged("cfg/tuning"));
+    }
+
     [Fact]
     public void LoadResource_UnknownType_LogsAndReturnsNull()
     {

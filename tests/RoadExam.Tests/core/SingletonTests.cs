@@ -11,6 +11,10 @@ public sealed class SingletonTests : IDisposable
     {
     }
 
+    private sealed class Watcher : SingletonEBehaviour<Watcher>
+    {
+    }
+
     private sealed class Counter : SingletonObject<Counter>
     {
         public int Hits { get; set; }
@@ -69,5 +73,26 @@ public sealed class SingletonTests : IDisposable
         GameProcess.ResetForTests();
         CurrentEngine.Set(_host.Engine);
         Assert.Equal(0, Counter.Instance.Hits);
+    }
+
+    [Fact]
+    public void SceneSingleton_EmptyResultThenAdded_FoundOnTheNextCall()
+    {
+        Assert.Null(Watcher.Instance);
+        Assert.Null(Watcher.Instance);
+        var added = _host.Engine.CreateObject("watcher").AddComponent<Watcher>();
+        Assert.Same(added, Watcher.Instance);
+        Assert.Same(added, Watcher.Instance);
+    }
+
+    [Fact]
+    public void SceneSingleton_FoundOneDestroyed_SearchesAgain()
+    {
+        var first = _host.Engine.CreateObject("first").AddComponent<Watcher>();
+        Assert.Same(first, Watcher.Instance);
+        _host.Engine.DestroyImmediate(first.SceneObject);
+        Assert.Null(Watcher.Instance);
+        var second = _host.Engine.CreateObject("second").AddComponent<Watcher>();
+        Assert.Same(second, Watcher.Instance);
     }
 }

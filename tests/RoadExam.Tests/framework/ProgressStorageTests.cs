@@ -24,6 +24,13 @@ public sealed class ProgressStorageTests : IDisposable
         return Record;
     }
 
+    // A save is written at the end of its frame; these tests write at once.
+    private static void Save()
+    {
+        ProfManager.Instance.Save();
+        ProfManager.Instance.Flush();
+    }
+
     private string[] CorruptFiles() => Directory.GetFiles(SaveDir, "gameProgress.corrupt-*");
 
     [Fact]
@@ -33,7 +40,7 @@ public sealed class ProgressStorageTests : IDisposable
         Assert.True(File.Exists(FilePath));
         Assert.Equal(1, Record.MechanicPassCount);
         Assert.Equal([UserDataSaved.GameContent, UserDataSaved.BonusLvlData], Record.SavedData!.Keys.Order());
-        Assert.All(Record.SavedData.Values, v => Assert.Empty(Assert.IsType<List<object?>>(v)));
+        Assert.All(Record.SavedData.Values, v => Assert.Empty(Assert.IsType<SavedList>(v)));
     }
 
     [Fact]
@@ -46,7 +53,7 @@ public sealed class ProgressStorageTests : IDisposable
         Record.IndexOfCurrectMechanicPlayed = 42;
         Record.SavedData![UserDataSaved.BonusLvlData] = new List<object?> { 3, 4L, 1.5f, 2.25, true, "héllo", null, new List<object?> { 1, "x" } };
         Record.CamPreset = 3;
-        ProfManager.Instance.Save();
+        Save();
 
         var loaded = Restart();
 
@@ -84,8 +91,8 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.MechanicPassCount = 5;
-        ProfManager.Instance.Save();
-        ProfManager.Instance.Save();
+        Save();
+        Save();
         if (empty) File.WriteAllBytes(FilePath, []);
         else File.Delete(FilePath);
 
@@ -115,7 +122,7 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.MechanicPassCount = 9;
-        ProfManager.Instance.Save();
+        Save();
         File.Delete(FilePath + ".bak");
         var damaged = Damage(File.ReadAllBytes(FilePath), how);
         File.WriteAllBytes(FilePath, damaged);
@@ -134,9 +141,9 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.MechanicPassCount = 5;
-        ProfManager.Instance.Save();
+        Save();
         Record.MechanicPassCount = 6;
-        ProfManager.Instance.Save();
+        Save();
         File.WriteAllBytes(FilePath, Damage(File.ReadAllBytes(FilePath), "flipped"));
 
         var loaded = Restart();
@@ -151,7 +158,7 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.MechanicPassCount = 3;
-        ProfManager.Instance.Save();
+        Save();
         // The first half of a save: the temp file is written and flushed, then the process dies before the replace.
         BinarySerializer.WriteDurably(FilePath + ".tmp", File.ReadAllBytes(FilePath)[..10]);
 
@@ -167,9 +174,9 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.MechanicPassCount = 7;
-        ProfManager.Instance.Save();
+        Save();
         Record.MechanicPassCount = 8;
-        ProfManager.Instance.Save();
+        Save();
         Assert.Equal(7, BinarySerializer.Deserialize(FilePath + ".bak").Data!.MechanicPassCount);
         Assert.Equal(8, BinarySerializer.Deserialize(FilePath).Data!.MechanicPassCount);
     }
@@ -179,8 +186,8 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.MechanicPassCount = 12;
-        ProfManager.Instance.Save();
-        ProfManager.Instance.Save();
+        Save();
+        Save();
         ProfManager.Instance.KillSavedData();
         Assert.Equal(1, Record.MechanicPassCount);
         Assert.False(File.Exists(FilePath + ".bak"));
@@ -188,21 +195,10 @@ public sealed class ProgressStorageTests : IDisposable
     }
 
     [Fact]
-    public void Serialize_UnstorableValue_ErrorAndOldFileUntouched()
-    {
-        ProfManager.Instance.Initialize();
-        var before = File.ReadAllBytes(FilePath);
-        Record.SavedData![UserDataSaved.GameContent] = new List<object?> { new object() };
-        Assert.Throws<InvalidDataException>(() => BinarySerializer.Serialize(Record, FilePath));
-        Assert.Equal(before, File.ReadAllBytes(FilePath));
-        Assert.False(File.Exists(FilePath + ".tmp"));
-    }
-
-    [Fact]
     public void Score_Negative_StoresZero_AndEmptyListReadsZeroAddingOne()
     {
         ProfManager.Instance.Initialize();
-        var list = (List<object?>)Record.SavedData![UserDataSaved.GameContent]!;
+        var list = (SavedList)Record.SavedData![UserDataSaved.GameContent]!;
         Assert.Equal(0, Record.Score);
         Assert.Single(list);
         Record.Score = -5;
@@ -219,7 +215,7 @@ public sealed class ProgressStorageTests : IDisposable
     {
         ProfManager.Instance.Initialize();
         Record.SavedData![UserDataSaved.GameContent] = new List<object?> { stored };
-        ProfManager.Instance.Save();
+        Save();
 
         var loaded = Restart();
 

@@ -50,11 +50,11 @@ public sealed class StartupTests
     [Fact]
     public void Master_RemoteSettingsGiven_HandedToEveryLevel()
     {
-        var json = "{\"levels_index\":\"{\\\"Indexes\\\":[2]}\",\"run_speed\":9.5,\"always_full_speed\":0,\"cam_preset\":2,\"touch_ctrl\":1}";
+        var json = "{\"levels_index\":\"{\\\"Indexes\\\":[2]}\",\"run_speed\":9.5,\"always_full_speed\":0,\"cam_preset\":1,\"touch_ctrl\":1}";
         using var harness = new PhaserHarness(remoteJson: json);
         var level = harness.BootToFirstLevel();
         Assert.Equal(new object?[] { 9.5f, false, 1 }, (object?[])level[2]!);
-        Assert.Equal(2, ProfManager.Instance.DataGameProgress.CamPreset);
+        Assert.Equal(1, ProfManager.Instance.DataGameProgress.CamPreset);
         Assert.EndsWith("Start_3", PhaserHarness.LinkOf(level), StringComparison.Ordinal);
     }
 

@@ -143,10 +143,10 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
     /// <summary>Loads the current level again; nothing is counted or saved.</summary>
     public void TryAgain() => RunSubScenario();
 
-    // Any write counts one level up (0 or more) or one down (negative).
+    // Any write counts one level up (0 or more) or one down (negative), never past the record's bounds.
     private void StepMechCounter(int value)
     {
-        Record.MechanicPassCount += value >= 0 ? 1 : -1;
+        Record.MechanicPassCount = UserData.StepLevel(Record.MechanicPassCount, value >= 0);
         if (_useSaveData) ProfManager.Instance.Save();
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace HyperFramework.PlayerData;
@@ -31,11 +32,12 @@ internal ref struct ProgressReader
         if (!file[..4].SequenceEqual(ProgressFormat.Magic)) throw new InvalidDataException("Not a progress file (bad magic).");
         var version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
         if (version != ProgressFormat.Version) throw new InvalidDataException($"Unknown format version {version}.");
+        if (BinaryPrimitives.ReadUInt16LittleEndian(file[ProgressFormat.ReservedOffset..]) != 0) throw new InvalidDataException("Reserved header bytes are not zero: a foreign or damaged header.");
         var length = BinaryPrimitives.ReadInt32LittleEndian(file[8..]);
         if (length < 0 || length > ProgressFormat.MaxPayload || length != file.Length - ProgressFormat.HeaderSize)
             throw new InvalidDataException($"Payload length {length} does not match the file ({file.Length} bytes): truncated or padded.");
         var payload = file.Slice(ProgressFormat.HeaderSize, length);
-        if (Crc32.Compute(payload) != BinaryPrimitives.ReadUInt32LittleEndian(file[12..])) throw new InvalidDataException("Checksum mismatch.");
+        if (Crc32.HashToUInt32(payload) != BinaryPrimitives.ReadUInt32LittleEndian(file[12..])) throw new InvalidDataException("Checksum mismatch.");
         return payload;
     }
 
@@ -49,10 +51,10 @@ internal ref struct ProgressReader
         return UserData.FromStored(tutorial, passCount, randomizer, index, map);
     }
 
-    private Dictionary<UserDataSaved, object?> ReadMap()
+    private SavedDataMap ReadMap()
     {
         var count = ReadCount();
-        var map = new Dictionary<UserDataSaved, object?>(count);
+        var map = new SavedDataMap(count);
         for (var i = 0; i < count; i++)
         {
             var key = (UserDataSaved)ReadInt();
@@ -80,10 +82,10 @@ internal ref struct ProgressReader
         };
     }
 
-    private List<object?> ReadList(int depth)
+    private SavedList ReadList(int depth)
     {
         var count = ReadCount();
-        var list = new List<object?>(count);
+        var list = new SavedList(depth);
         for (var i = 0; i < count; i++) list.Add(ReadValue(depth + 1));
         return list;
     }

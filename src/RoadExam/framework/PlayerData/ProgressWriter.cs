@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace HyperFramework.PlayerData;
@@ -15,7 +16,7 @@ internal static class ProgressWriter
         ProgressFormat.Magic.CopyTo(file);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), ProgressFormat.Version);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), body.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), Crc32.Compute(body));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), Crc32.HashToUInt32(body));
         body.CopyTo(file, ProgressFormat.HeaderSize);
         return file;
     }
@@ -49,8 +50,8 @@ internal static class ProgressWriter
             case double d: writer.Write(ProgressFormat.TagDouble); writer.Write(d); break;
             case bool b: writer.Write(ProgressFormat.TagBool); writer.Write(b); break;
             case string s: WriteString(writer, s); break;
-            case List<object?> list: WriteList(writer, list, depth); break;
-            default: throw new InvalidDataException($"Saved data cannot hold a {value.GetType().Name}: only int, long, float, double, bool, string and lists.");
+            case SavedList list: WriteList(writer, list, depth); break;
+            default: throw new InvalidDataException($"Saved data cannot hold a {value.GetType().Name}: only {SavedValue.Supported}.");
         }
     }
 
@@ -62,7 +63,7 @@ internal static class ProgressWriter
         writer.Write(bytes);
     }
 
-    private static void WriteList(BinaryWriter writer, List<object?> list, int depth)
+    private static void WriteList(BinaryWriter writer, SavedList list, int depth)
     {
         writer.Write(ProgressFormat.TagList);
         writer.Write(list.Count);

@@ -3,15 +3,18 @@ namespace HyperFramework.PlayerData;
 /// <summary>The player's progress. The first five properties are stored (in this order); the rest live only while the game runs.</summary>
 public sealed class UserData
 {
+    /// <summary>Highest level number a record holds: at a level a minute that is two years of play, and far from wrapping.</summary>
+    public const int MaxLevelNumber = 1_000_000;
+
     public UserData()
     {
         MechanicPassCount = 1;
-        SavedData = new Dictionary<UserDataSaved, object?>();
+        SavedData = new SavedDataMap();
         ScoreThisLevelMultiplier = 1;
     }
 
     // A record read back from the file skips the constructor's defaults: the per-run values all start at 0.
-    private UserData(bool tutorialPassed, int mechanicPassCount, bool scenarioRandomizer, int index, Dictionary<UserDataSaved, object?>? savedData)
+    private UserData(bool tutorialPassed, int mechanicPassCount, bool scenarioRandomizer, int index, SavedDataMap? savedData)
     {
         TutorialPassed = tutorialPassed;
         MechanicPassCount = mechanicPassCount;
@@ -30,7 +33,7 @@ public sealed class UserData
 
     public int IndexOfCurrectMechanicPlayed { get; set; }
 
-    public Dictionary<UserDataSaved, object?>? SavedData { get; set; }
+    public SavedDataMap? SavedData { get; set; }
 
     public int CamPreset { get; set; }
 
@@ -60,13 +63,13 @@ public sealed class UserData
         }
     }
 
-    internal static UserData FromStored(bool tutorialPassed, int mechanicPassCount, bool scenarioRandomizer, int index, Dictionary<UserDataSaved, object?>? savedData) =>
+    internal static UserData FromStored(bool tutorialPassed, int mechanicPassCount, bool scenarioRandomizer, int index, SavedDataMap? savedData) =>
         new(tutorialPassed, mechanicPassCount, scenarioRandomizer, index, savedData);
 
     /// <summary>Empties the saved-data map and refills it with empty lists; the other stored values stay.</summary>
     public void FactoryResetData()
     {
-        SavedData ??= new Dictionary<UserDataSaved, object?>();
+        SavedData ??= new SavedDataMap();
         SavedData.Clear();
         CheckSavedNullability();
     }
@@ -74,11 +77,26 @@ public sealed class UserData
     /// <summary>Adds an empty list under every key the map lacks; existing entries stay.</summary>
     public void CheckSavedNullability()
     {
-        SavedData ??= new Dictionary<UserDataSaved, object?>();
+        SavedData ??= new SavedDataMap();
         foreach (var key in Enum.GetValues<UserDataSaved>())
         {
-            if (!SavedData.ContainsKey(key)) SavedData[key] = new List<object?>();
+            if (!SavedData.ContainsKey(key)) SavedData[key] = new SavedList();
         }
+    }
+
+    /// <summary>The level number one step up or down, kept within 1..<see cref="MaxLevelNumber"/>, so it never wraps.</summary>
+    public static int StepLevel(int level, bool up) => (int)Math.Clamp(up ? (long)level + 1 : (long)level - 1, 1L, MaxLevelNumber);
+
+    /// <summary>Brings stored values a valid record never holds back to the nearest sound one; says what was changed.</summary>
+    public List<string> ClampStoredValues()
+    {
+        var problems = new List<string>();
+        var level = Math.Clamp(MechanicPassCount, 1, MaxLevelNumber);
+        if (level != MechanicPassCount) problems.Add($"level {MechanicPassCount} is outside 1..{MaxLevelNumber}; using {level}.");
+        MechanicPassCount = level;
+        if (IndexOfCurrectMechanicPlayed < 0) problems.Add($"phase {IndexOfCurrectMechanicPlayed} is negative; using 0.");
+        IndexOfCurrectMechanicPlayed = Math.Max(0, IndexOfCurrectMechanicPlayed);
+        return problems;
     }
 
     /// <summary>Kept for the record's contract: the per-run values deliberately stay as read.</summary>
@@ -99,11 +117,11 @@ public sealed class UserData
         }
     }
 
-    private List<object?> GameContentList()
+    private SavedList GameContentList()
     {
         CheckSavedNullability();
-        if (SavedData![UserDataSaved.GameContent] is List<object?> list) return list;
-        var replaced = new List<object?>();
+        if (SavedData![UserDataSaved.GameContent] is SavedList list) return list;
+        var replaced = new SavedList();
         SavedData[UserDataSaved.GameContent] = replaced;
         return replaced;
     }

@@ -36,7 +36,7 @@ public sealed class Levels
             levels = new Levels(indexes);
             return true;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)
         {
             problem = "it is not valid JSON: " + exception.Message;
             return false;

@@ -1,0 +1,62 @@
+namespace HyperFramework.PlayerData;
+
+/// <summary>The progress folder's lock file, held open and locked for as long as this copy of the game writes there.</summary>
+/// <remarks>A second copy of the game on the same data folder cannot take it, so there is never a second writer
+/// deleting the first one's temp files.</remarks>
+public sealed class ProgressLock : IDisposable
+{
+    public const string FileName = "gameProgress.lock";
+
+    private FileStream? _stream;
+
+    private ProgressLock(FileStream stream) => _stream = stream;
+
+    /// <summary>The lock, or null with the reason when another copy holds it or the file cannot be made.</summary>
+    public static ProgressLock? TryAcquire(string directory, out string problem)
+    {
+        var path = Path.Combine(directory, FileName);
+        problem = string.Empty;
+        if (ProgressPath.KindOf(path) == ProgressPathKind.NotRegular)
+        {
+            problem = $"'{path}' is not a regular file";
+            return null;
+        }
+        try
+        {
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            WriteOwner(stream);
+            return new ProgressLock(stream);
+        }
+        catch (IOException exception)
+        {
+            problem = $"another copy of the game is using this data folder ({exception.Message})";
+            return null;
+        }
+        catch (Exception exception) when (exception is UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = exception.Message;
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        _stream?.Dispose();
+        _stream = null;
+    }
+
+    // Only for a person looking at the folder: which process holds it.
+    private static void WriteOwner(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // A full disk leaves the lock empty; it is held all the same.
+        }
+    }
+}
