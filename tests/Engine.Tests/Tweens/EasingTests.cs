@@ -85,6 +85,29 @@ public class EasingTests
         Assert.Equal(33, Enum.GetValues<Ease>().Length);
     }
 
+    // Values of the usual published curves (back overshoot 1.70158, in-out back 1.70158 x 1.525).
+    public static TheoryData<Ease, float, float> ReferenceValues => new()
+    {
+        { Ease.InBack, 0.25f, -0.06414f },
+        { Ease.InBack, 0.5f, -0.08770f },
+        { Ease.OutBack, 0.5f, 1.08770f },
+        { Ease.OutBack, 0.75f, 1.06414f },
+        { Ease.InOutBack, 0.1f, -0.03752f },
+        { Ease.InOutBack, 0.25f, -0.09968f },
+        { Ease.InOutBack, 0.75f, 1.09968f },
+        { Ease.InOutBack, 0.9f, 1.03752f },
+        { Ease.InOutCubic, 0.25f, 0.0625f },
+        { Ease.InOutCubic, 0.75f, 0.9375f },
+        { Ease.InOutSine, 0.25f, 0.14645f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReferenceValues))]
+    public void Evaluate_KnownPoint_MatchesTheUsualCurve(Ease ease, float t, float expected)
+    {
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(33)]
