@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -8,21 +9,29 @@ namespace Engine.Core;
 /// <remarks>
 /// Copied per component: every instance field not marked <see cref="NonSerializedAttribute"/>, down to and
 /// including the engine's own base classes. Arrays, <see cref="List{T}"/> and <see cref="Dictionary{TKey, TValue}"/> are copied as new collections;
-/// objects, components and delegates aimed at components inside the tree are redirected to the copies;
-/// other references (meshes, materials, data records) are shared, as assets are.
+/// objects, components and delegates aimed at components inside the tree are redirected to the copies, also when
+/// they sit inside structs (tuples, record structs, arrays and lists of them) or inside plain data records
+/// (record classes and <see cref="SerializableAttribute"/> classes such as <see cref="Tuple{T1, T2}"/>).
+/// Such a data record is copied only when it reaches inside the tree; other references (meshes, materials,
+/// records that reach only outside) are shared, as assets are.
 /// </remarks>
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> HoldsReferencesCache = new();
 
     public static SceneObject Clone(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, map);
+        // Copied records join the map while fields are copied, so walk a list of the component pairs.
+        var components = new List<(Component Source, Component Target)>();
         foreach (var (source, target) in map)
         {
-            if (source is Component component) CopyFields(component, (Component)target, map);
+            if (source is Component component) components.Add((component, (Component)target));
         }
+        foreach (var (source, target) in components) CopyFields(source, target, map);
         return copy;
     }
 
@@ -97,17 +106,93 @@ internal static class ObjectCloner
                 return RemapList(list, map);
             case IDictionary dictionary when IsGeneric(value.GetType(), typeof(Dictionary<,>)):
                 return RemapDictionary(dictionary, map);
+            case ValueType when HoldsReferences(value.GetType()):
+                return RemapStruct(value, map);
             default:
-                return value;
+                return IsDataRecord(value.GetType()) ? RemapRecord(value, map) : value;
         }
     }
 
     private static Array RemapArray(Array array, Dictionary<object, object> map)
     {
         var copy = (Array)array.Clone();
-        if (array.Rank != 1 || array.GetType().GetElementType()!.IsValueType) return copy;
+        if (array.Rank != 1 || !HoldsReferences(array.GetType().GetElementType()!)) return copy;
         for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
         return copy;
+    }
+
+    // A struct arrives boxed; its copy is a new box with every field remapped.
+    private static object RemapStruct(object value, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(value.GetType());
+        foreach (var field in RecordFieldsOf(value.GetType())) field.SetValue(copy, Remap(field.GetValue(value), map));
+        return copy;
+    }
+
+    // A record that reaches nothing inside the tree stays shared; one that does gets its own copy, once per clone.
+    private static object RemapRecord(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var known)) return known;
+        var type = value.GetType();
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        // Seen first as itself, so a record that reaches itself again ends instead of recursing forever.
+        map[value] = value;
+        var changed = false;
+        foreach (var field in RecordFieldsOf(type))
+        {
+            var original = field.GetValue(value);
+            var remapped = Remap(original, map);
+            changed |= !SameValue(original, remapped);
+            field.SetValue(copy, remapped);
+        }
+        var result = changed ? copy : value;
+        map[value] = result;
+        return result;
+    }
+
+    // Remap returns the very same instance for anything it leaves alone, and structs as new boxes of equal
+    // fields; collections always come back new, so a record holding one always gets its own copy.
+    private static bool SameValue(object? original, object? remapped) =>
+        ReferenceEquals(original, remapped) || (original is ValueType && original.Equals(remapped));
+
+    private static bool IsDataRecord(Type type)
+    {
+        if (type.IsValueType || type.IsArray || type.IsPointer) return false;
+        // The engine's own classes (meshes, materials, clips) are assets; of the runtime's, only tuples are records.
+        if (type.Assembly == typeof(ObjectCloner).Assembly) return false;
+        if (type.Assembly == typeof(object).Assembly) return type.IsGenericType && type.FullName!.StartsWith("System.Tuple`", StringComparison.Ordinal);
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false)) return true;
+        // Record classes carry a compiler-made EqualityContract property.
+        return type.GetProperty("EqualityContract", BindingFlags.Instance | BindingFlags.NonPublic) != null;
+    }
+
+    private static FieldInfo[] RecordFieldsOf(Type type) => RecordFieldCache.GetOrAdd(type, CollectAllFields);
+
+    private static FieldInfo[] CollectAllFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!field.IsLiteral) fields.Add(field);
+            }
+        }
+        return fields.ToArray();
+    }
+
+    /// <summary>True when a value of this type may carry a reference: a class, or a struct with one somewhere inside.</summary>
+    private static bool HoldsReferences(Type type) => HoldsReferencesCache.GetOrAdd(type, InspectReferences);
+
+    private static bool InspectReferences(Type type)
+    {
+        if (!type.IsValueType) return !type.IsPointer;
+        if (type.IsPrimitive || type.IsEnum) return false;
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (field.FieldType != type && HoldsReferences(field.FieldType)) return true;
+        }
+        return false;
     }
 
     private static bool IsGenericList(Type type) => IsGeneric(type, typeof(List<>));

@@ -1,0 +1,158 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+/// <summary>References to parts of a template kept inside value records, tuples and plain data records.</summary>
+public class InstantiateRecordTests
+{
+    public struct Lane
+    {
+        public Transform? Catcher;
+        public float Amount;
+        public SceneObject[] ToRemove;
+    }
+
+    public readonly record struct Link(Transform? Target, string Label);
+
+    public struct Outer
+    {
+        public Lane Inner;
+    }
+
+    [Serializable]
+    public sealed class LaneRecord
+    {
+        public Transform? Catcher;
+        public float Amount;
+    }
+
+    public sealed record PopupRecord(Transform Icon, string Text);
+
+    [Serializable]
+    public sealed class Ring
+    {
+        public Ring? Next;
+        public Transform? Target;
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Lane Single;
+        public Outer Nested;
+        public Lane[] Lanes = [];
+        public List<Link> Links = new();
+        public (Transform? Inside, Transform? Outside) Pair;
+        public Tuple<Transform, int>? OldTuple;
+        public Dictionary<string, Link> ByName = new();
+        public LaneRecord? Record;
+        public PopupRecord? Popup;
+        public LaneRecord? Shared;
+        public Ring? Loop;
+    }
+
+    private sealed record Built(SceneObject Template, Holder Holder, Transform Child, Transform Outside);
+
+    private static Built Build()
+    {
+        var outside = new SceneObject("outside").Transform;
+        var template = new SceneObject("gate");
+        var child = new SceneObject("catcher");
+        child.Transform.SetParent(template.Transform);
+        var holder = template.AddComponent<Holder>();
+        var inside = child.Transform;
+        holder.Single = new Lane { Catcher = inside, Amount = 2f, ToRemove = [child] };
+        holder.Nested = new Outer { Inner = new Lane { Catcher = inside, ToRemove = [] } };
+        holder.Lanes = [new Lane { Catcher = inside, Amount = 1f, ToRemove = [] }, new Lane { Catcher = outside, ToRemove = [] }];
+        holder.Links = [new Link(inside, "a"), new Link(outside, "b")];
+        holder.Pair = (inside, outside);
+        holder.OldTuple = Tuple.Create(inside, 5);
+        holder.ByName["a"] = new Link(inside, "a");
+        holder.Record = new LaneRecord { Catcher = inside, Amount = 3f };
+        holder.Popup = new PopupRecord(inside, "hi");
+        holder.Shared = new LaneRecord { Catcher = outside };
+        return new Built(template, holder, inside, outside);
+    }
+
+    public static TheoryData<string> Places => new()
+    {
+        "struct field", "struct in struct", "array of structs", "list of record structs", "value tuple",
+        "reference tuple", "dictionary of structs", "array inside struct", "serializable class", "record class",
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Instantiate_InsideReferenceHeldInRecord_PointsToTheCopy(string place)
+    {
+        using var host = TestHost.Create();
+        var built = Build();
+        var copy = host.Engine.Instantiate(built.Template).GetComponent<Holder>()!;
+        var copiedChild = copy.Transform.GetChild(0);
+
+        Assert.Same(copiedChild, Inside(copy, place));
+        Assert.Same(built.Child, Inside(built.Holder, place));
+    }
+
+    private static object? Inside(Holder holder, string place) => place switch
+    {
+        "struct field" => holder.Single.Catcher,
+        "struct in struct" => holder.Nested.Inner.Catcher,
+        "array of structs" => holder.Lanes[0].Catcher,
+        "list of record structs" => holder.Links[0].Target,
+        "value tuple" => holder.Pair.Inside,
+        "reference tuple" => holder.OldTuple!.Item1,
+        "dictionary of structs" => holder.ByName["a"].Target,
+        "array inside struct" => holder.Single.ToRemove[0].Transform,
+        "serializable class" => holder.Record!.Catcher,
+        _ => holder.Popup!.Icon,
+    };
+
+    [Fact]
+    public void Instantiate_RecordsWithOutsideReferences_KeepTheirValues()
+    {
+        using var host = TestHost.Create();
+        var built = Build();
+        var copy = host.Engine.Instantiate(built.Template).GetComponent<Holder>()!;
+
+        Assert.Same(built.Outside, copy.Lanes[1].Catcher);
+        Assert.Same(built.Outside, copy.Links[1].Target);
+        Assert.Same(built.Outside, copy.Pair.Outside);
+        Assert.Equal(2f, copy.Single.Amount);
+        Assert.Equal(1f, copy.Lanes[0].Amount);
+        Assert.Equal("b", copy.Links[1].Label);
+        Assert.Equal(5, copy.OldTuple!.Item2);
+        Assert.Equal(3f, copy.Record!.Amount);
+        Assert.Equal("hi", copy.Popup!.Text);
+        // A record reaching nothing inside the tree is shared, as other data is.
+        Assert.Same(built.Holder.Shared, copy.Shared);
+    }
+
+    [Fact]
+    public void Instantiate_RecordWithInsideReference_IsTheCopysOwn()
+    {
+        using var host = TestHost.Create();
+        var built = Build();
+        var copy = host.Engine.Instantiate(built.Template).GetComponent<Holder>()!;
+
+        copy.Record!.Amount = 9f;
+        copy.Single.ToRemove[0] = copy.SceneObject;
+
+        Assert.Equal(3f, built.Holder.Record!.Amount);
+        Assert.Same(built.Child.SceneObject, built.Holder.Single.ToRemove[0]);
+    }
+
+    [Fact]
+    public void Instantiate_RecordsReachingEachOther_EndAndRedirect()
+    {
+        using var host = TestHost.Create();
+        var built = Build();
+        var first = new Ring { Target = built.Child };
+        first.Next = new Ring { Target = built.Outside, Next = first };
+        built.Holder.Loop = first;
+
+        var copy = host.Engine.Instantiate(built.Template).GetComponent<Holder>()!;
+
+        Assert.Same(copy.Transform.GetChild(0), copy.Loop!.Target);
+        Assert.Same(built.Outside, copy.Loop.Next!.Target);
+        Assert.NotSame(first, copy.Loop);
+    }
+}
