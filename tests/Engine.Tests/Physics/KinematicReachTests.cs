@@ -92,4 +92,26 @@ public class KinematicReachTests
         Assert.Equal(mover.StopAngle, mover.Angle);
         Assert.Empty(contacts.Events);
     }
+
+    [Theory]
+    [InlineData(30f, 0.03f)]
+    [InlineData(60f, 0.03f)]
+    [InlineData(144f, 0.03f)]
+    [InlineData(60f, 0.005f)]
+    public void KinematicBody_PassingBesideCrate_ReportsNoCollision(float rate, float gap)
+    {
+        using var scene = new PhysicsFixture();
+        scene.Host.FrameTime = 1f / rate;
+        var crate = scene.Box("crate", new Vector3(0f, 0f, 1f + gap));
+        PhysicsFixture.Body(crate, gravity: false);
+        var box = scene.Box("mover", new Vector3(-4f, 0f, 0f));
+        PhysicsFixture.Body(box, kinematic: true);
+        var mover = box.AddComponent<TrackMover>();
+        (mover.Speed, mover.Low, mover.High) = (12f, -4f, 6f);
+        var contacts = PhysicsFixture.Record(box);
+
+        scene.Host.Advance(1.5f);
+
+        Assert.Empty(contacts.Events);
+    }
 }
