@@ -8,7 +8,8 @@ namespace Engine.Core;
 /// <summary>Deep copy of an object tree with every inside reference pointing to its copy.</summary>
 /// <remarks>
 /// Copied per component: every instance field not marked <see cref="NonSerializedAttribute"/>, down to and
-/// including the engine's own base classes. Arrays, <see cref="List{T}"/> and <see cref="Dictionary{TKey, TValue}"/> are copied as new collections;
+/// including the engine's own base classes. Arrays, <see cref="List{T}"/>, <see cref="Dictionary{TKey, TValue}"/>,
+/// <see cref="HashSet{T}"/>, <see cref="Queue{T}"/> and <see cref="Stack{T}"/> are copied as new collections;
 /// objects, components and delegates aimed at components inside the tree are redirected to the copies, also when
 /// they sit inside structs (tuples, record structs, arrays and lists of them) or inside plain data records
 /// (record classes and <see cref="SerializableAttribute"/> classes such as <see cref="Tuple{T1, T2}"/>).
@@ -106,6 +107,8 @@ internal static class ObjectCloner
                 return RemapList(list, map);
             case IDictionary dictionary when IsGeneric(value.GetType(), typeof(Dictionary<,>)):
                 return RemapDictionary(dictionary, map);
+            case IEnumerable sequence when IsRebuiltSequence(value.GetType()):
+                return RemapSequence(sequence, map);
             case ValueType when HoldsReferences(value.GetType()):
                 return RemapStruct(value, map);
             default:
@@ -206,6 +209,30 @@ internal static class ObjectCloner
         var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType(), comparer)!;
         foreach (DictionaryEntry entry in dictionary) copy.Add(Remap(entry.Key, map)!, Remap(entry.Value, map));
         return copy;
+    }
+
+    private static bool IsRebuiltSequence(Type type) =>
+        IsGeneric(type, typeof(HashSet<>)) || IsGeneric(type, typeof(Queue<>)) || IsGeneric(type, typeof(Stack<>));
+
+    // Sets, queues and stacks are rebuilt like lists: the copy's own, in the same order (a set with its comparer).
+    private static object RemapSequence(IEnumerable sequence, Dictionary<object, object> map)
+    {
+        var type = sequence.GetType();
+        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(type.GetGenericArguments()[0]))!;
+        foreach (var item in sequence) items.Add(Remap(item, map));
+        if (IsGeneric(type, typeof(HashSet<>)))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(sequence);
+            return Activator.CreateInstance(type, items, comparer)!;
+        }
+        // A stack lists its top first and is rebuilt by pushing, so the items go in bottom first.
+        if (IsGeneric(type, typeof(Stack<>))) ReverseInPlace(items);
+        return Activator.CreateInstance(type, items)!;
+    }
+
+    private static void ReverseInPlace(IList items)
+    {
+        for (int i = 0, j = items.Count - 1; i < j; i++, j--) (items[i], items[j]) = (items[j], items[i]);
     }
 
     private static IList RemapList(IList list, Dictionary<object, object> map)

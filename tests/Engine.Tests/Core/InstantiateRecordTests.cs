@@ -155,4 +155,39 @@ public class InstantiateRecordTests
         Assert.Same(built.Outside, copy.Loop.Next!.Target);
         Assert.NotSame(first, copy.Loop);
     }
+
+    private sealed class Bag : Behaviour
+    {
+        public HashSet<Transform> Set = new(ReferenceEqualityComparer.Instance);
+        public Queue<Transform> Queue = new();
+        public Stack<Transform> Stack = new();
+    }
+
+    public static TheoryData<string> Sequences => new() { "set", "queue", "stack" };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void Instantiate_SetQueueOrStackOfParts_IsTheCopysOwnInTheSameOrder(string kind)
+    {
+        using var host = TestHost.Create();
+        var template = new SceneObject("bag");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(template.Transform);
+        var outside = new SceneObject("outside").Transform;
+        var bag = template.AddComponent<Bag>();
+        foreach (var item in new[] { child.Transform, outside, template.Transform })
+        {
+            bag.Set.Add(item);
+            bag.Queue.Enqueue(item);
+            bag.Stack.Push(item);
+        }
+
+        var copy = host.Engine.Instantiate(template).GetComponent<Bag>()!;
+
+        IEnumerable<Transform> Of(Bag b) => kind switch { "set" => b.Set, "queue" => b.Queue, _ => b.Stack };
+        Assert.NotSame(Of(bag), Of(copy));
+        Assert.Equal([copy.Transform.GetChild(0), outside, copy.Transform], kind == "stack" ? Of(copy).Reverse() : Of(copy));
+        Assert.Equal([child.Transform, outside, template.Transform], kind == "stack" ? Of(bag).Reverse() : Of(bag));
+        Assert.Same(ReferenceEqualityComparer.Instance, copy.Set.Comparer);
+    }
 }
