@@ -141,4 +141,15 @@ public class InstantiateTests
         Assert.Throws<ObjectDisposedException>(copy);
         Assert.Equal(rootsBefore, engine.Scenes.ActiveScene.Roots.Count);
     }
+
+    [Fact]
+    public void AddComponent_DestroyedObject_ThrowsAndAddsNothing()
+    {
+        using var host = TestHost.Create();
+        var obj = host.Engine.CreateObject("gone");
+        host.Engine.DestroyImmediate(obj);
+
+        Assert.Throws<ObjectDisposedException>(() => obj.AddComponent<Recorder>());
+        Assert.Null(obj.GetComponent<Recorder>());
+    }
 }
