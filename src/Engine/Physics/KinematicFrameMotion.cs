@@ -15,9 +15,10 @@ internal sealed class KinematicFrameMotion
     /// <summary>Enough frames to cover the longest delay the world uses, even at high frame rates.</summary>
     private const int Capacity = 32;
 
-    private readonly double[] _times = new double[Capacity];
-    private readonly Vector3[] _positions = new Vector3[Capacity];
-    private readonly Quaternion[] _rotations = new Quaternion[Capacity];
+    // Made on the first frame pose, so static and dynamic bodies (which never keep a path) carry no buffers.
+    private double[] _times = [];
+    private Vector3[] _positions = [];
+    private Quaternion[] _rotations = [];
     private int _newest = -1;
     private int _count;
 
@@ -44,6 +45,12 @@ internal sealed class KinematicFrameMotion
             var placed = time <= _times[_newest] && !Holds(position, rotation);
             if (jumped || placed) Reset();
             else if (time <= _times[_newest]) return;
+        }
+        if (_times.Length == 0)
+        {
+            _times = new double[Capacity];
+            _positions = new Vector3[Capacity];
+            _rotations = new Quaternion[Capacity];
         }
         _newest = (_newest + 1) % Capacity;
         _times[_newest] = time;
