@@ -13,13 +13,14 @@ public sealed partial class PhysicsWorld
     private void PrepareStep(float dt)
     {
         RehomeMovedColliders();
+        AdvancePathTime();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             if (!PoseUsable(body)) continue;
             RefreshShapes(body);
             if (body.IsStatic) body.FollowStaticTransform();
-            else if (body.IsKinematic) body.DriveKinematic(dt, PathTime());
+            else if (body.IsKinematic) body.DriveKinematic(dt, _pathTime);
             else PrepareDynamic(body);
             body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
         }
@@ -105,9 +106,14 @@ public sealed partial class PhysicsWorld
         _stepsThisFrame = 0;
     }
 
-    /// <summary>The frame-clock time a frame-moved kinematic body stands at by the end of this step: the delay
-    /// behind it, never later than the newest frame pose.</summary>
-    private double PathTime() => _frameClock + Math.Min(_frameSampleAge - _pathDelay, 0f);
+    /// <summary>The frame-clock time frame-moved kinematic bodies stand at by the end of this step: the delay behind
+    /// it, never later than the newest frame pose, and never earlier than the last step's (when the delay grows at
+    /// once the bodies wait instead of backing up).</summary>
+    private void AdvancePathTime()
+    {
+        var behind = _frameClock + Math.Min(_frameSampleAge - _pathDelay, 0f);
+        _pathTime = Math.Min(_frameClock, Math.Max(_pathTime, behind));
+    }
 
     /// <summary>A step runs at most one frame ahead of the newest frame pose, so the delay covers the longest recent
     /// frame (the running one included). It grows at once and shrinks slowly, so a body keeps its speed while

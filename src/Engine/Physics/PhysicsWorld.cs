@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     // so every step lands between two frame poses the transform really held (see KinematicFrameMotion).
     private float _pathDelay;
     private double _frameClock;
+    private double _pathTime;
     private readonly float[] _recentFrames = new float[RecentFrameCount];
     private int _recentFrameIndex;
 

@@ -130,6 +130,28 @@ public class KinematicDrivingTests
         Assert.True(probe.AngularVelocities.Skip(WarmUpSteps).All(w => MathF.Abs(w.X) + MathF.Abs(w.Z) < 1e-3f));
     }
 
+    [Theory]
+    [InlineData(1f / 144f, 1f / 30f)]
+    [InlineData(1f / 30f, 1f / 144f)]
+    [InlineData(1f / 60f, 1f / 5f)]
+    public void KinematicBody_FrameRateChangesAtOnce_NeverBacksUpNorRunsAhead(float before, float after)
+    {
+        using var scene = new PhysicsFixture();
+        var (mover, probe) = MovingBox(scene, Vector3.Zero, new Vector3(Speed, 0f, 0f), inFixedUpdate: false);
+        scene.Host.FrameTime = before;
+        scene.Host.Advance(1f);
+        var from = probe.Velocities.Count;
+
+        scene.Host.FrameTime = after;
+        scene.Host.Advance(1f);
+
+        var speeds = probe.Velocities.Skip(from).Select(v => v.X).ToList();
+        Assert.True(speeds.Min() >= -1e-3f, $"driven back at {speeds.Min()} m/s");
+        Assert.True(speeds.Max() <= Speed * 1.1f, $"driven at up to {speeds.Max()} m/s");
+        var ahead = probe.Poses.Skip(from).Max(p => p.Position.X - mover.PositionAt(p.Time).X);
+        Assert.True(ahead <= 1e-3f, $"body {ahead} m ahead of its transform");
+    }
+
     private static void Run(PhysicsFixture scene, float[] frames, float seconds)
     {
         var end = scene.Engine.Time.TotalTime + seconds;
