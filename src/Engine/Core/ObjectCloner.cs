@@ -13,8 +13,9 @@ namespace Engine.Core;
 /// objects, components and delegates aimed at components inside the tree are redirected to the copies, also when
 /// they sit inside structs (tuples, record structs, arrays and lists of them) or inside plain data records
 /// (record classes and <see cref="SerializableAttribute"/> classes such as <see cref="Tuple{T1, T2}"/>).
-/// Such a data record is copied only when it reaches inside the tree; other references (meshes, materials,
-/// records that reach only outside) are shared, as assets are.
+/// Lambdas that capture parts of the tree get a copy of their closure. A data record or closure is copied only
+/// when it reaches inside the tree; other references (meshes, materials, records that reach only outside) are
+/// shared, as assets are.
 /// </remarks>
 internal static class ObjectCloner
 {
@@ -158,6 +159,11 @@ internal static class ObjectCloner
     private static bool SameValue(object? original, object? remapped) =>
         ReferenceEquals(original, remapped) || (original is ValueType && original.Equals(remapped));
 
+    // A lambda that captures a component (or locals with it) lives on a compiler-made closure object; its
+    // captures are redirected like a record's, so the copy's callback works on the copy.
+    private static object RemapClosure(object target, Dictionary<object, object> map) =>
+        target.GetType().IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) ? RemapRecord(target, map) : target;
+
     private static bool IsDataRecord(Type type)
     {
         if (type.IsValueType || type.IsArray || type.IsPointer) return false;
@@ -248,8 +254,9 @@ internal static class ObjectCloner
         foreach (var single in callback.GetInvocationList())
         {
             var target = single.Target;
-            var remapped = target != null && map.TryGetValue(target, out var mapped)
-                ? Delegate.CreateDelegate(single.GetType(), mapped, single.Method)
+            var newTarget = target == null ? null : map.TryGetValue(target, out var mapped) ? mapped : RemapClosure(target, map);
+            var remapped = newTarget != null && !ReferenceEquals(newTarget, target)
+                ? Delegate.CreateDelegate(single.GetType(), newTarget, single.Method)
                 : single;
             result = Delegate.Combine(result, remapped);
         }

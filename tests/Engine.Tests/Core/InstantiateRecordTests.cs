@@ -190,4 +190,32 @@ public class InstantiateRecordTests
         Assert.Equal([child.Transform, outside, template.Transform], kind == "stack" ? Of(bag).Reverse() : Of(bag));
         Assert.Same(ReferenceEqualityComparer.Instance, copy.Set.Comparer);
     }
+
+    private sealed class Caller : Behaviour
+    {
+        public Action? OnHit;
+        public int Hits;
+
+        // The lambda captures the arguments and this component, so it lives on a closure object, not on the component.
+        public void Hook(Transform part, int step) => OnHit = () =>
+        {
+            if (part.SceneObject == SceneObject) Hits += step;
+        };
+    }
+
+    [Fact]
+    public void Instantiate_LambdaCapturingItsComponent_CallsTheCopy()
+    {
+        using var host = TestHost.Create();
+        var template = new SceneObject("caller");
+        var original = template.AddComponent<Caller>();
+        original.Hook(template.Transform, 2);
+
+        var copy = host.Engine.Instantiate(template).GetComponent<Caller>()!;
+        copy.OnHit!();
+
+        // Counting needs both captures redirected: the component that counts and the part it compares.
+        Assert.Equal(2, copy.Hits);
+        Assert.Equal(0, original.Hits);
+    }
 }
