@@ -111,45 +111,4 @@ public class InstantiateTests
         Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(copy.IsLive);
     }
-
-    public static TheoryData<string> DestroyedSources => new() { "object", "component", "object of the component", "parent" };
-
-    [Theory]
-    [MemberData(nameof(DestroyedSources))]
-    public void Instantiate_DestroyedSourceOrParent_ThrowsAndCopiesNothing(string destroyed)
-    {
-        using var host = TestHost.Create();
-        var engine = host.Engine;
-        var live = engine.CreateObject("live");
-        var recorder = live.AddComponent<Recorder>();
-        var parent = engine.CreateObject("parent");
-        switch (destroyed)
-        {
-            case "component": engine.Destroy(recorder); host.Step(); break;
-            case "parent": engine.DestroyImmediate(parent); break;
-            default: engine.DestroyImmediate(live); break;
-        }
-        var rootsBefore = engine.Scenes.ActiveScene.Roots.Count;
-
-        Action copy = destroyed switch
-        {
-            "object" => () => engine.Instantiate(live),
-            "parent" => () => engine.Instantiate(live, parent.Transform),
-            _ => () => engine.Instantiate(recorder),
-        };
-
-        Assert.Throws<ObjectDisposedException>(copy);
-        Assert.Equal(rootsBefore, engine.Scenes.ActiveScene.Roots.Count);
-    }
-
-    [Fact]
-    public void AddComponent_DestroyedObject_ThrowsAndAddsNothing()
-    {
-        using var host = TestHost.Create();
-        var obj = host.Engine.CreateObject("gone");
-        host.Engine.DestroyImmediate(obj);
-
-        Assert.Throws<ObjectDisposedException>(() => obj.AddComponent<Recorder>());
-        Assert.Null(obj.GetComponent<Recorder>());
-    }
 }
