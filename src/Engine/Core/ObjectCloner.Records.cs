@@ -11,7 +11,7 @@ internal static partial class ObjectCloner
     private static readonly ConcurrentDictionary<Type, bool> HoldsReferencesCache = new();
 
     // A struct arrives boxed; its copy is a new box with every field remapped.
-    private static object RemapStruct(object value, Dictionary<object, object> map)
+    private static object RemapStruct(object value, CloneMap map)
     {
         var copy = RuntimeHelpers.GetUninitializedObject(value.GetType());
         foreach (var field in RecordFieldsOf(value.GetType())) field.SetValue(copy, Remap(field.GetValue(value), map));
@@ -19,35 +19,101 @@ internal static partial class ObjectCloner
     }
 
     // A record that reaches nothing inside the tree stays shared; one that does gets its own copy, once per clone.
-    private static object RemapRecord(object value, Dictionary<object, object> map)
+    // The copy joins the map before its fields are filled, so records that reach each other end up copies of each other.
+    private static object RemapRecord(object value, CloneMap map)
     {
         if (map.TryGetValue(value, out var known)) return known;
+        if (!RecordReachesInside(value, map)) return value;
         var type = value.GetType();
         var copy = RuntimeHelpers.GetUninitializedObject(type);
-        // Seen first as itself, so a record that reaches itself again ends instead of recursing forever.
-        map[value] = value;
-        var changed = false;
-        foreach (var field in RecordFieldsOf(type))
-        {
-            var original = field.GetValue(value);
-            var remapped = Remap(original, map);
-            changed |= !SameValue(original, remapped);
-            field.SetValue(copy, remapped);
-        }
-        var result = changed ? copy : value;
-        map[value] = result;
-        return result;
+        map[value] = copy;
+        foreach (var field in RecordFieldsOf(type)) field.SetValue(copy, Remap(field.GetValue(value), map));
+        return copy;
     }
 
-    // Remap returns the very same instance for anything it leaves alone, and structs as new boxes of equal
-    // fields; collections always come back new, so a record holding one always gets its own copy.
-    private static bool SameValue(object? original, object? remapped) =>
-        ReferenceEquals(original, remapped) || (original is ValueType && original.Equals(remapped));
+    private static bool RecordReachesInside(object record, CloneMap map)
+    {
+        if (map.TryGetValue(record, out var known)) return !ReferenceEquals(known, record);
+        if (map.Reaching.Contains(record)) return true;
+        if (!map.Visiting.Add(record))
+        {
+            map.MetRing = true;
+            return false;
+        }
+        var outerRing = map.MetRing;
+        map.MetRing = false;
+        var reaches = false;
+        foreach (var field in RecordFieldsOf(record.GetType()))
+        {
+            if (!ReachesInside(field.GetValue(record), map)) continue;
+            reaches = true;
+            break;
+        }
+        map.Visiting.Remove(record);
+        if (reaches) map.Reaching.Add(record);
+        else if (!map.MetRing) map[record] = record;
+        map.MetRing |= outerRing;
+        return reaches;
+    }
+
+    /// <summary>True when a value holds, anywhere inside it, an object or component of the copied tree.</summary>
+    private static bool ReachesInside(object? value, CloneMap map)
+    {
+        switch (value)
+        {
+            case null or string:
+                return false;
+            case SceneObject or Component:
+                return map.ContainsKey(value);
+            case Delegate callback:
+                return DelegateReachesInside(callback, map);
+            case Array array when !HoldsReferences(array.GetType().GetElementType()!):
+                return false;
+            case System.Collections.IDictionary dictionary:
+                foreach (System.Collections.DictionaryEntry entry in dictionary)
+                {
+                    if (ReachesInside(entry.Key, map) || ReachesInside(entry.Value, map)) return true;
+                }
+                return false;
+            case System.Collections.IEnumerable sequence when value is Array || IsRebuiltCollection(value.GetType()):
+                foreach (var item in sequence)
+                {
+                    if (ReachesInside(item, map)) return true;
+                }
+                return false;
+            case ValueType:
+                return HoldsReferences(value.GetType()) && StructReachesInside(value, map);
+            default:
+                return IsDataRecord(value.GetType()) && RecordReachesInside(value, map);
+        }
+    }
+
+    private static bool StructReachesInside(object value, CloneMap map)
+    {
+        foreach (var field in RecordFieldsOf(value.GetType()))
+        {
+            if (ReachesInside(field.GetValue(value), map)) return true;
+        }
+        return false;
+    }
+
+    private static bool DelegateReachesInside(Delegate callback, CloneMap map)
+    {
+        foreach (var single in callback.GetInvocationList())
+        {
+            var target = single.Target;
+            if (target == null) continue;
+            if (map.ContainsKey(target) && !ReferenceEquals(map[target], target)) return true;
+            if (IsClosure(target) && RecordReachesInside(target, map)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsClosure(object target) => target.GetType().IsDefined(typeof(CompilerGeneratedAttribute), inherit: false);
 
     // A lambda that captures a component (or locals with it) lives on a compiler-made closure object; its
     // captures are redirected like a record's, so the copy's callback works on the copy.
-    private static object RemapClosure(object target, Dictionary<object, object> map) =>
-        target.GetType().IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) ? RemapRecord(target, map) : target;
+    private static object RemapClosure(object target, CloneMap map) => IsClosure(target) ? RemapRecord(target, map) : target;
 
     private static bool IsDataRecord(Type type)
     {
@@ -89,7 +155,7 @@ internal static partial class ObjectCloner
         return false;
     }
 
-    private static Delegate? RemapDelegate(Delegate callback, Dictionary<object, object> map)
+    private static Delegate? RemapDelegate(Delegate callback, CloneMap map)
     {
         Delegate? result = null;
         foreach (var single in callback.GetInvocationList())

@@ -22,7 +22,7 @@ internal static partial class ObjectCloner
 
     public static SceneObject Clone(SceneObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = new CloneMap();
         var copy = CloneTree(original, map);
         // Copied records join the map while fields are copied, so walk a list of the component pairs.
         var components = new List<(Component Source, Component Target)>();
@@ -34,7 +34,7 @@ internal static partial class ObjectCloner
         return copy;
     }
 
-    private static SceneObject CloneTree(SceneObject original, Dictionary<object, object> map)
+    private static SceneObject CloneTree(SceneObject original, CloneMap map)
     {
         var transform = (Transform)CreateInstance(original.Transform.GetType());
         var copy = new SceneObject(original.Name, transform) { Tag = original.Tag, Layer = original.Layer };
@@ -59,7 +59,7 @@ internal static partial class ObjectCloner
     private static object CreateInstance(Type type) =>
         Activator.CreateInstance(type, nonPublic: true) ?? throw new InvalidOperationException($"Cannot create {type}.");
 
-    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    private static void CopyFields(Component source, Component target, CloneMap map)
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
@@ -89,7 +89,7 @@ internal static partial class ObjectCloner
     private static bool IsRuntimeState(FieldInfo field) => field.IsNotSerialized;
 #pragma warning restore SYSLIB0050
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    private static object? Remap(object? value, CloneMap map)
     {
         switch (value)
         {

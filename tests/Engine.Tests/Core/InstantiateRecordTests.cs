@@ -28,6 +28,8 @@ public class InstantiateRecordTests
 
     public sealed record PopupRecord(Transform Icon, string Text);
 
+    public sealed record Catalog(List<Transform> Items, Link[] Links);
+
     [Serializable]
     public sealed class Ring
     {
@@ -48,6 +50,7 @@ public class InstantiateRecordTests
         public PopupRecord? Popup;
         public LaneRecord? Shared;
         public Ring? Loop;
+        public Catalog? OutsideOnly;
     }
 
     private sealed record Built(SceneObject Template, Holder Holder, Transform Child, Transform Outside);
@@ -70,6 +73,7 @@ public class InstantiateRecordTests
         holder.Record = new LaneRecord { Catcher = inside, Amount = 3f };
         holder.Popup = new PopupRecord(inside, "hi");
         holder.Shared = new LaneRecord { Catcher = outside };
+        holder.OutsideOnly = new Catalog([outside], [new Link(outside, "o")]);
         return new Built(template, holder, inside, outside);
     }
 
@@ -124,6 +128,7 @@ public class InstantiateRecordTests
         Assert.Equal("hi", copy.Popup!.Text);
         // A record reaching nothing inside the tree is shared, as other data is.
         Assert.Same(built.Holder.Shared, copy.Shared);
+        Assert.Same(built.Holder.OutsideOnly, copy.OutsideOnly);
     }
 
     [Fact]
@@ -141,7 +146,7 @@ public class InstantiateRecordTests
     }
 
     [Fact]
-    public void Instantiate_RecordsReachingEachOther_EndAndRedirect()
+    public void Instantiate_RingOfRecords_IsCopiedWholeOnce()
     {
         using var host = TestHost.Create();
         var built = Build();
@@ -154,6 +159,9 @@ public class InstantiateRecordTests
         Assert.Same(copy.Transform.GetChild(0), copy.Loop!.Target);
         Assert.Same(built.Outside, copy.Loop.Next!.Target);
         Assert.NotSame(first, copy.Loop);
+        Assert.NotSame(first.Next, copy.Loop.Next);
+        Assert.Same(copy.Loop, copy.Loop.Next.Next);
+        Assert.Same(first, first.Next.Next);
     }
 
     private sealed class Bag : Behaviour
