@@ -11,7 +11,8 @@ namespace Engine.Core;
 /// <item><c>Awake</c> once, when the object first becomes active in a loaded scene (even if this behaviour is disabled).</item>
 /// <item><c>OnEnable</c> each time the behaviour becomes enabled and active in a loaded scene; <c>OnDisable</c> when that ends.</item>
 /// <item><c>Start</c> once, before the first <c>Update</c>, in the start pass of the frame after <c>OnEnable</c>.</item>
-/// <item><c>FixedUpdate</c> every fixed step, <c>Update</c> and <c>LateUpdate</c> every frame, <c>OnGui</c> in the overlay pass.</item>
+/// <item><c>FixedUpdate</c> every fixed step, <c>Update</c> and <c>LateUpdate</c> every frame, <c>OnGui</c> in the overlay pass;
+/// at most once per pass, even when the behaviour is switched off and on again (by itself or another) during it.</item>
 /// <item><c>OnDestroy</c> once, at the end of the frame in which the behaviour or its object was destroyed, if it had awoken.</item>
 /// </list>
 /// Deactivating the object stops its routines; disabling only the behaviour does not.
@@ -25,6 +26,7 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool Live;
     [NonSerialized] internal bool QueuedForStart;
     [NonSerialized] internal int LiveIndex = -1;
+    [NonSerialized] internal int LastPass;
     [NonSerialized] internal BehaviourCallbacks Callbacks = BehaviourCallbacks.None;
 
     protected Behaviour()

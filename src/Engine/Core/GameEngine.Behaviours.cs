@@ -7,6 +7,10 @@ public sealed partial class GameEngine
     private readonly List<Behaviour?> _live = new();
     private readonly List<Behaviour> _startQueue = new();
     private int _liveHoles;
+    // Each pass over the live list gets its own number; a behaviour remembers the last one that called it.
+    // Turning a behaviour off and on again moves it to the end of the list, where the same pass would
+    // otherwise reach it a second time (or forever, if it toggles itself).
+    private int _passSerial;
 
     /// <summary>Runs Awake (first time) and OnEnable for a behaviour that may now run.</summary>
     internal void Wake(Behaviour behaviour)
@@ -80,22 +84,22 @@ public sealed partial class GameEngine
     private void RunBehaviours(BehaviourCallbacks hook)
     {
         // Behaviours woken during this pass are appended; they wait for their Start before updating.
+        var pass = NextPass();
         for (var i = 0; i < _live.Count; i++)
         {
             var behaviour = _live[i];
             if (behaviour == null || !behaviour.Started || (behaviour.Callbacks & hook) == 0) continue;
+            if (behaviour.LastPass == pass) continue;
+            behaviour.LastPass = pass;
             GuardHook(behaviour, hook);
         }
     }
 
-    private void RunGui()
+    private int NextPass()
     {
-        for (var i = 0; i < _live.Count; i++)
-        {
-            var behaviour = _live[i];
-            if (behaviour == null || !behaviour.Started || (behaviour.Callbacks & BehaviourCallbacks.OnGui) == 0) continue;
-            GuardHook(behaviour, BehaviourCallbacks.OnGui);
-        }
+        // Zero is what a fresh behaviour holds, so the serial skips it when it wraps.
+        _passSerial = _passSerial == int.MaxValue ? 1 : _passSerial + 1;
+        return _passSerial;
     }
 
     private void CompactLive()

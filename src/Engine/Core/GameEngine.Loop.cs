@@ -52,7 +52,7 @@ public sealed partial class GameEngine
     private void RunGuiPass()
     {
         RunSystems(SystemHook.BeginGui);
-        RunGui();
+        RunBehaviours(BehaviourCallbacks.OnGui);
         RunSystems(SystemHook.EndGui);
     }
 

@@ -16,18 +16,23 @@ public sealed partial class GameEngine
     /// <remarks>References inside the copied tree point to the copies; references outside stay.
     /// The copy keeps the original's local pose under <paramref name="parent"/>, or lands at the root of the
     /// active scene. It wakes at once if it ends up active in a loaded scene.</remarks>
+    /// <exception cref="ObjectDisposedException"><paramref name="original"/> or <paramref name="parent"/> was destroyed;
+    /// nothing is copied (a destroyed object has lost its components and children).</exception>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
+        RefuseDestroyed(original, parent);
         var copy = ObjectCloner.Clone(original);
         Place(copy, parent);
         return copy;
     }
 
     /// <summary>Copies <paramref name="original"/> and puts the copy at a world pose.</summary>
+    /// <exception cref="ObjectDisposedException"><paramref name="original"/> or <paramref name="parent"/> was destroyed; nothing is copied.</exception>
     public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
+        RefuseDestroyed(original, parent);
         var copy = ObjectCloner.Clone(original);
         if (parent != null) parent.AttachChildRaw(copy.Transform);
         else Scenes.ActiveScene.AddRoot(copy);
@@ -37,11 +42,28 @@ public sealed partial class GameEngine
         return copy;
     }
 
+    /// <summary>Copies the object of <paramref name="original"/> and returns the copy's matching component.</summary>
+    /// <exception cref="ObjectDisposedException"><paramref name="original"/>, its object or <paramref name="parent"/> was destroyed; nothing is copied.</exception>
     public T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed || original.OwnerOrNull == null)
+        {
+            throw new ObjectDisposedException(original.GetType().Name, $"Cannot copy a destroyed component ({original.GetType().Name}).");
+        }
         var index = IndexOfComponent(original);
         var copy = Instantiate(original.SceneObject, parent);
         return (T)copy.Components[index];
+    }
+
+    // A destroyed object keeps only its transform; copying it would make a live but empty object.
+    private static void RefuseDestroyed(SceneObject original, Transform? parent)
+    {
+        if (original.IsDestroyed) throw new ObjectDisposedException(original.Name, $"Cannot copy the destroyed object '{original.Name}'.");
+        if (parent != null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ObjectDisposedException(parent.SceneObject.Name, $"Cannot place a copy under the destroyed object '{parent.SceneObject.Name}'.");
+        }
     }
 
     private static int IndexOfComponent(Component component)

@@ -7,26 +7,34 @@ namespace Engine.Core;
 /// <summary>Deep copy of an object tree with every inside reference pointing to its copy.</summary>
 /// <remarks>
 /// Copied per component: every instance field not marked <see cref="NonSerializedAttribute"/>, down to and
-/// including the engine's own base classes. Arrays, <see cref="List{T}"/> and <see cref="Dictionary{TKey, TValue}"/> are copied as new collections;
-/// objects, components and delegates aimed at components inside the tree are redirected to the copies;
-/// other references (meshes, materials, data records) are shared, as assets are.
+/// including the engine's own base classes. Arrays, <see cref="List{T}"/>, <see cref="Dictionary{TKey, TValue}"/>,
+/// <see cref="HashSet{T}"/>, <see cref="Queue{T}"/> and <see cref="Stack{T}"/> are copied as new collections;
+/// objects, components and delegates aimed at components inside the tree are redirected to the copies, also when
+/// they sit inside structs (tuples, record structs, arrays and lists of them) or inside plain data records
+/// (record classes and <see cref="SerializableAttribute"/> classes such as <see cref="Tuple{T1, T2}"/>).
+/// Lambdas that capture parts of the tree get a copy of their closure. A data record or closure is copied only
+/// when it reaches inside the tree; other references (meshes, materials, records that reach only outside) are
+/// shared, as assets are.
 /// </remarks>
-internal static class ObjectCloner
+internal static partial class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Clone(SceneObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = new CloneMap();
         var copy = CloneTree(original, map);
+        // Copied records join the map while fields are copied, so walk a list of the component pairs.
+        var components = new List<(Component Source, Component Target)>();
         foreach (var (source, target) in map)
         {
-            if (source is Component component) CopyFields(component, (Component)target, map);
+            if (source is Component component) components.Add((component, (Component)target));
         }
+        foreach (var (source, target) in components) CopyFields(source, target, map);
         return copy;
     }
 
-    private static SceneObject CloneTree(SceneObject original, Dictionary<object, object> map)
+    private static SceneObject CloneTree(SceneObject original, CloneMap map)
     {
         var transform = (Transform)CreateInstance(original.Transform.GetType());
         var copy = new SceneObject(original.Name, transform) { Tag = original.Tag, Layer = original.Layer };
@@ -51,7 +59,7 @@ internal static class ObjectCloner
     private static object CreateInstance(Type type) =>
         Activator.CreateInstance(type, nonPublic: true) ?? throw new InvalidOperationException($"Cannot create {type}.");
 
-    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    private static void CopyFields(Component source, Component target, CloneMap map)
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
@@ -81,7 +89,7 @@ internal static class ObjectCloner
     private static bool IsRuntimeState(FieldInfo field) => field.IsNotSerialized;
 #pragma warning restore SYSLIB0050
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    private static object? Remap(object? value, CloneMap map)
     {
         switch (value)
         {
@@ -97,50 +105,12 @@ internal static class ObjectCloner
                 return RemapList(list, map);
             case IDictionary dictionary when IsGeneric(value.GetType(), typeof(Dictionary<,>)):
                 return RemapDictionary(dictionary, map);
+            case IEnumerable sequence when IsRebuiltSequence(value.GetType()):
+                return RemapSequence(sequence, map);
+            case ValueType when HoldsReferences(value.GetType()):
+                return RemapStruct(value, map);
             default:
-                return value;
+                return IsDataRecord(value.GetType()) ? RemapRecord(value, map) : value;
         }
-    }
-
-    private static Array RemapArray(Array array, Dictionary<object, object> map)
-    {
-        var copy = (Array)array.Clone();
-        if (array.Rank != 1 || array.GetType().GetElementType()!.IsValueType) return copy;
-        for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
-        return copy;
-    }
-
-    private static bool IsGenericList(Type type) => IsGeneric(type, typeof(List<>));
-
-    private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
-
-    // A copy gets its own dictionary (with the same comparer), so filling one copy's map never changes the template's.
-    private static IDictionary RemapDictionary(IDictionary dictionary, Dictionary<object, object> map)
-    {
-        var comparer = dictionary.GetType().GetProperty("Comparer")!.GetValue(dictionary);
-        var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType(), comparer)!;
-        foreach (DictionaryEntry entry in dictionary) copy.Add(Remap(entry.Key, map)!, Remap(entry.Value, map));
-        return copy;
-    }
-
-    private static IList RemapList(IList list, Dictionary<object, object> map)
-    {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        foreach (var item in list) copy.Add(Remap(item, map));
-        return copy;
-    }
-
-    private static Delegate? RemapDelegate(Delegate callback, Dictionary<object, object> map)
-    {
-        Delegate? result = null;
-        foreach (var single in callback.GetInvocationList())
-        {
-            var target = single.Target;
-            var remapped = target != null && map.TryGetValue(target, out var mapped)
-                ? Delegate.CreateDelegate(single.GetType(), mapped, single.Method)
-                : single;
-            result = Delegate.Combine(result, remapped);
-        }
-        return result;
     }
 }

@@ -2,12 +2,15 @@ namespace Engine.Core;
 
 public sealed partial class SceneObject
 {
+    /// <exception cref="ObjectDisposedException">The object was destroyed: the component would never run.</exception>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Adds a component built by the caller; it wakes at once if the object is live.</summary>
+    /// <exception cref="ObjectDisposedException">The object was destroyed: the component would never run.</exception>
     public Component AddComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
+        if (IsDestroyed) throw new ObjectDisposedException(Name, $"Cannot add {component.GetType().Name} to the destroyed object '{Name}'.");
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         if (component.OwnerOrNull != null) throw new InvalidOperationException($"{component} already belongs to an object.");
         AttachComponent(component);

@@ -7,10 +7,16 @@ public partial class Transform
     /// <summary>Moves this transform under <paramref name="parent"/> (null: to the root of its scene).</summary>
     /// <remarks>With <paramref name="keepWorld"/> the world pose stays and the local values change.
     /// Moving into or out of a live tree wakes or sleeps the subtree.</remarks>
+    /// <exception cref="ObjectDisposedException"><paramref name="parent"/> was destroyed: this object would be lost
+    /// under it, neither running nor ever destroyed.</exception>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == _parent) return;
         if (parent != null && parent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
+        if (parent != null && parent.SceneObject.IsDestroyed)
+        {
+            throw new ObjectDisposedException(parent.Name, $"Cannot move '{Name}' under the destroyed object '{parent.Name}'.");
+        }
         var owner = SceneObject;
         var scene = owner.Scene;
         var worldPosition = Position;

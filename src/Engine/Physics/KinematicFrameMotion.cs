@@ -2,102 +2,91 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
-/// <summary>How game code moved a kinematic body's transform in the last frame (in Update, a tween, a spline
-/// follower), measured against game time, so a fixed step can drive the body along that motion to the step's own
-/// time instead of chasing whatever pose the last frame left.</summary>
+/// <summary>The poses game code gave a kinematic body's transform at the ends of the last frames (in Update, a
+/// tween, a spline follower), on the frame clock, so a fixed step can drive the body along that path.</summary>
 /// <remarks>Steps and frames do not line up: a step may come after one frame of motion, two, or none. Driving
-/// towards the frame's pose swings the speed between nothing and nearly twice the true one; driving towards the
-/// pose extrapolated to the end of the step keeps it at the mover's speed. Motion made in FixedUpdate or by
-/// MovePosition belongs to the steps already and is not counted here.</remarks>
+/// towards the last frame's pose swings the speed between nothing and nearly twice the true one; carrying that pose
+/// on to the step's time guesses at places the transform may never reach (a sudden stop, a reversal, a turn) and
+/// touches what lies there. So the body follows the path a little behind, between two poses the transform really
+/// held, which keeps its true speed and never leaves the path. Motion made in FixedUpdate or by MovePosition
+/// belongs to the steps already and is not kept here.</remarks>
 internal sealed class KinematicFrameMotion
 {
-    /// <summary>A frame's speed is trusted once the frame before agrees with it this closely; a lone jump or a
-    /// sudden reversal is only chased, like a pose, so it cannot be extrapolated past.</summary>
-    private const float AgreementRatio = 0.5f;
+    /// <summary>Enough frames to cover the longest delay the world uses, even at high frame rates.</summary>
+    private const int Capacity = 32;
 
-    private Vector3 _position;
-    private Quaternion _rotation;
-    private Vector3 _afterStepPosition;
-    private Quaternion _afterStepRotation;
-    private Vector3 _measuredVelocity;
-    private Vector3 _measuredAngularVelocity;
-    private bool _sampled;
-    private bool _steppedSinceSample;
+    // Made on the first frame pose, so static and dynamic bodies (which never keep a path) carry no buffers.
+    private double[] _times = [];
+    private Vector3[] _positions = [];
+    private Quaternion[] _rotations = [];
+    private int _newest = -1;
+    private int _count;
 
-    public Vector3 Velocity { get; private set; }
-
-    public Vector3 AngularVelocity { get; private set; }
-
-    /// <summary>Forgets what was measured: the body was placed, changed hands, or holds an unusable pose.</summary>
+    /// <summary>Forgets the path: the body was placed, changed hands, or holds an unusable pose.</summary>
     public void Reset()
     {
-        _sampled = false;
-        _steppedSinceSample = false;
-        _measuredVelocity = Vector3.Zero;
-        _measuredAngularVelocity = Vector3.Zero;
-        Velocity = Vector3.Zero;
-        AngularVelocity = Vector3.Zero;
+        _newest = -1;
+        _count = 0;
     }
 
-    /// <summary>The transform's pose once a step is done: motion up to here was the step's, not the frame's.</summary>
+    /// <summary>The transform's pose once a step is done; if the step moved it (MovePosition), the kept path is stale.</summary>
     public void AfterStep(Vector3 position, Quaternion rotation)
     {
-        _afterStepPosition = position;
-        _afterStepRotation = rotation;
-        _steppedSinceSample = true;
+        if (_count > 0 && !Holds(position, rotation)) Reset();
     }
 
-    /// <summary>Takes the transform's pose at the end of a frame of <paramref name="frameDelta"/> game seconds.</summary>
-    public void Sample(Vector3 position, Quaternion rotation, float frameDelta, float teleportDistance)
+    /// <summary>Keeps the transform's pose at the end of a frame, at <paramref name="time"/> on the frame clock.</summary>
+    public void Sample(Vector3 position, Quaternion rotation, double time, float teleportDistance)
     {
-        var fromPosition = _steppedSinceSample ? _afterStepPosition : _position;
-        var fromRotation = _steppedSinceSample ? _afterStepRotation : _rotation;
-        var moved = position != fromPosition || rotation != fromRotation;
-        if (!_sampled)
+        if (_count > 0)
         {
-            Measure(Vector3.Zero, Vector3.Zero);
+            var jumped = Vector3.DistanceSquared(position, _positions[_newest]) > teleportDistance * teleportDistance;
+            // Moved while game time stood still, or farther than any motion: a placement, not a path to follow.
+            var placed = time <= _times[_newest] && !Holds(position, rotation);
+            if (jumped || placed) Reset();
+            else if (time <= _times[_newest]) return;
         }
-        else if (Vector3.DistanceSquared(position, fromPosition) > teleportDistance * teleportDistance)
+        if (_times.Length == 0)
         {
-            // A teleport says nothing about speed: a mover put back on its track goes on as it went.
+            _times = new double[Capacity];
+            _positions = new Vector3[Capacity];
+            _rotations = new Quaternion[Capacity];
         }
-        else if (frameDelta > 0f)
-        {
-            Measure((position - fromPosition) / frameDelta, PhysicsBody.AngularVelocityTowards(fromRotation, rotation, frameDelta));
-        }
-        else if (moved)
-        {
-            // Moved while game time stood still: a placement, not a speed.
-            Measure(Vector3.Zero, Vector3.Zero);
-        }
-        _position = position;
-        _rotation = rotation;
-        _sampled = true;
-        _steppedSinceSample = false;
+        _newest = (_newest + 1) % Capacity;
+        _times[_newest] = time;
+        _positions[_newest] = position;
+        _rotations[_newest] = rotation;
+        _count = Math.Min(_count + 1, Capacity);
     }
 
-    /// <summary>True while the transform still holds the pose of the last sample: nothing moved it since the frame.</summary>
-    public bool Holds(Vector3 position, Quaternion rotation) => _sampled && position == _position && rotation == _rotation;
+    /// <summary>True while the transform still holds the newest kept pose: nothing moved it since the frame ended.</summary>
+    public bool Holds(Vector3 position, Quaternion rotation) =>
+        _count > 0 && position == _positions[_newest] && rotation == _rotations[_newest];
 
-    /// <summary>The sampled pose carried on by the trusted speeds for <paramref name="seconds"/> (negative goes back).</summary>
-    public Vector3 PositionAfter(float seconds) => _position + Velocity * seconds;
-
-    public Quaternion RotationAfter(float seconds)
+    /// <summary>The pose on the kept path at <paramref name="time"/>: between the two frame poses around it, never past
+    /// the newest one nor before the oldest.</summary>
+    public void PoseAt(double time, out Vector3 position, out Quaternion rotation)
     {
-        var rate = AngularVelocity.Length();
-        if (rate < 1e-7f) return _rotation;
-        var turn = Quaternion.CreateFromAxisAngle(AngularVelocity / rate, rate * seconds);
-        return Quaternion.Normalize(turn * _rotation);
+        var later = _newest;
+        for (var i = 1; i < _count; i++)
+        {
+            var earlier = (_newest - i + Capacity) % Capacity;
+            if (_times[earlier] <= time)
+            {
+                Between(earlier, later, time, out position, out rotation);
+                return;
+            }
+            later = earlier;
+        }
+        position = _positions[later];
+        rotation = _rotations[later];
     }
 
-    private void Measure(Vector3 velocity, Vector3 angularVelocity)
+    private void Between(int earlier, int later, double time, out Vector3 position, out Quaternion rotation)
     {
-        Velocity = Agrees(velocity, _measuredVelocity) ? velocity : Vector3.Zero;
-        AngularVelocity = Agrees(angularVelocity, _measuredAngularVelocity) ? angularVelocity : Vector3.Zero;
-        _measuredVelocity = velocity;
-        _measuredAngularVelocity = angularVelocity;
+        var span = _times[later] - _times[earlier];
+        var t = span <= 0.0 ? 1f : (float)Math.Clamp((time - _times[earlier]) / span, 0.0, 1.0);
+        position = Vector3.Lerp(_positions[earlier], _positions[later], t);
+        rotation = Quaternion.Normalize(Quaternion.Slerp(_rotations[earlier], _rotations[later], t));
     }
-
-    private static bool Agrees(Vector3 value, Vector3 previous) =>
-        Vector3.DistanceSquared(value, previous) <= AgreementRatio * AgreementRatio * previous.LengthSquared();
 }

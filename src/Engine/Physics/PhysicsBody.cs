@@ -195,17 +195,16 @@ internal sealed class PhysicsBody
 
     /// <summary>Sets velocities that carry a kinematic body to its target pose in one step.</summary>
     /// <remarks>The target is the MovePosition/MoveRotation pose, or the transform's pose; when the transform was
-    /// last moved by frame code (nothing touched it since the frame ended), it is that motion carried on to the end of
-    /// the step, <paramref name="sampleAge"/> game seconds after the frame's pose was taken.</remarks>
-    public void DriveKinematic(float dt, float sampleAge)
+    /// last moved by frame code (nothing touched it since the frame ended), it is the point of the frames' path at
+    /// <paramref name="pathTime"/> on the frame clock, which is never later than the newest frame.</remarks>
+    public void DriveKinematic(float dt, double pathTime)
     {
         var transform = OwnerTransform;
         Vector3 targetPosition;
         Quaternion targetRotation;
         if (_movePosition == null && _moveRotation == null && _frameMotion.Holds(transform.Position, transform.Rotation))
         {
-            targetPosition = _frameMotion.PositionAfter(sampleAge);
-            targetRotation = _frameMotion.RotationAfter(sampleAge);
+            _frameMotion.PoseAt(pathTime, out targetPosition, out targetRotation);
         }
         else
         {
@@ -226,13 +225,13 @@ internal sealed class PhysicsBody
         _frameMotion.AfterStep(transform.Position, transform.Rotation);
     }
 
-    /// <summary>At the end of a frame a kinematic body measures how frame code moved its transform.</summary>
-    public void SampleFrameMotion(float frameDelta)
+    /// <summary>At the end of a frame a kinematic body keeps the pose frame code gave its transform.</summary>
+    public void SampleFrameMotion(double frameTime)
     {
         var transform = OwnerTransform;
         var position = transform.Position;
         var rotation = transform.Rotation;
-        if (IsUsable(position, rotation)) _frameMotion.Sample(position, rotation, frameDelta, TeleportDistance);
+        if (IsUsable(position, rotation)) _frameMotion.Sample(position, rotation, frameTime, TeleportDistance);
         else _frameMotion.Reset();
     }
 

@@ -5,16 +5,22 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private const int RecentFrameCount = 16;
+
+    // Game seconds of delay given up per second of steps: the body runs this fraction faster while it catches up.
+    private const float PathDelayShrinkRate = 0.05f;
+
     private void PrepareStep(float dt)
     {
         RehomeMovedColliders();
+        AdvancePathTime();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             if (!PoseUsable(body)) continue;
             RefreshShapes(body);
             if (body.IsStatic) body.FollowStaticTransform();
-            else if (body.IsKinematic) body.DriveKinematic(dt, _frameSampleAge);
+            else if (body.IsKinematic) body.DriveKinematic(dt, _pathTime);
             else PrepareDynamic(body);
             body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
         }
@@ -81,13 +87,16 @@ public sealed partial class PhysicsWorld
         return angular;
     }
 
-    /// <summary>Kinematic bodies measure how frame code moved them; the physics clock is set against the frame's.</summary>
+    /// <summary>Kinematic bodies keep the pose frame code gave them; the physics clock is set against the frame's.</summary>
     private void SampleFrame()
     {
         var time = Engine.Time;
+        _frameClock += time.FrameDeltaTime;
+        _recentFrames[_recentFrameIndex] = time.FrameDeltaTime;
+        _recentFrameIndex = (_recentFrameIndex + 1) % RecentFrameCount;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            if (_bodies[i].IsKinematic) _bodies[i].SampleFrameMotion(time.FrameDeltaTime);
+            if (_bodies[i].IsKinematic) _bodies[i].SampleFrameMotion(_frameClock);
         }
         // After a frame's steps the physics clock trails the frame by less than a step, unless the frame ran out
         // of steps: then the engine drops the time it could not simulate, and both clocks start level again.
@@ -95,6 +104,25 @@ public sealed partial class PhysicsWorld
             ? 0f
             : Math.Clamp(_frameSampleAge - time.FrameDeltaTime, -time.FixedDeltaTime, 0f);
         _stepsThisFrame = 0;
+    }
+
+    /// <summary>The frame-clock time frame-moved kinematic bodies stand at by the end of this step: the delay behind
+    /// it, never later than the newest frame pose, and never earlier than the last step's (when the delay grows at
+    /// once the bodies wait instead of backing up).</summary>
+    private void AdvancePathTime()
+    {
+        var behind = _frameClock + Math.Min(_frameSampleAge - _pathDelay, 0f);
+        _pathTime = Math.Min(_frameClock, Math.Max(_pathTime, behind));
+    }
+
+    /// <summary>A step runs at most one frame ahead of the newest frame pose, so the delay covers the longest recent
+    /// frame (the running one included). It grows at once and shrinks slowly, so a body keeps its speed while
+    /// frame lengths wander.</summary>
+    private void UpdatePathDelay(float dt)
+    {
+        var needed = Engine.Time.FrameDeltaTime;
+        for (var i = 0; i < RecentFrameCount; i++) needed = Math.Max(needed, _recentFrames[i]);
+        _pathDelay = needed >= _pathDelay ? needed : Math.Max(needed, _pathDelay - PathDelayShrinkRate * dt);
     }
 
     private void FinishStep()

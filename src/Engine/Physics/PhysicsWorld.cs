@@ -30,6 +30,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     private float _frameSampleAge;
     private int _stepsThisFrame;
 
+    // Frame-moved kinematic bodies follow their transform's path this many game seconds behind the physics clock,
+    // so every step lands between two frame poses the transform really held (see KinematicFrameMotion).
+    private float _pathDelay;
+    private double _frameClock;
+    private double _pathTime;
+    private readonly float[] _recentFrames = new float[RecentFrameCount];
+    private int _recentFrameIndex;
+
     /// <summary>Gravity acceleration in m/s²; (0, −9.81, 0) unless changed.</summary>
     public Vector3 Gravity
     {
@@ -42,6 +50,9 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>Number of bodies in the world: one per rigid body and one per static collider.</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>How far behind the physics clock frame-moved kinematic bodies follow their transform's path.</summary>
+    internal float KinematicPathDelay => _pathDelay;
 
     /// <summary>Number of fixed steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -69,6 +80,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (_world == null) return;
         _frameSampleAge += deltaTime;
         _stepsThisFrame++;
+        UpdatePathDelay(deltaTime);
         PrepareStep(deltaTime);
         _world.Step(deltaTime, multiThread: false);
         StepCount++;

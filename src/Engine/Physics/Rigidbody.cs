@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// when it appears. Dynamic bodies write their pose to the transform after each fixed step, and a transform moved by
 /// game code between steps teleports the body. Kinematic bodies follow their transform (or <see cref="MovePosition"/>)
 /// with driven velocities, so they push dynamic bodies smoothly; a transform moved every frame (in Update, by a tween
-/// or a spline follower) is followed at the speed it moves in game time, whatever the frame rate. A jump of more than
-/// 5 m in one step is taken as a teleport. Main thread only.
+/// or a spline follower) is followed at the speed it moves in game time, whatever the frame rate, along the path it
+/// took and up to the longest recent frame behind it, so the body never touches a place its transform never reached.
+/// A jump of more than 5 m in one step is taken as a teleport. Main thread only.
 /// </remarks>
 public sealed partial class Rigidbody : Behaviour
 {

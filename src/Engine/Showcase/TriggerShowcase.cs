@@ -12,6 +12,9 @@ public sealed class TriggerShowcase : ShowcaseScene
     public static readonly Color AfterColor = new(1f, 0.15f, 0.15f);
     public static readonly Color GateColor = new(1f, 0.9f, 0.2f, 0.4f);
 
+    /// <summary>Game seconds the box drives: from 5 m before the gate's middle to about 2.7 m past it.</summary>
+    public const float DriveSeconds = 3.5f;
+
     public override string Name => "trigger";
 
     public override string Summary => "a trigger gate that swaps the material of the box driving through it";
@@ -30,7 +33,8 @@ public sealed class TriggerShowcase : ShowcaseScene
         text.Text = "TRIGGER";
         text.Size = 0.45f;
         text.OutlineWidth = 0.08f;
-        var box = PhysicsKit.AddPusher(scene, "Box", BeforeColor, new Vector3(0, 0.6f, -5f), new Vector3(1.2f), new Vector3(0, 0, 2.2f));
+        // The box stops just past the gate, so the picture is the same however long the frames were.
+        var box = PhysicsKit.AddPusher(scene, "Box", BeforeColor, new Vector3(0, 0.6f, -5f), new Vector3(1.2f), new Vector3(0, 0, 2.2f), DriveSeconds);
         box.SceneObject.AddComponent<MaterialSwapOnTrigger>().Swapped = new Material("Box swapped", AfterColor);
     }
 }

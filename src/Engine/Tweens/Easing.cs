@@ -7,6 +7,11 @@ public static class Easing
     public const Ease Default = Ease.OutExpo;
 
     private const float BackOvershoot = 1.70158f;
+    // Each half of the in-out curve runs the in-curve on doubled time; the usual factor keeps its dip near 10 %.
+    private const float InOutBackOvershoot = BackOvershoot * 1.525f;
+    private const float ElasticPeriod = 0.3f;
+    // The usual in-out elastic swings more slowly than its halves would: period 0.45 of each half.
+    private const float InOutElasticPeriod = 0.45f;
     private const float HalfPi = MathF.PI / 2f;
 
     /// <summary>The curve a stored designer number selects, or false when the number names none.</summary>
@@ -37,9 +42,18 @@ public static class Easing
         {
             0 => In(family, t),
             1 => 1f - In(family, 1f - t),
-            _ => t < 0.5f ? In(family, t * 2f) / 2f : 1f - In(family, 2f - t * 2f) / 2f,
+            _ => t < 0.5f ? InOutHalf(family, t * 2f) / 2f : 1f - InOutHalf(family, 2f - t * 2f) / 2f,
         };
     }
+
+    private static float InOutHalf(Ease family, float t) => family switch
+    {
+        Ease.InBack => BackIn(t, InOutBackOvershoot),
+        Ease.InElastic => ElasticIn(t, InOutElasticPeriod),
+        _ => In(family, t),
+    };
+
+    private static float BackIn(float t, float overshoot) => t * t * ((overshoot + 1f) * t - overshoot);
 
     private static float In(Ease family, float t) => family switch
     {
@@ -51,15 +65,15 @@ public static class Easing
         Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, 10f * t - 10f),
         Ease.InCirc => 1f - MathF.Sqrt(Math.Max(0f, 1f - t * t)),
         Ease.InBounce => 1f - BounceOut(1f - t),
-        Ease.InBack => t * t * ((BackOvershoot + 1f) * t - BackOvershoot),
-        _ => ElasticIn(t),
+        Ease.InBack => BackIn(t, BackOvershoot),
+        _ => ElasticIn(t, ElasticPeriod),
     };
 
-    // A growing sine of period 0.3 that is exactly 0 at the start and 1 at the end.
-    private static float ElasticIn(float t)
+    // A growing sine that is exactly 0 at the start and 1 at the end; its phase puts a crest at the end.
+    private static float ElasticIn(float t, float period = ElasticPeriod)
     {
         if (t <= 0f || t >= 1f) return t;
-        return -MathF.Pow(2f, 10f * (t - 1f)) * MathF.Sin((t - 1.075f) * 2f * MathF.PI / 0.3f);
+        return -MathF.Pow(2f, 10f * (t - 1f)) * MathF.Sin((t - 1f - period / 4f) * 2f * MathF.PI / period);
     }
 
     private static float BounceOut(float t)

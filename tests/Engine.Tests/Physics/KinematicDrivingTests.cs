@@ -4,7 +4,8 @@ using Engine.Physics;
 namespace Engine.Tests.Physics;
 
 // A kinematic body whose transform game code moves every frame is stepped at 50 Hz while the frames run at their
-// own rate: a step may see one frame of motion, two, or none. The body must still be driven at the mover's speed.
+// own rate: a step may see one frame of motion, two, or none. The body must still be driven at the mover's speed,
+// along the transform's path, at most the longest recent frame behind it (motion made in FixedUpdate: not behind).
 public class KinematicDrivingTests
 {
     private const float Speed = 4f;
@@ -33,7 +34,9 @@ public class KinematicDrivingTests
         var speeds = probe.Velocities.Skip(WarmUpSteps).Select(v => v.X).ToList();
         Assert.True(speeds.Count > 80, $"{speeds.Count} steps");
         Assert.True(speeds.All(s => MathF.Abs(s - Speed) <= 0.1f * Speed), $"driven {speeds.Min()}..{speeds.Max()} m/s");
-        var drift = probe.Poses.Skip(WarmUpSteps).Max(p => Vector3.Distance(p.Position, mover.PositionAt(p.Time)));
+        var delay = inFixedUpdate ? 0f : scene.World.KinematicPathDelay;
+        Assert.InRange(delay, 0f, frames.Max() + 1e-4f);
+        var drift = probe.Poses.Skip(WarmUpSteps).Max(p => Vector3.Distance(p.Position, mover.PositionAt(p.Time - delay)));
         Assert.True(drift < 0.01f, $"body {drift} m off its transform's path");
     }
 
@@ -82,15 +85,14 @@ public class KinematicDrivingTests
         scene.Host.Advance(0.5f);
 
         var box = mover.Transform;
+        var delay = scene.World.KinematicPathDelay;
         var offsets = probe.Poses.Skip(before + 3).Select(p => change == Change.Reverse
-            ? Vector3.Distance(p.Position, box.Position - mover.Velocity * (scene.Engine.Time.TotalTime - p.Time))
+            ? Vector3.Distance(p.Position, box.Position - mover.Velocity * (scene.Engine.Time.TotalTime - (p.Time - delay)))
             : Vector3.Distance(p.Position, box.Position)).ToList();
         Assert.True(offsets.Max() < 0.01f, $"body up to {offsets.Max()} m off its transform");
         if (change == Change.Reverse) return;
-        // Extrapolating the last frame's motion may carry the body on by at most one frame's worth, never more.
         var overshoot = probe.Poses.Skip(before).Max(p => p.Position.X) - box.Position.X;
-        var limit = change == Change.Stop ? Speed / 60f + 0.005f : 0.005f;
-        Assert.True(overshoot <= limit, $"body went {overshoot} m past where its transform stopped");
+        Assert.True(overshoot <= 1e-4f, $"body went {overshoot} m past where its transform stopped");
     }
 
     [Fact]
@@ -106,7 +108,9 @@ public class KinematicDrivingTests
 
         var speeds = probe.Velocities.Skip(before).Select(v => v.Length()).ToList();
         Assert.True(speeds.Max() <= Speed * 1.1f, $"driven up to {speeds.Max()} m/s across the jump");
-        Assert.True(Vector3.Distance(probe.Poses[^1].Position, mover.PositionAt(probe.Poses[^1].Time) + new Vector3(0f, 0f, 20f)) < 0.01f);
+        var last = probe.Poses[^1];
+        var delay = scene.World.KinematicPathDelay;
+        Assert.True(Vector3.Distance(last.Position, mover.PositionAt(last.Time - delay) + new Vector3(0f, 0f, 20f)) < 0.01f);
     }
 
     [Theory]
@@ -124,6 +128,28 @@ public class KinematicDrivingTests
         var rates = probe.AngularVelocities.Skip(WarmUpSteps).Select(w => w.Y).ToList();
         Assert.True(rates.All(r => MathF.Abs(r - 2f) <= 0.2f), $"turned at {rates.Min()}..{rates.Max()} rad/s");
         Assert.True(probe.AngularVelocities.Skip(WarmUpSteps).All(w => MathF.Abs(w.X) + MathF.Abs(w.Z) < 1e-3f));
+    }
+
+    [Theory]
+    [InlineData(1f / 144f, 1f / 30f)]
+    [InlineData(1f / 30f, 1f / 144f)]
+    [InlineData(1f / 60f, 1f / 5f)]
+    public void KinematicBody_FrameRateChangesAtOnce_NeverBacksUpNorRunsAhead(float before, float after)
+    {
+        using var scene = new PhysicsFixture();
+        var (mover, probe) = MovingBox(scene, Vector3.Zero, new Vector3(Speed, 0f, 0f), inFixedUpdate: false);
+        scene.Host.FrameTime = before;
+        scene.Host.Advance(1f);
+        var from = probe.Velocities.Count;
+
+        scene.Host.FrameTime = after;
+        scene.Host.Advance(1f);
+
+        var speeds = probe.Velocities.Skip(from).Select(v => v.X).ToList();
+        Assert.True(speeds.Min() >= -1e-3f, $"driven back at {speeds.Min()} m/s");
+        Assert.True(speeds.Max() <= Speed * 1.1f, $"driven at up to {speeds.Max()} m/s");
+        var ahead = probe.Poses.Skip(from).Max(p => p.Position.X - mover.PositionAt(p.Time).X);
+        Assert.True(ahead <= 1e-3f, $"body {ahead} m ahead of its transform");
     }
 
     private static void Run(PhysicsFixture scene, float[] frames, float seconds)

@@ -43,4 +43,20 @@ public class PhysicsShowcaseTests
         Assert.Equal(TriggerShowcase.AfterColor, renderer.SharedMaterial!.Color);
         Assert.Equal(1, swapper.Entered);
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 5f)]
+    public void Trigger_LongAfterwards_BoxRestsJustPastTheGate(float frameTime)
+    {
+        using var host = TestHost.Create();
+        host.FrameTime = frameTime;
+        ShowcaseCatalog.Load(host.Engine, "trigger");
+
+        host.Advance(20f);
+
+        var box = host.Engine.FindObjectOfType<MaterialSwapOnTrigger>()!.Transform.Position;
+        Assert.InRange(box.Z, 1.2f, 3f);
+        Assert.Equal(TriggerShowcase.AfterColor, host.Engine.FindObjectOfType<MaterialSwapOnTrigger>()!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+    }
 }

@@ -85,6 +85,38 @@ public class EasingTests
         Assert.Equal(33, Enum.GetValues<Ease>().Length);
     }
 
+    // Values of the usual published curves (back overshoot 1.70158, in-out back 1.70158 x 1.525; elastic period 0.3,
+    // in-out elastic 0.45).
+    public static TheoryData<Ease, float, float> ReferenceValues => new()
+    {
+        { Ease.InBack, 0.25f, -0.06414f },
+        { Ease.InBack, 0.5f, -0.08770f },
+        { Ease.OutBack, 0.5f, 1.08770f },
+        { Ease.OutBack, 0.75f, 1.06414f },
+        { Ease.InOutBack, 0.1f, -0.03752f },
+        { Ease.InOutBack, 0.25f, -0.09968f },
+        { Ease.InOutBack, 0.75f, 1.09968f },
+        { Ease.InOutBack, 0.9f, 1.03752f },
+        { Ease.InOutCubic, 0.25f, 0.0625f },
+        { Ease.InOutCubic, 0.75f, 0.9375f },
+        { Ease.InOutSine, 0.25f, 0.14645f },
+        { Ease.InElastic, 0.7f, 0.125f },
+        { Ease.InElastic, 0.9f, -0.25f },
+        { Ease.OutElastic, 0.1f, 1.25f },
+        { Ease.OutElastic, 0.3f, 0.875f },
+        { Ease.InOutElastic, 0.3f, 0.02394f },
+        { Ease.InOutElastic, 0.4f, -0.11746f },
+        { Ease.InOutElastic, 0.6f, 1.11746f },
+        { Ease.InOutElastic, 0.7f, 0.97606f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReferenceValues))]
+    public void Evaluate_KnownPoint_MatchesTheUsualCurve(Ease ease, float t, float expected)
+    {
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(33)]
