@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         joint.Link = link;
+        var anchor = joint.WorldAnchor;
+        joint.RestAnchorInConnected = joint.ConnectedBody?.Transform.InverseTransformPoint(anchor) ?? anchor;
         BuiltJointCount++;
         if (other != null) ChangeJoinedPair(own, other, +1);
         own.SetAwake(true);

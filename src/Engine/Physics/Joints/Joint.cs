@@ -38,6 +38,9 @@ public abstract class Joint : Behaviour
     /// <summary>True while the joint's constraints are in the solver.</summary>
     public bool IsBuilt => Link != null;
 
+    /// <summary>Where the anchor sat in the connected body's local space (the world's, for none) when the joint was last built.</summary>
+    public Vector3 RestAnchorInConnected { get; internal set; }
+
     /// <summary>The anchor in world space, from this object's transform.</summary>
     public Vector3 WorldAnchor => Transform.TransformPoint(_anchor);
 

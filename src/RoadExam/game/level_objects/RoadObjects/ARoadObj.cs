@@ -25,12 +25,6 @@ public abstract class ARoadObj : Behaviour, IRoadObj, IStateObject<Ibase_road>
 
     public float Rage => _currState?.RageValue ?? 0f;
 
-    public AActivator? ActivatorSource { get => _activator; set => _activator = value; }
-
-    public float RageAmount { get => _rage; set => _rage = value; }
-
-    public LevelObjType Kind { get => _type; set => _type = value; }
-
     public void OnHitByCarSensor(float deltaSpeed, Sensor.SensorType sensorType, Vector3 hitPoint) => _currState?.Deactivate(deltaSpeed);
 
     public virtual void OnHitByCar(float carDeltaSpeed)
