@@ -82,7 +82,8 @@ public sealed class GateCtrl : Behaviour, IStateObject<Ibase_gate>
         Paint(_meshFades, GetFadeMaterialForOpen(open));
     }
 
-    protected override void Awake()
+    // Built on the first frame rather than at creation, so a gate filled in after it was added still counts its lamps.
+    protected override void Start()
     {
         var closed = new Closed(this);
         var opened = new Opened(this);
