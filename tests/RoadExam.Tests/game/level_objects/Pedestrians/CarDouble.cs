@@ -15,8 +15,6 @@ internal sealed class CarDouble : Behaviour, IGateUser
 
     public float Rang { get; set; }
 
-    public bool IsDestroyed => SceneObject.IsDestroyed;
-
     public List<float> Given { get; } = new();
 
     public List<string> Questions { get; } = new();

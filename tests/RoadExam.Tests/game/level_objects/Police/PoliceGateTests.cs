@@ -90,7 +90,7 @@ public class PoliceGateTests
 
         Assert.Empty(measured);
         Assert.False(gate.Ctrl.IsOpen);
-        Assert.False(car.IsDestroyed);
+        Assert.False(car.SceneObject.IsDestroyed);
     }
 
     [Fact]
