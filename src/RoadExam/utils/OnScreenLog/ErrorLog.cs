@@ -31,6 +31,7 @@ public sealed class ErrorLog : Behaviour
     [NonSerialized] private GuiStyle? _messLogStyle;
     [NonSerialized] private GuiStyle? _titleButtonStyle;
     [NonSerialized] private GuiStyle? _titleLogButtonStyle;
+    [NonSerialized] private GuiStyle? _clearStyle;
     [NonSerialized] private Action<Engine.Logging.LogMessage>? _subscription;
     [NonSerialized] private Log? _log;
 
@@ -128,7 +129,7 @@ public sealed class ErrorLog : Behaviour
             _scrollPos.Y = float.PositiveInfinity;
         }
         gui.EndArea();
-        if (_messages.Count > 0 && gui.Button(new Rect(2f, 2f, 74f, 23f), ClearText)) _messages.Clear();
+        if (_messages.Count > 0 && gui.Button(new Rect(2f, 2f, 74f, 23f), ClearText, _clearStyle ??= SmallButton(gui.Skin.Button))) _messages.Clear();
     }
 
     private void DrawMessage(Gui gui, IMessage message)
@@ -161,6 +162,16 @@ public sealed class ErrorLog : Behaviour
     {
         if (_mySkin != null && _mySkin.TryGetStyle(name, out var style)) return style;
         return new GuiStyle(name) { Background = background, ActiveBackground = background * 1.4f, FontSize = fontSize, WordWrap = true };
+    }
+
+    // The button keeps its small fixed size; its text is sized to fit it.
+    private static GuiStyle SmallButton(GuiStyle button)
+    {
+        var copy = button.Copy("Clear Log Button");
+        copy.FontSize = 13f;
+        copy.Padding = GuiPadding.All(2f);
+        copy.Alignment = TextAnchor.MiddleCenter;
+        return copy;
     }
 
     private static GuiStyle Unstretched(GuiStyle style)
