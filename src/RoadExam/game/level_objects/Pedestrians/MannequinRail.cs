@@ -39,7 +39,17 @@ public sealed class MannequinRail : Behaviour
         _movingObject?.StopTweens(includeChildren: true);
     }
 
-    protected override void Start() => MoveToEndPoint();
+    protected override void Start()
+    {
+        if (_speedMove > 0f && float.IsFinite(_speedMove))
+        {
+            MoveToEndPoint();
+            return;
+        }
+        // Every leg would jump and warn again: the mannequin stands still instead, with one line.
+        _flag_stopped = true;
+        RequiredEngine.Log.Warning($"Mannequin rail '{SceneObject.Name}': speed {_speedMove} cannot move the mannequin; it stays where it is.");
+    }
 
     public void MoveToEndPoint() => MoveTo(_endPoint, () => RotateObject(Vector3.Zero, true));
 

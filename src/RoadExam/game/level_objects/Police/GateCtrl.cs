@@ -38,7 +38,18 @@ public sealed class GateCtrl : Behaviour, IStateObject<Ibase_gate>
 
     public float PassValue { get => _passValue; set => _passValue = value; }
 
-    public PoliceActivator? GateActivator { get => _activator; set => _activator = value; }
+    /// <summary>The strip that measures the car; changing it while the gate is active moves the gate's listening along.</summary>
+    public PoliceActivator? GateActivator
+    {
+        get => _activator;
+        set
+        {
+            if (ReferenceEquals(_activator, value)) return;
+            if (IsActiveAndEnabled) _activator?.RemoveEventListener(OnActivatorEvent);
+            _activator = value;
+            if (IsActiveAndEnabled) _activator?.AddEventListener(OnActivatorEvent);
+        }
+    }
 
     public Material? RedLightMat { get => _redLightMat; set => _redLightMat = value; }
 

@@ -167,4 +167,25 @@ public class PoliceGateTests
         Assert.All(gate.Poles, p => Assert.Equal(LevelObjType.Fatal, p.Type));
         Assert.True(door.IsDestroyed);
     }
+
+    [Fact]
+    public void Gate_BuiltLiveAndGivenItsActivatorLater_StillListensToIt()
+    {
+        using var scene = new LevelObjectScene();
+        var gate = new Gate(scene, new PoliceGateOptions { PassValue = 0.3f });
+        var strip = scene.Engine.CreateObject("Other activator");
+        strip.Transform.Position = new Vector3(20f, 0f, 0f);
+        strip.AddComponent<Engine.Physics.BoxCollider>().IsTrigger = true;
+        var activator = strip.AddComponent<PoliceActivator>();
+        gate.Ctrl.GateActivator = activator;
+        scene.Advance(1.2f);
+
+        var car = CarDouble.Place(scene, new Vector3(20f, 0.5f, -4f));
+        car.Rang = 0.5f;
+        car.DriveTo(new Vector3(20f, 0.5f, 4f));
+        scene.Advance(1.5f);
+
+        Assert.True(gate.Ctrl.IsOpen);
+        Assert.Equal(0, gate.Root.Transform.Find("Activator")!.SceneObject.GetComponent<PoliceActivator>()!.ListenerCount);
+    }
 }
