@@ -21,26 +21,25 @@ public sealed class Rotators : ADelayedObstacle
 
     public List<RotStruct> Data { get => _data; set => _data = value ?? new List<RotStruct>(); }
 
-    // A copy of a template shares the template's records, whose objects are the template's: each record is pointed at
-    // the same object of this copy, found by its path below the template's own rotator.
+    // A copy (of a template or of a placed rotator) shares the original's records, whose objects are the original's:
+    // each such record is pointed at the same object of this copy, found by its path below the original rotator.
     protected override void Awake()
     {
         for (var i = 0; i < _data.Count; i++)
         {
             var entry = _data[i];
-            if (entry?.RotObj is not { } obj || obj.Engine != null) continue;
-            var path = PathBelowOwner(obj.Transform, entry);
-            if (path == null) continue;
+            if (entry?.RotObj is not { } obj || FindOwner(obj.Transform, entry, out var path) is not { } owner || owner == this) continue;
             _data[i] = entry with { RotObj = path.Length == 0 ? SceneObject : Transform.Find(path)?.SceneObject };
         }
     }
 
-    private static string? PathBelowOwner(Engine.Core.Transform obj, RotStruct entry)
+    /// <summary>The rotator above <paramref name="obj"/> that lists <paramref name="entry"/> itself, and the path from it down to the object.</summary>
+    private static Rotators? FindOwner(Engine.Core.Transform obj, RotStruct entry, out string path)
     {
-        var path = string.Empty;
+        path = string.Empty;
         for (var at = obj; at != null; at = at.Parent)
         {
-            if (at.SceneObject.GetComponent<Rotators>() is { } owner && owner._data.Exists(e => ReferenceEquals(e, entry))) return path;
+            if (at.SceneObject.GetComponent<Rotators>() is { } owner && owner._data.Exists(e => ReferenceEquals(e, entry))) return owner;
             path = path.Length == 0 ? at.SceneObject.Name : at.SceneObject.Name + "/" + path;
         }
         return null;

@@ -88,7 +88,7 @@ public sealed partial class DummyCtrl : Behaviour, IRoadObj, IStateObject<IbaseD
     {
         if (_currState is Dead dead)
         {
-            dead.ResolvePendingThrow(_lastTouchPoint ?? Centre(_ownBounds));
+            dead.ResolvePendingThrow(_lastTouchPoint ?? FallbackTouch());
             return;
         }
         // Kept while alive: death switches the own collider off, and with it the bounds the touch is measured on.
@@ -100,18 +100,26 @@ public sealed partial class DummyCtrl : Behaviour, IRoadObj, IStateObject<IbaseD
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (!CanBeTheCar(collision.Collider)) return;
         if (collision.ContactCount > 0) _lastTouchPoint = collision.GetContact(0).Point;
         else RememberTouch(collision.Collider);
     }
 
+    // The ground, the kerb and the pedestrian's own limbs are not what knocked it over.
+    private bool CanBeTheCar(Collider? other) =>
+        other != null && other.AttachedRigidbody != null && !other.Transform.IsChildOf(Transform);
+
     private void RememberTouch(Collider? other)
     {
-        if (other == null || _lastTouchPoint != null && IsDead) return;
+        if (!CanBeTheCar(other) || _lastTouchPoint != null && IsDead) return;
         var own = SceneObject.GetComponent<Collider>();
         if (own is { IsActiveAndEnabled: true }) _ownBounds = own.Bounds;
         var (min, max) = _ownBounds;
-        _lastTouchPoint = Vector3.Clamp(Centre(other.Bounds), Vector3.Min(min, max), Vector3.Max(min, max));
+        _lastTouchPoint = Vector3.Clamp(Centre(other!.Bounds), Vector3.Min(min, max), Vector3.Max(min, max));
     }
+
+    // Never touched through its own collider: the throw starts from inside the body, not from the world origin.
+    private Vector3 FallbackTouch() => _ownBounds.Min == _ownBounds.Max ? Transform.Position + Vector3.UnitY : Centre(_ownBounds);
 
     private static Vector3 Centre((Vector3 Min, Vector3 Max) bounds) => (bounds.Min + bounds.Max) * 0.5f;
 

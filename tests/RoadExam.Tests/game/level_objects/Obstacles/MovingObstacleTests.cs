@@ -163,6 +163,23 @@ public class MovingObstacleTests
     }
 
     [Fact]
+    public void Rotator_CopiedFromAPlacedOne_SpinsItsOwnPartsAndLeavesTheOriginalAlone()
+    {
+        using var scene = new LevelObjectScene();
+        var original = scene.Place(RotatorTemplate.Build(new RotatorOptions { Speed = 90f }), Vector3.Zero);
+        scene.Host.Step();
+        var copy = scene.Place(original, new Vector3(10f, 0f, 0f));
+        scene.Host.Step();
+        scene.Host.Step();
+        var before = TurnAbout(copy.Transform.Find("Bar")!.LocalRotation, Vector3.UnitY);
+        var originalBefore = TurnAbout(original.Transform.Find("Bar")!.LocalRotation, Vector3.UnitY);
+        scene.Advance(0.5f);
+
+        Assert.Equal(45f, EulerAngles.WrapSigned(TurnAbout(copy.Transform.Find("Bar")!.LocalRotation, Vector3.UnitY) - before), 2f);
+        Assert.Equal(45f, EulerAngles.WrapSigned(TurnAbout(original.Transform.Find("Bar")!.LocalRotation, Vector3.UnitY) - originalBefore), 2f);
+    }
+
+    [Fact]
     public void Obstacle_WithAStartDelay_StandsStillUntilItEnds()
     {
         using var scene = new LevelObjectScene();

@@ -92,6 +92,7 @@ public class PedestrianTests
     {
         ContactPoint,
         TriggerWithoutPoint,
+        TriggerWithOwnBodyDynamic,
     }
 
     [Theory]
@@ -99,6 +100,7 @@ public class PedestrianTests
     [InlineData(Touch.TriggerWithoutPoint, 60f)]
     [InlineData(Touch.TriggerWithoutPoint, 30f)]
     [InlineData(Touch.ContactPoint, 144f)]
+    [InlineData(Touch.TriggerWithOwnBodyDynamic, 60f)]
     public void RagDoll_AfterAHit_IsThrownAwayFromTheTouchAndItsLimbsStayJoined(Touch touch, float fps)
     {
         using var scene = new LevelObjectScene(fps);
@@ -106,6 +108,12 @@ public class PedestrianTests
         var at = new Vector3(40f, 0f, 300f);
         var walker = Pedestrian(scene, DummyCtrl.AnimType.Idle, at);
         var car = CarDouble.Place(scene, at + new Vector3(0f, 0.8f, -3f));
+        if (touch == Touch.TriggerWithOwnBodyDynamic)
+        {
+            var body = walker.GetComponent<Rigidbody>()!;
+            body.IsKinematic = false;
+            body.FreezeRotation = true;
+        }
         scene.Advance(0.2f);
 
         if (touch == Touch.ContactPoint) ((IRoadObj)walker).OnHitByCarSensor(1f, Sensor.SensorType.Front, at + new Vector3(0f, 1f, -0.3f));
@@ -117,7 +125,7 @@ public class PedestrianTests
         Assert.NotNull(dead.ExplosionCentre);
         Assert.True(Vector3.Distance(dead.ExplosionCentre!.Value, at) < 1.5f, $"thrown from {dead.ExplosionCentre}");
         var pelvis = walker.RadDollGO!.Transform.Find("Pelvis")!.SceneObject.GetComponent<Rigidbody>()!;
-        Assert.True(pelvis.Velocity.Z > 1f, $"the pelvis moves at {pelvis.Velocity}, away from the car");
+        Assert.True(pelvis.Velocity.Z > 1f, $"the pelvis moves at {pelvis.Velocity}, away from the car at {dead.ExplosionCentre}, pelvis {pelvis.Transform.Position}");
         var joints = walker.RadDollGO.GetComponentsInChildren<Joint>();
         Assert.Equal(6, joints.Count);
         for (var frame = 0; frame < scene.Host.FramesFor(3f); frame++)
@@ -128,7 +136,7 @@ public class PedestrianTests
         Assert.All(dead.RagDollBodies, b => Assert.False(b.IsKinematic));
         var own = walker.GetComponent<Rigidbody>()!;
         Assert.True(own.IsKinematic);
-        Assert.Equal(at, walker.Transform.Position);
+        Assert.True(Vector3.Distance(walker.Transform.Position, at) < 0.05f, $"the pedestrian's own body stays put at {walker.Transform.Position}");
         Assert.True(Vector3.Distance(pelvis.Transform.Position, at) > 1f, "the body left its place");
         scene.AssertNoErrors();
     }
