@@ -44,6 +44,9 @@ internal sealed class PhysicsBody
 
     public Quaternion SeenRotation { get; private set; }
 
+    private Vector3 _seenLocalPosition;
+    private Quaternion _seenLocalRotation;
+
     public Vector3 PreStepVelocity { get; set; }
 
     /// <summary>Set while the transform holds a pose the physics cannot take, so that is reported once.</summary>
@@ -280,6 +283,21 @@ internal sealed class PhysicsBody
     {
         SeenPosition = transform.Position;
         SeenRotation = transform.Rotation;
+        _seenLocalPosition = transform.LocalPosition;
+        _seenLocalRotation = transform.LocalRotation;
+    }
+
+    /// <summary>True when the transform's world pose changed only because a parent that carries a rigid body moved:
+    /// a dynamic body below another body (a rag-doll's limb) moves on its own, not with its parent.</summary>
+    public bool CarriedByBodyAncestor()
+    {
+        var transform = OwnerTransform;
+        if (transform.LocalPosition != _seenLocalPosition || transform.LocalRotation != _seenLocalRotation) return false;
+        for (var parent = transform.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<Rigidbody>() is { Body: not null }) return true;
+        }
+        return false;
     }
 
     private void DriveTowards(Vector3 targetPosition, Quaternion targetRotation, float dt)

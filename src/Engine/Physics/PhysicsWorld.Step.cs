@@ -45,11 +45,16 @@ public sealed partial class PhysicsWorld
 
     private static void PrepareDynamic(PhysicsBody body)
     {
-        // Game code moved the transform since the last step: the body jumps there.
+        // Game code moved the transform since the last step: the body jumps there. A parent body that moved does not
+        // carry it: it goes back to its own pose.
         if (body.TransformMoved())
         {
-            body.PlaceAtTransform();
-            body.SetAwake(true);
+            if (body.CarriedByBodyAncestor()) body.WriteBack();
+            else
+            {
+                body.PlaceAtTransform();
+                body.SetAwake(true);
+            }
         }
         ApplyPendingForces(body);
     }
@@ -132,6 +137,12 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.IsKinematic) body.FinishKinematicStep();
             else if (body.IsDynamic && body.Jitter.IsActive) FinishDynamic(body);
+        }
+        // A parent written back after its child carried the child along: put such children back where they are.
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsDynamic && body.TransformMoved() && body.CarriedByBodyAncestor()) body.WriteBack();
         }
     }
 

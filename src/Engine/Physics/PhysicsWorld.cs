@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world = new World
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            BroadPhaseFilter = new SolidPairFilter(_collidersByShape),
+            BroadPhaseFilter = new SolidPairFilter(_collidersByShape, _joinedPairs),
             SubstepCount = 1,
         };
         CreateQueryDelegates();
@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _stepsThisFrame++;
         UpdatePathDelay(deltaTime);
         PrepareStep(deltaTime);
+        UpdateJoints();
         _world.Step(deltaTime, multiThread: false);
         StepCount++;
         FinishStep();
@@ -99,6 +100,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world?.Dispose();
         _world = null;
+        foreach (var joint in _joints) joint.Link = null;
+        _joints.Clear();
+        _joinedPairs.Clear();
         foreach (var body in _bodies) Forget(body);
         _bodies.Clear();
         _collidersByShape.Clear();

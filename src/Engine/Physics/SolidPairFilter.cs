@@ -3,14 +3,27 @@ using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
-/// <summary>Keeps triggers and bodies that detect no collisions out of the contact solver, so they never push.</summary>
+/// <summary>Keeps triggers, bodies that detect no collisions and jointed pairs out of the contact solver, so they never push.</summary>
 internal sealed class SolidPairFilter : IBroadPhaseFilter
 {
     private readonly Dictionary<ulong, Collider> _collidersByShape;
+    private readonly Dictionary<(ulong, ulong), int> _joinedPairs;
 
-    public SolidPairFilter(Dictionary<ulong, Collider> collidersByShape) => _collidersByShape = collidersByShape;
+    public SolidPairFilter(Dictionary<ulong, Collider> collidersByShape, Dictionary<(ulong, ulong), int> joinedPairs)
+    {
+        _collidersByShape = collidersByShape;
+        _joinedPairs = joinedPairs;
+    }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsSolid(proxyA) && IsSolid(proxyB);
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsSolid(proxyA) && IsSolid(proxyB) && !Joined(proxyA, proxyB);
+
+    // Joined limbs overlap at their joints; letting them collide would fight the joint.
+    private bool Joined(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (_joinedPairs.Count == 0) return false;
+        if (proxyA is not RigidBodyShape { RigidBody: { } a } || proxyB is not RigidBodyShape { RigidBody: { } b }) return false;
+        return _joinedPairs.ContainsKey(PhysicsWorld.PairKey(a.RigidBodyId, b.RigidBodyId));
+    }
 
     private bool IsSolid(IDynamicTreeProxy proxy)
     {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using HyperUtils.OnScreenLog;
 using RoadExam.Platform;
 using Tavrin;
 
@@ -11,6 +12,7 @@ public static class GameStartup
     public static void Launch(GameEngine engine, string? remoteConfigFile, float remoteDelay)
     {
         CurrentEngine.Set(engine);
+        ErrorLog.Install(engine, visible: ErrorLog.IsDebugRun);
         GameContent.Register(engine);
         var dataDirectory = engine.Application.PersistentDataPath;
         engine.GetSystem<PublisherSdk>().Start(new PublisherSettings

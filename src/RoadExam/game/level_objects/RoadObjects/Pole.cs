@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine.Tweens;
+
+namespace GameRunner.LevelObjects;
+
+/// <summary>A pole that blocks the road until it sinks.</summary>
+public sealed class Pole : ARoadObj
+{
+    private float _speedMove = 10f;
+    private float _delayMove = 1f;
+    private Vector3 _endPoint;
+
+    public Vector3 EndPoint => _endPoint;
+
+    protected override void Start()
+    {
+        var local = Transform.LocalPosition;
+        _endPoint = new Vector3(local.X, -0.4f, local.Z);
+    }
+
+    public void Hide() => Transform.TweenPosition(_endPoint, 1f, TweenSpace.Local).SetSpeed(_speedMove).SetDelay(_delayMove).SetEase(Ease.Linear);
+
+    public void SetValue(float speed, float delay)
+    {
+        _speedMove = speed;
+        _delayMove = delay;
+    }
+}

@@ -1,0 +1,14 @@
+using Engine.Core;
+using Tavrin.Observer;
+
+namespace HyperUtils.DistanceAlarmer.States;
+
+/// <summary>Waits for a target.</summary>
+public sealed class Sleep : Abase_dAlarmer
+{
+    public Sleep(DistanceAlarmerObj item) : base(item)
+    {
+    }
+
+    public override void OnSetTarget(Transform target, float minDistance) => GotoState<Targeting>(new Pack(target, minDistance));
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.Core;
+using Tavrin.Observer;
+
+namespace HyperUtils.DistanceAlarmer.States;
+
+/// <summary>Watches the distance to the target: near within 1.35 units, reached within the minimum distance.</summary>
+public sealed class Targeting : Abase_dAlarmer
+{
+    public const float NearDistance = 1.35f;
+
+    private Transform? _targetTransform;
+    private float _minDistance;
+
+    public Targeting(DistanceAlarmerObj item) : base(item)
+    {
+    }
+
+    public Transform? Target => _targetTransform;
+
+    protected override void Enabled(Pack data)
+    {
+        _targetTransform = data.At(0) as Transform;
+        _minDistance = data.At(1) is float distance ? distance : 0f;
+    }
+
+    public override void OnFrameUpdate()
+    {
+        if (_targetTransform == null) return;
+        var d = Vector3.Distance(StateOwner.Transform.Position, _targetTransform.Position);
+        if (d <= NearDistance) StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Start, null));
+        if (d <= _minDistance) GotoState<OnTargetTouch>();
+    }
+}

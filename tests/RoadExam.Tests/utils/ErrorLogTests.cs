@@ -1,0 +1,167 @@
+using Engine.Gui;
+using Engine.Logging;
+using HyperUtils.OnScreenLog;
+using RoadExam.Tests.LevelObjects;
+
+namespace RoadExam.Tests.Utils;
+
+/// <summary>The on-screen log collects what the engine log receives, folds stack traces under their titles, and costs
+/// nothing while hidden.</summary>
+public class ErrorLogTests
+{
+    private static Gui Overlay(LevelObjectScene scene) => scene.Engine.GetSystem<GuiSystem>().Gui;
+
+    private static List<GuiDrawCommand> Drawn(LevelObjectScene scene, GuiCommandKind kind) =>
+        Overlay(scene).Commands.Where(c => c.Kind == kind).ToList();
+
+    public enum Line
+    {
+        Info,
+        Warning,
+        Error,
+        Assert,
+        Exception,
+    }
+
+    [Theory]
+    [InlineData(Line.Info, "Log:", "boom", false, false)]
+    [InlineData(Line.Error, "Error:", "boom\nStack Trace:", true, true)]
+    [InlineData(Line.Exception, "InvalidOperationException: boom", "\nStack Trace:", true, true)]
+    public void HandleLog_EachKind_AddsItsRecord(Line line, string title, string messageStart, bool collapsed, bool isError)
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: true);
+        Write(scene, line);
+
+        var message = Assert.Single(log.Messages);
+        Assert.Equal(title, message.Title);
+        Assert.StartsWith(messageStart, message.Message, StringComparison.Ordinal);
+        Assert.Equal(collapsed, message.ExpandButtonActive);
+        Assert.Equal(isError, message is ErrorMessage);
+        Assert.True(log.ScrollToBottomPending);
+        if (line != Line.Info) Assert.True(message.Message.Length > messageStart.Length + 10, "the stack trace follows");
+    }
+
+    [Theory]
+    [InlineData(Line.Warning)]
+    [InlineData(Line.Assert)]
+    public void HandleLog_WarningOrAssert_SetsTheScrollFlagButAddsNothing(Line line)
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: true);
+        Write(scene, line);
+
+        Assert.Empty(log.Messages);
+        Assert.True(log.ScrollToBottomPending);
+    }
+
+    private static void Write(LevelObjectScene scene, Line line)
+    {
+        var engineLog = scene.Engine.Log;
+        switch (line)
+        {
+            case Line.Info: engineLog.Info("boom"); break;
+            case Line.Warning: engineLog.Warning("boom"); break;
+            case Line.Error: engineLog.Error("boom"); break;
+            case Line.Assert: engineLog.Assert(false, "boom"); break;
+            default:
+                try
+                {
+                    throw new InvalidOperationException("boom");
+                }
+                catch (InvalidOperationException e)
+                {
+                    engineLog.Exception(e);
+                }
+                break;
+        }
+    }
+
+    [Fact]
+    public void Exception_TappedOnItsTitle_OpensItsStackTraceForGood()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: true);
+        Write(scene, Line.Exception);
+        scene.Host.Step();
+        Assert.Contains(Drawn(scene, GuiCommandKind.Button), c => c.Text == "InvalidOperationException: boom");
+        Assert.DoesNotContain(Drawn(scene, GuiCommandKind.Box), c => c.Text?.Contains("Stack Trace:", StringComparison.Ordinal) == true);
+
+        Overlay(scene).QueueClick("InvalidOperationException: boom");
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.False(log.Messages[0].ExpandButtonActive);
+        var boxes = Drawn(scene, GuiCommandKind.Box);
+        Assert.Contains(boxes, c => c.Text == "InvalidOperationException: boom");
+        Assert.Contains(boxes, c => c.Text?.StartsWith("\nStack Trace:", StringComparison.Ordinal) == true);
+        scene.Host.Step();
+        Assert.False(log.Messages[0].ExpandButtonActive);
+    }
+
+    [Fact]
+    public void ClearLog_ShownOnlyWithMessages_EmptiesTheList()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: true);
+        scene.Host.Step();
+        Assert.DoesNotContain(Drawn(scene, GuiCommandKind.Button), c => c.Text == ErrorLog.ClearText);
+
+        scene.Engine.Log.Info("one");
+        scene.Engine.Log.Error("two");
+        scene.Host.Step();
+        Assert.Contains(Drawn(scene, GuiCommandKind.Button), c => c.Text == ErrorLog.ClearText);
+
+        Overlay(scene).QueueClick(ErrorLog.ClearText);
+        scene.Host.Step();
+        scene.Host.Step();
+        Assert.Empty(log.Messages);
+        Assert.DoesNotContain(Drawn(scene, GuiCommandKind.Button), c => c.Text == ErrorLog.ClearText);
+    }
+
+    [Fact]
+    public void HiddenLog_DrawsNothingButKeepsCollecting_AndTheToggleShowsIt()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: false);
+        scene.Engine.Log.Error("hidden");
+        scene.Host.RunFrames(3);
+
+        Assert.Empty(Overlay(scene).Commands);
+        Assert.Single(log.Messages);
+
+        Assert.True(ErrorLog.Toggle(scene.Engine));
+        scene.Host.RunFrames(2);
+        Assert.Contains(Drawn(scene, GuiCommandKind.Button), c => c.Text == "Error:");
+        Assert.False(ErrorLog.Toggle(scene.Engine));
+        scene.Host.RunFrames(2);
+        Assert.Empty(Overlay(scene).Commands);
+    }
+
+    [Fact]
+    public void Install_Twice_GivesTheSameLogThatOutlivesSceneLoads()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var first = ErrorLog.Install(scene.Engine, visible: true);
+        var second = ErrorLog.Install(scene.Engine, visible: false);
+
+        Assert.Same(first, second);
+        Assert.Same(scene.Engine.Scenes.PersistentScene, first.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void DestroyedLog_StopsListening()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: true);
+        scene.Engine.Destroy(log.SceneObject);
+        scene.Host.Step();
+
+        scene.Engine.Log.Error("after");
+        scene.Host.Step();
+
+        Assert.Empty(log.Messages);
+        Assert.Null(ErrorLog.Find(scene.Engine));
+        Assert.NotSame(log, ErrorLog.Install(scene.Engine, visible: true));
+    }
+}
