@@ -53,13 +53,8 @@ public sealed partial class DesktopHost
     private void DrainButtonPresses()
     {
         Array.Clear(_mousePressed);
-        _buttonPresses?.Drain(_mousePressed, !_focus.Paused && Raylib.IsWindowFocused() && PointerOverWindow());
-    }
-
-    private static bool PointerOverWindow()
-    {
-        var mouse = Raylib.GetMousePosition();
-        return mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        // Raw presses name no window: one counts while the pointer is over ours (a press there is meant for it).
+        _buttonPresses?.Drain(_mousePressed, !_focus.Paused && Raylib.IsCursorOnScreen());
     }
 
     private void ReadMouseButtons()

@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// <remarks>Raylib keeps no queue of button presses: a press and its release inside one frame leave its held state
 /// unchanged, so a fast click or a touchpad tap-to-click is lost. The X input extension sends every press as a raw
 /// event to any client that asks, whoever holds the pointer, so the host can still see that one happened.
-/// Raw events carry no window: a press counts only while our window has the focus and the pointer is over it.
+/// Raw events carry no window: the host counts a press only while the pointer is over its window.
 /// Where there is no X server (Wayland, Windows, macOS) or no input extension, <see cref="Open"/> gives null.</remarks>
 internal sealed class X11ButtonPresses : IDisposable
 {
