@@ -21,10 +21,10 @@ public sealed class Log : IDisposable
     }
 
     /// <summary>A log whose file is the stream <paramref name="openFile"/> gives (tests hand it failing streams).</summary>
-    internal Log(bool toConsole, string? filePath, Func<Stream>? openFile)
+    internal Log(bool toConsole, string? filePath, Func<Stream>? openFile, long maxFileBytes = LogFile.DefaultMaxBytes)
     {
         _toConsole = toConsole;
-        if (filePath != null) _file = new LogFile(filePath, openFile, ComplainOnConsole);
+        if (filePath != null) _file = new LogFile(filePath, openFile, ComplainOnConsole, maxFileBytes);
     }
 
     /// <summary>True once the file has failed; from then on lines go to the console only.</summary>

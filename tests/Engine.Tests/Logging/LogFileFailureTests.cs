@@ -97,6 +97,22 @@ public sealed class LogFileFailureTests : IDisposable
         Assert.DoesNotContain("crashed", File.ReadAllText(path));
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(400)]
+    public void LongSession_PastTheLimit_StartsOverKeepingTheNewestLines(int lines)
+    {
+        var path = Path.Combine(_folder, "road-exam.log");
+        var previous = Path.Combine(_folder, "road-exam.prev.log");
+        using (var log = new Log(toConsole: false, filePath: path, openFile: null, maxFileBytes: 2000))
+        {
+            for (var i = 1; i <= lines; i++) log.Info($"line {i}");
+        }
+        Assert.InRange(new FileInfo(path).Length, 1, 2100);
+        Assert.EndsWith($"line {lines}", File.ReadAllLines(path)[^1]);
+        if (lines > 100) Assert.InRange(new FileInfo(previous).Length, 2000, 2100);
+    }
+
     [Fact]
     public void FileOnly_ReachesTheFileButNoListener()
     {
