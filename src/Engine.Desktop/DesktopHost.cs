@@ -82,7 +82,7 @@ public sealed partial class DesktopHost : IDisposable
         var realDelta = Raylib.GetFrameTime();
         _focus.Update(!_options.PauseWhenUnfocused || Raylib.IsWindowFocused());
         PumpInput();
-        Engine.Tick(_focus.DeltaFor(realDelta));
+        Engine.Tick(_focus.DeltaFor(_options.FixedFrameTime ?? realDelta));
         _audio.Update();
         Present();
         FramesRun++;
