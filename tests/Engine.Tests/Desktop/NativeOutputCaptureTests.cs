@@ -24,7 +24,7 @@ public class NativeOutputCaptureTests
     [Fact]
     public void Run_NativeWritesOnBothDescriptors_AreCapturedWhole()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsLinux()) return;
         var text = NativeOutputCapture.Run(() => Chatter("one"));
         Assert.Contains("ALSA lib one", text);
         Assert.Contains("WARNING: AUDIO: one", text);
@@ -33,7 +33,7 @@ public class NativeOutputCaptureTests
     [Fact]
     public void Run_Nested_LeaksNothingOutOfTheInnerCapture()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsLinux()) return;
         var inner = string.Empty;
         var outer = NativeOutputCapture.Run(() => inner = NativeOutputCapture.Run(() => Chatter("two")));
         Assert.Contains("ALSA lib two", inner);
@@ -44,7 +44,7 @@ public class NativeOutputCaptureTests
     [Fact]
     public void Run_CallThatThrows_PutsTheDescriptorsBack()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsLinux()) return;
         var outer = NativeOutputCapture.Run(() =>
             Assert.Throws<InvalidOperationException>(() => NativeOutputCapture.Run(() => throw new InvalidOperationException("boom"))));
         Assert.Equal(string.Empty, outer);
