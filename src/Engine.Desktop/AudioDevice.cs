@@ -14,11 +14,13 @@ internal sealed class AudioDevice : IDisposable
     public AudioDevice(GameEngine engine, bool enabled)
     {
         if (!enabled) return;
-        Raylib.InitAudioDevice();
+        // The sound libraries' own complaints go to the log file only; the player gets one plain line.
+        var noise = NativeOutputCapture.Run(Raylib.InitAudioDevice);
+        KeepInLogFile(engine, noise);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
-            engine.Log.Warning("No audio device: the game runs silent.");
+            engine.Log.Info(SilentLine);
             return;
         }
         _backend = new RaylibAudioBackend();
@@ -26,7 +28,15 @@ internal sealed class AudioDevice : IDisposable
         _system.Backend = _backend;
     }
 
+    public const string SilentLine = "no audio device: running silent";
+
     public bool IsReady { get; }
+
+    private static void KeepInLogFile(GameEngine engine, string noise)
+    {
+        foreach (var line in noise.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            engine.Log.FileOnly("audio setup: " + line);
+    }
 
     public void SetPaused(bool paused) => _backend?.SetDevicePaused(paused);
 

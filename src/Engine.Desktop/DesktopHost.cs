@@ -38,6 +38,7 @@ public sealed partial class DesktopHost : IDisposable
         _renderer = new RaylibFrameRenderer(_target, _text, engine.Log);
         engine.Renderer = _renderer;
         _focus.Changed += OnPauseChanged;
+        _buttonPresses = X11ButtonPresses.Open();
     }
 
     public GameEngine Engine { get; }
@@ -81,7 +82,7 @@ public sealed partial class DesktopHost : IDisposable
         var realDelta = Raylib.GetFrameTime();
         _focus.Update(!_options.PauseWhenUnfocused || Raylib.IsWindowFocused());
         PumpInput();
-        Engine.Tick(_focus.DeltaFor(realDelta));
+        Engine.Tick(_focus.DeltaFor(_options.FixedFrameTime ?? realDelta));
         _audio.Update();
         Present();
         FramesRun++;
@@ -117,8 +118,11 @@ public sealed partial class DesktopHost : IDisposable
     private void OnPauseChanged(bool paused)
     {
         Engine.Application.IsFocused = !paused;
-        if (paused) Engine.Input.ReleaseAll();
         _audio.SetPaused(paused);
+        if (!paused) return;
+        Engine.Input.ReleaseAll();
+        _keyTaps.Clear();
+        _mouseTaps.Clear();
     }
 
     public void Dispose()
@@ -130,6 +134,8 @@ public sealed partial class DesktopHost : IDisposable
         _renderer.Dispose();
         _text.Dispose();
         _audio.Dispose();
+        _buttonPresses?.Dispose();
+        _buttonPresses = null;
         Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
     }

@@ -18,4 +18,8 @@ public sealed class DesktopHostOptions
     /// <summary>Stop game time while the window has no focus (players); scripted runs and tests turn it off, since
     /// on a shared virtual display focus moves between windows that no one is watching.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
+
+    /// <summary>Game seconds each frame advances by, whatever the wall clock says; null (players) uses real frame
+    /// times. Window tests set it so that what a screenshot shows does not depend on how busy the machine is.</summary>
+    public float? FixedFrameTime { get; init; }
 }

@@ -11,6 +11,18 @@ internal static class KeyMap
     /// <summary>Every engine key (but None) paired with its Raylib key; built once.</summary>
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs { get; } = Build();
 
+    /// <summary>The index in <see cref="Pairs"/> of a Raylib key, or −1 for keys the engine has no name for.</summary>
+    public static int IndexOf(KeyboardKey raylib) => IndexByRaylib.TryGetValue(raylib, out var index) ? index : -1;
+
+    private static readonly Dictionary<KeyboardKey, int> IndexByRaylib = BuildIndex();
+
+    private static Dictionary<KeyboardKey, int> BuildIndex()
+    {
+        var index = new Dictionary<KeyboardKey, int>();
+        for (var i = 0; i < Pairs.Count; i++) index.TryAdd(Pairs[i].Raylib, i);
+        return index;
+    }
+
     public static KeyboardKey ToRaylib(Key key)
     {
         var name = key.ToString();

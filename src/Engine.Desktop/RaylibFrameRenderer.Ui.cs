@@ -23,13 +23,15 @@ internal sealed partial class RaylibFrameRenderer
         {
             var canvas = canvases[c];
             var items = canvas.DrawItems;
-            for (var i = 0; i < items.Count; i++) DrawGraphic(items[i], canvas.ScaleFactor, engine.Screen.Height);
+            for (var i = 0; i < items.Count; i++) DrawGraphic(items[i], engine.Screen.Height);
         }
     }
 
-    private void DrawGraphic(UiDrawItem item, float scale, float screenHeight)
+    private void DrawGraphic(UiDrawItem item, float screenHeight)
     {
         if (item.Graphic.RectTransform is not { } rectTransform) return;
+        var scale = WholeScale(rectTransform);
+        if (scale <= 0f) return;
         var rect = rectTransform.GetScreenRect();
         var color = item.Graphic.Color with { W = item.Graphic.Color.W * item.Alpha };
         if (color.W <= 0f) return;
@@ -39,6 +41,20 @@ internal sealed partial class RaylibFrameRenderer
             case Image image: DrawImage(image, rect, color, scale, screenHeight); break;
             case Text text: DrawText(text, rect, color, item.Alpha, scale, screenHeight); break;
         }
+    }
+
+    /// <summary>Logical pixels per canvas unit at this rect: the canvas's fit to the screen times every scale on the way
+    /// down to the rect (its own and its parents'), so text, outlines and corners grow and shrink with a popping rect.</summary>
+    /// <remarks>The smaller axis counts: a rect squashed flat shows no text, and corners never outgrow the shorter side.</remarks>
+    internal static float WholeScale(RectTransform rectTransform)
+    {
+        var canvas = Canvas.FindRoot(rectTransform);
+        var own = rectTransform.LossyScale;
+        if (canvas == null) return MathF.Min(MathF.Abs(own.X), MathF.Abs(own.Y));
+        var root = canvas.Transform.LossyScale;
+        if (root.X == 0f || root.Y == 0f) return 0f;
+        var scale = MathF.Min(MathF.Abs(own.X / root.X), MathF.Abs(own.Y / root.Y)) * canvas.ScaleFactor;
+        return float.IsFinite(scale) ? scale : 0f;
     }
 
     private static void DrawImage(Image image, Rect rect, Vector4 color, float scale, float screenHeight)

@@ -3,6 +3,7 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>Writes the logical frame as a PNG (Raylib's own screenshot call drops the folder of the path).</summary>
+/// <remarks>The image is encoded in memory and written by .NET: Raylib's file export reports success on a full disk.</remarks>
 internal static class Screenshot
 {
     public static bool Save(RenderTexture2D target, string path, Engine.Logging.Log log)
@@ -11,22 +12,46 @@ internal static class Screenshot
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            var ok = (bool)Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ok) log.Error($"Could not write the screenshot '{path}'.");
-            return ok;
+            var png = EncodePng(target);
+            if (png == null)
+            {
+                log.Error($"Could not encode the screenshot '{path}'.");
+                return false;
+            }
+            File.WriteAllBytes(path, png);
+            return true;
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"Could not write the screenshot '{path}': {exception.Message}");
+            TryDeletePartial(path);
             return false;
         }
-        catch (UnauthorizedAccessException exception)
+    }
+
+    private static unsafe byte[]? EncodePng(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        Raylib.UnloadImage(image);
+        if (data == null || size <= 0) return null;
+        var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+        Raylib.MemFree(data);
+        return bytes;
+    }
+
+    private static void TryDeletePartial(string path)
+    {
+        try
         {
-            log.Error($"Could not write the screenshot '{path}': {exception.Message}");
-            return false;
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A half-written picture left behind is harmless.
         }
     }
 }

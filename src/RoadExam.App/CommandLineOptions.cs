@@ -5,6 +5,17 @@ namespace RoadExam.App;
 /// <summary>The app's command line, parsed strictly: an unknown flag or a bad value is an error.</summary>
 public sealed class CommandLineOptions
 {
+    /// <summary>Longest run a limit may ask for: ten days of game time, far past any soak test, short of never ending.</summary>
+    public const float MaxSeconds = 10f * 24f * 3600f;
+
+    /// <summary>The same ten days in frames at 60 frames per second.</summary>
+    public const int MaxFrames = (int)(MaxSeconds * 60f);
+
+    /// <summary>Longest wait for the remote settings: ten minutes, well past a slow network, short of a level never starting.</summary>
+    public const float MaxRemoteDelay = 600f;
+
+    public const int MaxLevels = 1_000_000;
+
     public string? DataDir { get; private set; }
     public string? RemoteConfig { get; private set; }
     public float RemoteDelay { get; private set; }
@@ -27,11 +38,11 @@ public sealed class CommandLineOptions
 
           --data-dir DIR        where progress, logs and analytics are kept (default: $XDG_DATA_HOME/road-exam or ~/.local/share/road-exam)
           --remote-config FILE  remote settings JSON (default: remote-config.json in the data directory, if present)
-          --remote-delay S      seconds before the remote settings arrive (default 0)
+          --remote-delay S      seconds before the remote settings arrive (default 0, at most 600)
           --headless            run without a window at a fixed 1/60 s frame
-          --frames N            stop after N frames
-          --seconds S           stop after S seconds of frames
-          --levels N            stop after N levels have ended
+          --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s)
+          --seconds S           stop after S seconds of frames (at most 864000, ten days)
+          --levels N            stop after N levels have ended (at most 1000000)
           --autoplay            let the bot play (none in this build yet)
           --report FILE         write a JSON summary of the run
           --screenshot FILE     save the last frame as PNG at exit (window only)
@@ -74,11 +85,11 @@ public sealed class CommandLineOptions
             "--report" => SetText(v => Report = v, flag, value),
             "--screenshot" => SetText(v => Screenshot = v, flag, value),
             "--scene" => SetText(v => Scene = v, flag, value),
-            "--remote-delay" => SetFloat(v => RemoteDelay = v, flag, value, min: 0f),
-            "--seconds" => SetFloat(v => Seconds = v, flag, value, min: 0f),
-            "--frames" => SetInt(v => Frames = v, flag, value, min: 0),
-            "--levels" => SetInt(v => Levels = v, flag, value, min: 1),
-            "--seed" => SetInt(v => Seed = v, flag, value, min: int.MinValue),
+            "--remote-delay" => SetFloat(v => RemoteDelay = v, flag, value, min: 0f, max: MaxRemoteDelay),
+            "--seconds" => SetFloat(v => Seconds = v, flag, value, min: 0f, max: MaxSeconds),
+            "--frames" => SetInt(v => Frames = v, flag, value, min: 0, max: MaxFrames),
+            "--levels" => SetInt(v => Levels = v, flag, value, min: 1, max: MaxLevels),
+            "--seed" => SetInt(v => Seed = v, flag, value, min: int.MinValue, max: int.MaxValue),
             _ => $"Unknown flag '{flag}'.",
         };
     }
@@ -93,19 +104,26 @@ public sealed class CommandLineOptions
         return null;
     }
 
-    private static string? SetFloat(Action<float> set, string flag, string value, float min)
+    private static string? SetFloat(Action<float> set, string flag, string value, float min, float max)
     {
-        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !float.IsFinite(number) || number < min)
-            return $"{flag} takes a number of at least {min.ToString(CultureInfo.InvariantCulture)}, not '{value}'.";
-        set(number);
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number) || number < min || number > max)
+            return $"{flag} takes a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{value}'.";
+        set((float)number);
         return null;
     }
 
-    private static string? SetInt(Action<int> set, string flag, string value, int min)
+    private static string? SetInt(Action<int> set, string flag, string value, int min, int max)
     {
-        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min)
-            return $"{flag} takes a whole number{(min > int.MinValue ? $" of at least {min}" : string.Empty)}, not '{value}'.";
-        set(number);
+        if (!long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < min || number > max)
+            return $"{flag} takes a whole number{Range(min, max)}, not '{value}'.";
+        set((int)number);
         return null;
     }
+
+    private static string Range(int min, int max) => (min, max) switch
+    {
+        (int.MinValue, int.MaxValue) => string.Empty,
+        (_, int.MaxValue) => $" of at least {min}",
+        _ => $" from {min} to {max}",
+    };
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -32,13 +33,15 @@ public static class GameLauncher
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
         if (options.Screenshot != null) Console.WriteLine("--screenshot needs the window; a headless run draws nothing, so none is written.");
+        var started = Stopwatch.GetTimestamp();
         using var host = new HeadlessHost(engineOptions);
         boot(host.Engine);
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(DefaultHeadlessSeconds(options)));
         host.RunFrames(frames);
+        var realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
         Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
-        if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun).Write(options.Report);
+        if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun, realSeconds).Write(options.Report);
         return 0;
     }
 
@@ -60,6 +63,7 @@ public static class GameLauncher
 
     private static int RunInWindow(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
+        var started = Stopwatch.GetTimestamp();
         using var engine = new GameEngine(engineOptions);
         using (var host = new DesktopHost(engine, new DesktopHostOptions { ScreenshotPath = options.Screenshot, PauseWhenUnfocused = options.Frames == null && options.Seconds == null }))
         {
@@ -67,7 +71,7 @@ public static class GameLauncher
             host.Run(options.Frames, options.Seconds);
             var ending = engine.Application.IsQuitRequested ? "the game quit" : "the run ended";
             Console.WriteLine($"Ran {host.FramesRun} frames in the window; {ending}.");
-            if (options.Report != null) RunReport.From(engine, "window", options.Scene, host.FramesRun).Write(options.Report);
+            if (options.Report != null) RunReport.From(engine, "window", options.Scene, host.FramesRun, Stopwatch.GetElapsedTime(started).TotalSeconds).Write(options.Report);
         }
         return 0;
     }

@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ForgivingConsoleWriter.Install();
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {

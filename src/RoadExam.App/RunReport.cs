@@ -10,7 +10,7 @@ public sealed record RunReport(
     string? Scene,
     int Frames,
     float GameSeconds,
-    float RealSeconds,
+    double RealSeconds,
     int LevelsStarted,
     int LevelsCompleted,
     int LevelsFailed,
@@ -22,10 +22,11 @@ public sealed record RunReport(
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static RunReport From(GameEngine engine, string host, string? scene, int frames)
+    /// <param name="realSeconds">Wall-clock seconds the run took, so the report shows how much faster than real time it went.</param>
+    public static RunReport From(GameEngine engine, string host, string? scene, int frames, double realSeconds)
     {
         var sdk = engine.FindSystem<PublisherSdk>();
-        return new RunReport(host, scene, frames, engine.Time.TotalTime, engine.Time.UnscaledTime,
+        return new RunReport(host, scene, frames, engine.Time.TotalTime, realSeconds,
             sdk?.LevelsStarted ?? 0, sdk?.LevelsCompleted ?? 0, sdk?.LevelsFailed ?? 0, sdk?.InterstitialCount ?? 0,
             engine.Log.ErrorCount, engine.Log.ExceptionCount, engine.Application.IsQuitRequested, engine.Application.PersistentDataPath);
     }

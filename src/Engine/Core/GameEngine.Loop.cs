@@ -40,7 +40,7 @@ public sealed partial class GameEngine
         while (_fixedAccumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= step;
-            Time.FixedTime += step;
+            Time.FixedTimeAsDouble += step;
             steps++;
             RunBehaviours(BehaviourCallbacks.FixedUpdate);
             RunSystems(SystemHook.FixedStep, step);

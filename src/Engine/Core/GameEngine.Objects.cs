@@ -7,7 +7,7 @@ public sealed partial class GameEngine
 {
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(float DueTime, object Target)> _delayedDestroys = new();
+    private readonly List<(double DueTime, object Target)> _delayedDestroys = new();
 
     /// <summary>Creates an empty live object at the root of the active scene.</summary>
     public SceneObject CreateObject(string name) => Scenes.ActiveScene.CreateObject(name);
@@ -89,7 +89,7 @@ public sealed partial class GameEngine
         if (target == null || target.IsDestroyed) return;
         if (delay > 0f)
         {
-            _delayedDestroys.Add((Time.TotalTime + delay, target));
+            _delayedDestroys.Add((Time.TotalTimeAsDouble + delay, target));
             return;
         }
         if (target.IsDestroyQueued) return;
@@ -106,7 +106,7 @@ public sealed partial class GameEngine
             Log.Error("A transform cannot be destroyed; destroy its object instead.");
             return;
         }
-        if (delay > 0f) _delayedDestroys.Add((Time.TotalTime + delay, target));
+        if (delay > 0f) _delayedDestroys.Add((Time.TotalTimeAsDouble + delay, target));
         else if (!_componentDestroyQueue.Contains(target)) _componentDestroyQueue.Add(target);
     }
 
@@ -134,7 +134,7 @@ public sealed partial class GameEngine
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (due, target) = _delayedDestroys[i];
-            if (due > Time.TotalTime) continue;
+            if (due > Time.TotalTimeAsDouble) continue;
             _delayedDestroys.RemoveAt(i);
             if (target is SceneObject obj) Destroy(obj);
             else Destroy((Component)target);

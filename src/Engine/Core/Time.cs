@@ -35,12 +35,25 @@ public sealed class Time
     /// <summary>Longest frame the loop accepts; longer ones (a stall, a breakpoint) count as this long.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>Game time since the engine started.</summary>
-    public float TotalTime { get; private set; }
+    /// <summary>Game time since the engine started, in single precision for callers that keep floats.</summary>
+    /// <remarks>Compare waits and deadlines against <see cref="TotalTimeAsDouble"/>: a float sum of frame times drifts
+    /// within an hour and stops moving altogether once frames are smaller than its last bit.</remarks>
+    public float TotalTime => (float)TotalTimeAsDouble;
 
-    public float UnscaledTime { get; private set; }
+    /// <summary>Real time since the engine started (pauses of the time scale included), in single precision.</summary>
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
 
-    public float FixedTime { get; internal set; }
+    /// <summary>Game time of the physics clock, in single precision.</summary>
+    public float FixedTime => (float)FixedTimeAsDouble;
+
+    /// <summary>Game time since the engine started; the clock every game-time wait compares against.</summary>
+    public double TotalTimeAsDouble { get; private set; }
+
+    /// <summary>Real time since the engine started; the clock every real-time wait compares against.</summary>
+    public double UnscaledTimeAsDouble { get; private set; }
+
+    /// <summary>Game time of the physics clock: the fixed steps run so far times their length.</summary>
+    public double FixedTimeAsDouble { get; internal set; }
 
     public int FrameCount { get; private set; }
 
@@ -51,8 +64,8 @@ public sealed class Time
         var clamped = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, MaximumDeltaTime) : 0f;
         UnscaledDeltaTime = clamped;
         FrameDeltaTime = clamped * _timeScale;
-        TotalTime += FrameDeltaTime;
-        UnscaledTime += clamped;
+        TotalTimeAsDouble += FrameDeltaTime;
+        UnscaledTimeAsDouble += clamped;
         FrameCount++;
     }
 }

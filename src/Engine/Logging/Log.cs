@@ -9,17 +9,26 @@ namespace Engine.Logging;
 /// their exception goes to the console only, so a broken listener cannot loop.</remarks>
 public sealed class Log : IDisposable
 {
-    private readonly bool _toConsole;
-    private readonly string? _filePath;
-    private StreamWriter? _file;
-    private bool _fileFailed;
+    private readonly LogFile? _file;
+    private bool _toConsole;
     private bool _dispatching;
 
+    /// <param name="toConsole">Echo lines to the terminal.</param>
+    /// <param name="filePath">The log file, opened at the first line; a file already there is kept as <c>name.prev.ext</c>.</param>
     public Log(bool toConsole = true, string? filePath = null)
+        : this(toConsole, filePath, null)
+    {
+    }
+
+    /// <summary>A log whose file is the stream <paramref name="openFile"/> gives (tests hand it failing streams).</summary>
+    internal Log(bool toConsole, string? filePath, Func<Stream>? openFile, long maxFileBytes = LogFile.DefaultMaxBytes)
     {
         _toConsole = toConsole;
-        _filePath = filePath;
+        if (filePath != null) _file = new LogFile(filePath, openFile, ComplainOnConsole, maxFileBytes);
     }
+
+    /// <summary>True once the file has failed; from then on lines go to the console only.</summary>
+    public bool FileFailed => _file?.HasFailed ?? false;
 
     /// <summary>Every line logged, with its stack trace and type.</summary>
     public event Action<LogMessage>? MessageReceived;
@@ -29,6 +38,9 @@ public sealed class Log : IDisposable
     public int ExceptionCount { get; private set; }
 
     public void Info(string text) => Write(text, string.Empty, LogType.Log);
+
+    /// <summary>Lines for the file alone (a native library's chatter): kept for a bug report, never shown to the player.</summary>
+    public void FileOnly(string text) => _file?.WriteLine($"[{Now()}] {text}");
 
     public void Warning(string text) => Write(text, string.Empty, LogType.Warning);
 
@@ -51,11 +63,13 @@ public sealed class Log : IDisposable
     {
         if (type == LogType.Error || type == LogType.Assert) ErrorCount++;
         if (type == LogType.Exception) ExceptionCount++;
-        var line = $"[{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)}] {Label(type)}{text}";
+        var line = $"[{Now()}] {Label(type)}{text}";
         if (_toConsole) WriteConsole(line, stackTrace, type);
         WriteFile(line, stackTrace);
         Dispatch(new LogMessage(text, stackTrace, type));
     }
+
+    private static string Now() => DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     private static string Label(LogType type) => type switch
     {
@@ -66,38 +80,38 @@ public sealed class Log : IDisposable
         _ => "Exception: ",
     };
 
-    private static void WriteConsole(string line, string stackTrace, LogType type)
+    private void WriteConsole(string line, string stackTrace, LogType type)
     {
-        var writer = type == LogType.Log ? Console.Out : Console.Error;
-        writer.WriteLine(line);
-        if (type == LogType.Exception && stackTrace.Length > 0) writer.WriteLine(stackTrace);
+        try
+        {
+            var writer = type == LogType.Log ? Console.Out : Console.Error;
+            writer.WriteLine(line);
+            if (type == LogType.Exception && stackTrace.Length > 0) writer.WriteLine(stackTrace);
+        }
+        catch (IOException)
+        {
+            // A terminal that cannot be written (output sent to a full disk) costs the echo, never the game.
+            _toConsole = false;
+        }
     }
 
     private void WriteFile(string line, string stackTrace)
     {
-        if (_filePath == null || _fileFailed) return;
-        try
-        {
-            _file ??= OpenFile(_filePath);
-            _file.WriteLine(line);
-            if (stackTrace.Length > 0) _file.WriteLine(stackTrace);
-        }
-        catch (IOException exception)
-        {
-            _fileFailed = true;
-            Console.Error.WriteLine($"Log file '{_filePath}' cannot be written ({exception.Message}); logging to the console only.");
-        }
-        catch (UnauthorizedAccessException exception)
-        {
-            _fileFailed = true;
-            Console.Error.WriteLine($"Log file '{_filePath}' cannot be written ({exception.Message}); logging to the console only.");
-        }
+        if (_file == null) return;
+        _file.WriteLine(line);
+        if (stackTrace.Length > 0) _file.WriteLine(stackTrace);
     }
 
-    private static StreamWriter OpenFile(string path)
+    private static void ComplainOnConsole(string text)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new StreamWriter(path, append: false) { AutoFlush = true };
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
     }
 
     private void Dispatch(LogMessage message)
@@ -118,9 +132,6 @@ public sealed class Log : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _file?.Dispose();
-        _file = null;
-    }
+    /// <summary>Closes the file; never throws, whatever state the disk is in.</summary>
+    public void Dispose() => _file?.Dispose();
 }

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private World? _world;
 
     // Game seconds from the last frame's end (when kinematic transforms were sampled) to the physics clock. Kept
-    // from step and frame lengths: Time.TotalTime and Time.FixedTime are long float sums that drift apart.
+    // from step and frame lengths, so it stays small and exact however long the game has run.
     private float _frameSampleAge;
     private int _stepsThisFrame;
 
@@ -71,8 +71,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         };
         CreateQueryDelegates();
         var time = Engine.Time;
-        var physicsTime = time.InFixedStep ? time.FixedTime - time.FixedDeltaTime : time.FixedTime;
-        _frameSampleAge = physicsTime - (time.TotalTime - time.FrameDeltaTime);
+        var physicsTime = time.InFixedStep ? time.FixedTimeAsDouble - time.FixedDeltaTime : time.FixedTimeAsDouble;
+        _frameSampleAge = (float)(physicsTime - (time.TotalTimeAsDouble - time.FrameDeltaTime));
     }
 
     protected internal override void FixedStep(float deltaTime)

@@ -97,7 +97,7 @@ public sealed class RenderWorld : EngineSystem
     {
         var time = Engine.Time;
         for (var i = 0; i < _particleSystems.Count; i++) _particleSystems[i].Simulate(time.DeltaTime);
-        for (var i = 0; i < _trails.Count; i++) _trails[i].Record(time.TotalTime);
+        for (var i = 0; i < _trails.Count; i++) _trails[i].Record(time.TotalTimeAsDouble);
         for (var i = 0; i < _brains.Count; i++) _brains[i].UpdateBrain(time.DeltaTime, time.UnscaledDeltaTime);
     }
 }

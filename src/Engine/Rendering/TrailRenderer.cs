@@ -21,7 +21,7 @@ public sealed class TrailRenderer : Behaviour
     [NonSerialized] private TrailPoint[] _points = [];
     [NonSerialized] private int _oldest;
     [NonSerialized] private int _count;
-    [NonSerialized] private float _now;
+    [NonSerialized] private double _now;
 
     public bool Emitting { get => _emitting; set => _emitting = value; }
 
@@ -58,7 +58,7 @@ public sealed class TrailRenderer : Behaviour
     }
 
     /// <summary>0 for a point just recorded .. 1 for one about to expire, as of the last recording.</summary>
-    public float NormalizedAge(int index) => _time <= 0f ? 1f : Math.Clamp((_now - GetPoint(index).Time) / _time, 0f, 1f);
+    public float NormalizedAge(int index) => _time <= 0f ? 1f : Math.Clamp((float)(_now - GetPoint(index).Time) / _time, 0f, 1f);
 
     public float WidthAt(float normalizedAge) => _startWidth + (_endWidth - _startWidth) * Math.Clamp(normalizedAge, 0f, 1f);
 
@@ -70,7 +70,7 @@ public sealed class TrailRenderer : Behaviour
         _count = 0;
     }
 
-    internal void Record(float now)
+    internal void Record(double now)
     {
         _now = now;
         if (_points.Length != _capacity) _points = new TrailPoint[_capacity];
@@ -78,7 +78,7 @@ public sealed class TrailRenderer : Behaviour
         if (_emitting) TryAdd(now);
     }
 
-    private void Expire(float now)
+    private void Expire(double now)
     {
         while (_count > 0 && now - _points[_oldest].Time >= _time)
         {
@@ -87,7 +87,7 @@ public sealed class TrailRenderer : Behaviour
         }
     }
 
-    private void TryAdd(float now)
+    private void TryAdd(double now)
     {
         var position = Transform.Position;
         if (_count > 0 && System.Numerics.Vector3.Distance(GetPoint(_count - 1).Position, position) < _minVertexDistance) return;

@@ -28,7 +28,7 @@ public sealed class Routine
 
     internal WaitKind Wait { get; set; }
 
-    internal float ResumeAt { get; set; }
+    internal double ResumeAt { get; set; }
 
     internal int ResumeFrame { get; set; }
 

@@ -81,8 +81,8 @@ internal sealed class RoutineScheduler
     private static bool IsDue(Routine routine, Time time) => routine.Wait switch
     {
         WaitKind.NextFrame => time.FrameCount >= routine.ResumeFrame,
-        WaitKind.GameTime => time.TotalTime >= routine.ResumeAt - 1e-5f,
-        WaitKind.RealTime => time.UnscaledTime >= routine.ResumeAt - 1e-5f,
+        WaitKind.GameTime => time.TotalTimeAsDouble >= routine.ResumeAt - 1e-5,
+        WaitKind.RealTime => time.UnscaledTimeAsDouble >= routine.ResumeAt - 1e-5,
         WaitKind.Condition => routine.Condition!(),
         WaitKind.OtherRoutine => routine.Awaited!.IsDone,
         _ => false,
@@ -111,11 +111,11 @@ internal sealed class RoutineScheduler
         {
             case WaitForSeconds wait:
                 routine.Wait = WaitKind.GameTime;
-                routine.ResumeAt = time.TotalTime + wait.Seconds;
+                routine.ResumeAt = time.TotalTimeAsDouble + wait.Seconds;
                 break;
             case WaitForSecondsRealtime wait:
                 routine.Wait = WaitKind.RealTime;
-                routine.ResumeAt = time.UnscaledTime + wait.Seconds;
+                routine.ResumeAt = time.UnscaledTimeAsDouble + wait.Seconds;
                 break;
             case WaitForEndOfFrame:
                 routine.Wait = WaitKind.EndOfFrame;

@@ -2,6 +2,10 @@ namespace Engine.Tweens;
 
 public abstract partial class Tween
 {
+    // A pass ends this close to its length, as waits do: frame times summed in floats fall a hair short of a whole
+    // second, which made a one-second tween at 60 frames/s take a 61st frame.
+    private const float PassSlack = 1e-5f;
+
     private float _delayLeft = -1f;
     private float _elapsed;
     private float _passDuration;
@@ -57,11 +61,11 @@ public abstract partial class Tween
             else Finish();
             return;
         }
-        while (_elapsed >= _passDuration)
+        while (_elapsed >= _passDuration - PassSlack)
         {
             if (!EndPass()) return;
         }
-        var progress = _elapsed / _passDuration;
+        var progress = Math.Clamp(_elapsed / _passDuration, 0f, 1f);
         ApplyAndNotify(Easing.Evaluate(Ease, IsBackward(PassesDone) ? 1f - progress : progress));
     }
 
@@ -73,7 +77,7 @@ public abstract partial class Tween
             return false;
         }
         PassesDone++;
-        _elapsed -= _passDuration;
+        _elapsed = MathF.Max(0f, _elapsed - _passDuration);
         return true;
     }
 

@@ -15,7 +15,7 @@ public sealed class InterstitialOverlay : Behaviour, IPointerClickHandler
     private SceneObject? _panel;
     private CanvasGroup? _group;
     private Text? _placementLabel;
-    [NonSerialized] private float _shownAt;
+    [NonSerialized] private double _shownAt;
     [NonSerialized] private PublisherSdk? _sdk;
     [NonSerialized] private Action<string>? _onRequested;
 
@@ -27,7 +27,7 @@ public sealed class InterstitialOverlay : Behaviour, IPointerClickHandler
     public int ShownCount { get; private set; }
 
     /// <summary>Real seconds until it hides by itself; 0 when hidden.</summary>
-    public float RemainingSeconds => IsShowing ? MathF.Max(0f, _shownAt + ShowSeconds - RequiredEngine.Time.UnscaledTime) : 0f;
+    public float RemainingSeconds => IsShowing ? MathF.Max(0f, (float)(_shownAt + ShowSeconds - RequiredEngine.Time.UnscaledTimeAsDouble)) : 0f;
 
     /// <summary>Hands the overlay its panel (hidden here), the group that fades it and the line that names the placement.</summary>
     public void Bind(SceneObject panel, CanvasGroup group, Text placementLabel)
@@ -49,7 +49,7 @@ public sealed class InterstitialOverlay : Behaviour, IPointerClickHandler
         Placement = placement;
         if (_placementLabel != null) _placementLabel.Value = "Placement: " + placement;
         if (!IsShowing && _group != null) _group.Alpha = 0f;
-        _shownAt = RequiredEngine.Time.UnscaledTime;
+        _shownAt = RequiredEngine.Time.UnscaledTimeAsDouble;
         _panel.SetActive(true);
         ShownCount++;
     }
@@ -74,7 +74,7 @@ public sealed class InterstitialOverlay : Behaviour, IPointerClickHandler
     protected override void Update()
     {
         if (!IsShowing) return;
-        var shownFor = RequiredEngine.Time.UnscaledTime - _shownAt;
+        var shownFor = (float)(RequiredEngine.Time.UnscaledTimeAsDouble - _shownAt);
         if (_group != null) _group.Alpha = MathF.Min(1f, shownFor / FadeInSeconds);
         if (shownFor >= ShowSeconds - 1e-4f) Hide();
     }

@@ -13,7 +13,7 @@ public sealed class PublisherSdk : EngineSystem
     public const string LevelFailedKind = "level_failed";
 
     private RemoteGameConfig _remote = new();
-    private float _arrivalTime = float.PositiveInfinity;
+    private double _arrivalTime = double.PositiveInfinity;
     private AnalyticsLog? _analytics;
 
     public bool IsStarted { get; private set; }
@@ -21,7 +21,7 @@ public sealed class PublisherSdk : EngineSystem
     public string? ApplicationKey { get; private set; }
 
     /// <summary>True once the remote settings have arrived.</summary>
-    public bool IsRemoteConfigInitialized => IsStarted && Engine.Time.UnscaledTime >= _arrivalTime - 1e-5f;
+    public bool IsRemoteConfigInitialized => IsStarted && Engine.Time.UnscaledTimeAsDouble >= _arrivalTime - 1e-5;
 
     /// <summary>The current remote settings: defaults until they arrive.</summary>
     public RemoteGameConfig RemoteConfig => IsRemoteConfigInitialized ? _remote : new RemoteGameConfig();
@@ -47,7 +47,7 @@ public sealed class PublisherSdk : EngineSystem
         if (string.IsNullOrWhiteSpace(ApplicationKey)) log.Warning("Publisher SDK started without an application key.");
         else if (ApplicationKey.Length != PublisherSettings.AppKeyLength) log.Warning($"Publisher application key has {ApplicationKey.Length} characters, not {PublisherSettings.AppKeyLength}.");
         _remote = RemoteConfigReader.Read(settings.RemoteConfigFile, log);
-        _arrivalTime = Engine.Time.UnscaledTime + Math.Max(0f, settings.RemoteDelay);
+        _arrivalTime = Engine.Time.UnscaledTimeAsDouble + Math.Max(0f, settings.RemoteDelay);
         _analytics = new AnalyticsLog(Engine.Application.PersistentDataPath, log);
         IsStarted = true;
         log.Info($"Publisher SDK started; remote settings due in {Math.Max(0f, settings.RemoteDelay)} s.");

@@ -11,7 +11,7 @@ public sealed class KeyboardSceneModule : ASceneModule
 {
     [NonSerialized] private int _level;
     [NonSerialized] private bool _ended;
-    [NonSerialized] private float _keysFrom;
+    [NonSerialized] private double _keysFrom;
 
     public string LevelLink { get; private set; } = string.Empty;
 
@@ -25,7 +25,7 @@ public sealed class KeyboardSceneModule : ASceneModule
         _ended = false;
         // The phaser ignores a level's end until its start delay (the last parameter) is over; so do the keys.
         var startDelay = parameters.Length > 0 && parameters[^1] is float delay ? delay : 0f;
-        _keysFrom = RequiredEngine.Time.TotalTime + startDelay;
+        _keysFrom = RequiredEngine.Time.TotalTimeAsDouble + startDelay;
         RequiredEngine.Log.Info($"Level {_level} started: {LevelLink} (W win, L lose, P pass, R restart).");
         if (Caption != null) Caption.Value = $"Level {_level}\nW win · L lose · P pass · R restart";
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelStarted(_level);
@@ -33,7 +33,7 @@ public sealed class KeyboardSceneModule : ASceneModule
 
     protected override void Update()
     {
-        if (_ended || RequiredEngine.Time.TotalTime < _keysFrom) return;
+        if (_ended || RequiredEngine.Time.TotalTimeAsDouble < _keysFrom) return;
         var input = RequiredEngine.Input;
         if (input.GetKeyDown(Key.W)) End(EndModuleType.Win);
         else if (input.GetKeyDown(Key.L)) End(EndModuleType.Lose);

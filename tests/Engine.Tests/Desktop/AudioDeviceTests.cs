@@ -20,7 +20,11 @@ public class AudioDeviceTests
     public void Window_WithoutASoundCard_KeepsTheCountingBackendAndRunsOn()
     {
         using var host = TestHost.Create();
+        var said = new List<Engine.Logging.LogMessage>();
+        host.Engine.Log.MessageReceived += said.Add;
         using var window = new DesktopHost(host.Engine, new DesktopHostOptions { EnableAudio = true });
+        // Without a card the player reads one plain line, not the sound libraries' errors or a warning.
+        if (!window.IsAudioReady) Assert.Equal([(AudioDevice.SilentLine, Engine.Logging.LogType.Log)], said.Select(m => (m.Text, m.Type)));
         var source = host.Engine.CreateObject("beeper").AddComponent<AudioSource>();
         source.Clip = new AudioClip("beep", 22050, new float[2205]);
         source.Loop = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Desktop;
 
 namespace Engine.Tests.Desktop;
 
@@ -22,6 +23,17 @@ public class DesktopHostTests
 
         var image = PngImage.Load(path);
         Assert.Equal((1080, 1920), (image.Width, image.Height));
+    }
+
+    [WindowTheory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void Run_WithAFixedFrameTime_AdvancesGameTimeByItWhateverTheWallClock(float frameTime)
+    {
+        using var host = TestHost.Create();
+        using var window = new DesktopHost(host.Engine, new DesktopHostOptions { EnableAudio = false, PauseWhenUnfocused = false, FixedFrameTime = frameTime });
+        window.Run(20);
+        Assert.Equal(20 * (double)frameTime, host.Engine.Time.TotalTimeAsDouble, 5);
     }
 
     [WindowFact]

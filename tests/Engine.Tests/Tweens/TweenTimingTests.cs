@@ -98,7 +98,7 @@ public class TweenTimingTests
         Assert.Equal(0.25f, time.TimeScale, 3);
         var gameBefore = time.TotalTime;
         host.Advance(0.5f);
-        Assert.Equal(0.125f, time.TotalTime - gameBefore, 2);
+        Assert.Equal(0.125f, time.TotalTime - gameBefore, 0.005f);
 
         Assert.True(host.RunUntil(() => restored, 1.1f));
         Assert.Equal(1f, time.TimeScale, 3);

@@ -25,14 +25,39 @@ public class CommandLineOptionsTests
     [InlineData("--levels", "0")]
     [InlineData("--data-dir")]
     [InlineData("stray")]
+    [InlineData("--seconds", "1e30")]
+    [InlineData("--seconds", "864000.5")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--remote-delay", "1e30")]
+    [InlineData("--remote-delay", "601")]
+    [InlineData("--frames", "51840001")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--levels", "1000001")]
+    [InlineData("--seed", "2147483648")]
     public void Parse_BadInput_FailsWithAMessage(params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
-    [Fact]
-    public void Main_UnknownFlag_ExitsWithTwo() => Assert.Equal(2, Program.Main(["--nope"]));
+    [Theory]
+    [InlineData("--seconds", "864000")]
+    [InlineData("--remote-delay", "600")]
+    [InlineData("--frames", "51840000")]
+    [InlineData("--levels", "1000000")]
+    [InlineData("--seed", "2147483647")]
+    [InlineData("--seed", "-2147483648")]
+    public void Parse_ValueAtItsBound_IsAccepted(string flag, string value)
+    {
+        Assert.NotNull(CommandLineOptions.Parse([flag, value], out var error));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--seconds", "1e30")]
+    [InlineData("--remote-delay", "1e30")]
+    public void Main_RefusedFlag_ExitsWithTwo(params string[] args) => Assert.Equal(2, Program.Main(args));
 
     [Fact]
     public void Usage_ListsEveryFlag()

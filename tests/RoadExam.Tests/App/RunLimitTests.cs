@@ -34,11 +34,25 @@ public class RunLimitTests
         GameStartup.Launch(game.Engine, null, 0f);
         WinLevel(game);
         var path = Path.Combine(game.DataDir, "out", "report.json");
-        RunReport.From(game.Engine, "headless", null, game.Host.FramesRun).Write(path);
+        RunReport.From(game.Engine, "headless", null, game.Host.FramesRun, 0.25).Write(path);
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal(1, json.RootElement.GetProperty("levelsStarted").GetInt32());
         Assert.Equal(1, json.RootElement.GetProperty("levelsCompleted").GetInt32());
         Assert.Equal(game.Host.FramesRun, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0.25, json.RootElement.GetProperty("realSeconds").GetDouble());
+    }
+
+    [Fact]
+    public void Report_OfAHeadlessRun_GivesWallClockSecondsNotGameSeconds()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dataDir, "report.json");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(0, Program.Main(["--headless", "--seconds", "120", "--data-dir", dataDir, "--report", report]));
+        var wall = watch.Elapsed.TotalSeconds;
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(120.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 1);
+        Assert.InRange(json.RootElement.GetProperty("realSeconds").GetDouble(), 1e-6, wall);
     }
 }

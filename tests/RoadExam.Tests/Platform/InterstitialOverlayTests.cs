@@ -41,6 +41,25 @@ public sealed class InterstitialOverlayTests : IDisposable
         Assert.Equal(1, Sdk.InterstitialCount);
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Request_AfterDaysOfPlay_StillHidesOnTime(float frameTime)
+    {
+        // 200 hours in: a single-precision clock no longer moves by a frame, so the advert never ended.
+        var time = _host.Engine.Time;
+        time.MaximumDeltaTime = 200f * 3600f;
+        _host.Engine.Tick(200f * 3600f);
+        time.MaximumDeltaTime = 1f / 3f;
+        _host.Host.FrameTime = frameTime;
+        Sdk.ShowInterstitial("levelPassed");
+        _host.Host.Advance(1.4f);
+        Assert.True(Overlay.IsShowing);
+        _host.Host.Advance(0.15f);
+        Assert.False(Overlay.IsShowing);
+    }
+
     [Fact]
     public void Click_WhileShown_HidesAtOnce()
     {
