@@ -12,7 +12,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int StaticColliders = 300;
     private const int DynamicBodies = 50;
-    private const float Step = 0.02f;
+    public const float Step = 0.02f;
     private const float FloorHalf = 30f;
     private const float WallHeight = 4f;
 
@@ -26,6 +26,16 @@ public sealed class PhysicsBenchmark : IBenchmark
         // One fixed step per frame, so the frame cost is the step cost plus a bare loop.
         using var bench = new BenchHost(Step);
         var engine = bench.Engine;
+        var crates = BuildWorld(engine);
+        FrameMeter.Measure(bench.Host.Step, "step", StepBudget);
+        var world = engine.GetSystem<PhysicsWorld>();
+        Figures.Line("bodies still on the floor", OnFloor(crates), string.Empty, Goal.AtLeast(crates.Count, string.Empty), "F0");
+        Figures.Note($"bodies in the world: {world.BodyCount}, trigger reports: {TriggerCounter.Reports}");
+    }
+
+    /// <summary>Builds the measured world and returns the dynamic bodies' transforms.</summary>
+    public static List<Transform> BuildWorld(GameEngine engine)
+    {
         BuildFloorAndWalls(engine);
         BuildPosts(engine);
         var crates = BuildDynamics(engine);
@@ -34,11 +44,19 @@ public sealed class PhysicsBenchmark : IBenchmark
         sweeper.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 30f);
         sweeper.AddComponent<Rigidbody>().IsKinematic = true;
         sweeper.AddComponent<Sweep>();
+        return crates;
+    }
 
-        FrameMeter.Measure(bench.Host.Step, "step", StepBudget);
-        var world = engine.GetSystem<PhysicsWorld>();
-        Figures.Line("bodies still on the floor", OnFloor(crates), string.Empty, Goal.AtLeast(crates.Count, string.Empty), "F0");
-        Figures.Note($"bodies in the world: {world.BodyCount}, trigger reports: {TriggerCounter.Reports}");
+    /// <summary>How many of the bodies are still on the floor, inside its walls.</summary>
+    public static int OnFloor(List<Transform> crates)
+    {
+        var count = 0;
+        foreach (var crate in crates)
+        {
+            var p = crate.Position;
+            if (p.Y > -0.1f && MathF.Abs(p.X) < FloorHalf && MathF.Abs(p.Z) < FloorHalf) count++;
+        }
+        return count;
     }
 
     private static void BuildFloorAndWalls(GameEngine engine)
@@ -86,17 +104,6 @@ public sealed class PhysicsBenchmark : IBenchmark
             crates.Add(crate.Transform);
         }
         return crates;
-    }
-
-    private static int OnFloor(List<Transform> crates)
-    {
-        var count = 0;
-        foreach (var crate in crates)
-        {
-            var p = crate.Position;
-            if (p.Y > -0.1f && MathF.Abs(p.X) < FloorHalf && MathF.Abs(p.Z) < FloorHalf) count++;
-        }
-        return count;
     }
 
     private sealed class Sweep : Behaviour
