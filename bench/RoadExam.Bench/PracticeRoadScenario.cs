@@ -13,8 +13,9 @@ public sealed class PracticeRoadScenario : IGameScenario
     public void Start(HeadlessHost host)
     {
         GameStartup.Launch(host.Engine, null, 0f);
+        // Figures of a game that never reached its level would measure an empty loop: fail the benchmark instead.
         if (!host.RunUntil(() => host.Engine.FindObjectOfType<KeyboardSceneModule>() != null, BootLimitSeconds))
-            Figures.Note($"the first level did not appear within {BootLimitSeconds:F0} s of game time");
+            throw new InvalidOperationException($"The first level did not appear within {BootLimitSeconds:F0} s of game time.");
     }
 
     public void Frame(HeadlessHost host) => host.Step();
