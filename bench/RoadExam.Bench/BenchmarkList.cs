@@ -15,5 +15,6 @@ public static class BenchmarkList
         new RenderModelBenchmark(),
         new PhysicsBenchmark(),
         new WindowRenderBenchmark(),
+        new ProcessStartBenchmark(),
     ];
 }
