@@ -8,7 +8,7 @@ namespace RoadExam.Bench;
 
 /// <summary>What our renderer is measured against: the same meshes, colours, shader, lighting and target, drawn straight
 /// from a list in the order our renderer draws them (grouped by colour), so the ratio shows our overhead alone.</summary>
-internal sealed class BareRaylibLoop
+public sealed class BareRaylibLoop
 {
     private readonly DesktopHost _host;
     private readonly Raylib_cs.Mesh _mesh;
