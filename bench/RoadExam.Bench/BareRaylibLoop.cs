@@ -6,8 +6,9 @@ using EngineMesh = Engine.Rendering.Mesh;
 
 namespace RoadExam.Bench;
 
-/// <summary>What our renderer is measured against: the same meshes, colours, shader, lighting and target, drawn straight
-/// from a list in the order our renderer draws them (grouped by colour), so the ratio shows our overhead alone.</summary>
+/// <summary>What our renderer is measured against: the same meshes, colours, shader and target, lit once a frame as
+/// ours is, drawn straight from a list in the order our renderer draws them (grouped by colour), so the ratio shows
+/// our overhead alone.</summary>
 public sealed class BareRaylibLoop
 {
     private readonly DesktopHost _host;
