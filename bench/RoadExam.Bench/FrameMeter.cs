@@ -12,8 +12,9 @@ public static class FrameMeter
     public const double WarmupSeconds = 2.0;
     public const double SteadySeconds = 3.0;
 
-    // Enough for the steady stretch of the cheapest benchmark; a fuller buffer simply ends the stretch early.
-    private const int MaxSamples = 1 << 22;
+    // Enough for the steady stretch of the cheapest benchmark; a fuller buffer simply ends the stretch early. One
+    // buffer for every benchmark: a fresh 32 MB array each would leave garbage for a gen-2 collection in a later run.
+    private static readonly long[] Samples = new long[1 << 22];
 
     /// <summary>A headless level runs at least 500 times faster than real time: at 60 frames/s that is 33.3 µs a frame.</summary>
     public static Goal FrameBudget { get; } = Goal.NoMoreThan(LevelFrameMicroseconds, "µs");
@@ -36,7 +37,7 @@ public static class FrameMeter
     /// <param name="costGoal">The bound of the steady mean cost; <see cref="FrameBudgetShare"/> when null.</param>
     public static MeterResult Measure(Action frame, string unit = "frame", Goal? costGoal = null)
     {
-        var ticks = new long[MaxSamples];
+        var ticks = Samples;
         var clock = Stopwatch.StartNew();
         var first = RunPhase(frame, ticks, clock, FirstSecondLength);
         while (clock.Elapsed.TotalSeconds < WarmupSeconds) frame();
