@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Hosting;
 
 namespace RoadExam.Bench;
 
@@ -8,6 +9,9 @@ namespace RoadExam.Bench;
 /// is the steady state measured.</summary>
 public static class FrameMeter
 {
+    /// <summary>For benchmarks that warm a world up by frames before handing it over; the meter warms up by wall time.</summary>
+    public const int WarmupFrames = 120;
+
     public const double FirstSecondLength = 1.0;
     public const double WarmupSeconds = 2.0;
     public const double SteadySeconds = 3.0;
@@ -35,24 +39,42 @@ public static class FrameMeter
     /// measured stretches and returns them.</summary>
     /// <param name="unit">What one call is, for the printed lines ("frame", "step").</param>
     /// <param name="costGoal">The bound of the steady mean cost; <see cref="FrameBudgetShare"/> when null.</param>
-    public static MeterResult Measure(Action frame, string unit = "frame", Goal? costGoal = null)
+    /// <param name="minSteadyFrames">The steady stretch runs on past its seconds until it has this many frames.</param>
+    public static MeterResult Measure(Action frame, string unit = "frame", Goal? costGoal = null, int minSteadyFrames = 0)
     {
         var ticks = Samples;
         var clock = Stopwatch.StartNew();
-        var first = RunPhase(frame, ticks, clock, FirstSecondLength);
+        var first = RunPhase(frame, ticks, clock, FirstSecondLength, 0);
         while (clock.Elapsed.TotalSeconds < WarmupSeconds) frame();
-        var steady = RunPhase(frame, ticks, Stopwatch.StartNew(), SteadySeconds);
+        var steady = RunPhase(frame, ticks, Stopwatch.StartNew(), SteadySeconds, minSteadyFrames);
         Print(new MeterResult(first, steady), unit, costGoal ?? FrameBudgetShare);
         return new MeterResult(first, steady);
     }
 
-    private static PhaseStats RunPhase(Action frame, long[] ticks, Stopwatch clock, double seconds)
+    /// <summary>The older form: frames through <paramref name="frame"/> (given the frame's index) or one host step each.
+    /// The warm-up and the stretches go by wall time as above; <paramref name="frames"/> is the least steady count.</summary>
+    public static MeterResult Measure(HeadlessHost host, int frames, Action<int>? frame = null)
+    {
+        var index = 0;
+        return frame == null ? Measure(host.Step, minSteadyFrames: frames) : Measure(() => frame(index++), minSteadyFrames: frames);
+    }
+
+    /// <summary>A quiet headless host on a throw-away data directory that is removed when the process ends.</summary>
+    /// <remarks>Prefer <see cref="BenchHost"/>, which removes its directory when disposed.</remarks>
+    public static HeadlessHost CreateHost()
+    {
+        var data = new TempDataDirectory();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => data.Dispose();
+        return new HeadlessHost(BenchHost.Options(data.Path));
+    }
+
+    private static PhaseStats RunPhase(Action frame, long[] ticks, Stopwatch clock, double seconds, int minFrames)
     {
         var gcBefore = GcCounts.Now();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var count = 0;
         var limit = (long)(seconds * Stopwatch.Frequency);
-        while (clock.ElapsedTicks < limit && count < ticks.Length)
+        while ((clock.ElapsedTicks < limit || count < minFrames) && count < ticks.Length)
         {
             var start = Stopwatch.GetTimestamp();
             frame();

@@ -25,4 +25,12 @@ public sealed class BenchHostTests : IDisposable
         }
         Assert.False(Directory.Exists(folder));
     }
+
+    [Fact]
+    public void FrameMeter_CreateHost_UsesAThrowAwayDirectoryNotThePlayers()
+    {
+        using var host = FrameMeter.CreateHost();
+        var folder = Path.GetFullPath(host.Engine.Application.PersistentDataPath);
+        Assert.StartsWith(Path.Combine(Path.GetTempPath(), "road-exam-bench"), folder, StringComparison.Ordinal);
+    }
 }
