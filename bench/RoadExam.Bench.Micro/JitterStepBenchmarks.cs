@@ -14,6 +14,7 @@ public class JitterStepBenchmarks
     private const float Step = 0.02f;
     private const float FloorHalf = 30f;
     private const float WallHeight = 4f;
+    private const float SlabThickness = 10f;
 
     private World? _world;
     private RigidBody _sweeper = null!;
@@ -23,11 +24,13 @@ public class JitterStepBenchmarks
     public void Setup()
     {
         _world = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 1 };
-        AddStatic(new JVector(0f, -0.5f, 0f), new JVector(FloorHalf * 2f, 1f, FloorHalf * 2f));
-        AddStatic(new JVector(FloorHalf + 0.5f, WallHeight / 2f, 0f), new JVector(1f, WallHeight, FloorHalf * 2f + 2f));
-        AddStatic(new JVector(-FloorHalf - 0.5f, WallHeight / 2f, 0f), new JVector(1f, WallHeight, FloorHalf * 2f + 2f));
-        AddStatic(new JVector(0f, WallHeight / 2f, FloorHalf + 0.5f), new JVector(FloorHalf * 2f + 2f, WallHeight, 1f));
-        AddStatic(new JVector(0f, WallHeight / 2f, -FloorHalf - 0.5f), new JVector(FloorHalf * 2f + 2f, WallHeight, 1f));
+        var span = FloorHalf * 2f + SlabThickness * 2f;
+        var offset = FloorHalf + SlabThickness / 2f;
+        AddStatic(new JVector(0f, -SlabThickness / 2f, 0f), new JVector(span, SlabThickness, span));
+        AddStatic(new JVector(offset, WallHeight / 2f, 0f), new JVector(SlabThickness, WallHeight, span));
+        AddStatic(new JVector(-offset, WallHeight / 2f, 0f), new JVector(SlabThickness, WallHeight, span));
+        AddStatic(new JVector(0f, WallHeight / 2f, offset), new JVector(span, WallHeight, SlabThickness));
+        AddStatic(new JVector(0f, WallHeight / 2f, -offset), new JVector(span, WallHeight, SlabThickness));
         for (var i = 1; i < 296; i++)
         {
             if (i % 30 == 0) continue;

@@ -15,6 +15,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     public const float Step = 0.02f;
     private const float FloorHalf = 30f;
     private const float WallHeight = 4f;
+    private const float SlabThickness = 10f;
 
     public string Name => "physics, 300 static + 50 dynamic bodies";
 
@@ -59,14 +60,17 @@ public sealed class PhysicsBenchmark : IBenchmark
         return count;
     }
 
+    // Thick slabs: a crate the sweeper pins against a post is squeezed hard enough to pass through a thin floor.
     private static void BuildFloorAndWalls(GameEngine engine)
     {
-        AddBox(engine, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(FloorHalf * 2f, 1f, FloorHalf * 2f));
-        var height = new Vector3(0f, WallHeight / 2f, 0f);
-        AddBox(engine, "wall east", new Vector3(FloorHalf + 0.5f, 0f, 0f) + height, new Vector3(1f, WallHeight, FloorHalf * 2f + 2f));
-        AddBox(engine, "wall west", new Vector3(-FloorHalf - 0.5f, 0f, 0f) + height, new Vector3(1f, WallHeight, FloorHalf * 2f + 2f));
-        AddBox(engine, "wall north", new Vector3(0f, 0f, FloorHalf + 0.5f) + height, new Vector3(FloorHalf * 2f + 2f, WallHeight, 1f));
-        AddBox(engine, "wall south", new Vector3(0f, 0f, -FloorHalf - 0.5f) + height, new Vector3(FloorHalf * 2f + 2f, WallHeight, 1f));
+        var span = FloorHalf * 2f + SlabThickness * 2f;
+        AddBox(engine, "floor", new Vector3(0f, -SlabThickness / 2f, 0f), new Vector3(span, SlabThickness, span));
+        var offset = FloorHalf + SlabThickness / 2f;
+        var up = WallHeight / 2f;
+        AddBox(engine, "wall east", new Vector3(offset, up, 0f), new Vector3(SlabThickness, WallHeight, span));
+        AddBox(engine, "wall west", new Vector3(-offset, up, 0f), new Vector3(SlabThickness, WallHeight, span));
+        AddBox(engine, "wall north", new Vector3(0f, up, offset), new Vector3(span, WallHeight, SlabThickness));
+        AddBox(engine, "wall south", new Vector3(0f, up, -offset), new Vector3(span, WallHeight, SlabThickness));
     }
 
     private static void AddBox(GameEngine engine, string name, Vector3 position, Vector3 size)
