@@ -6,16 +6,22 @@ using Engine.Rendering;
 
 namespace RoadExam.Bench;
 
-/// <summary>Frame time of 300 lit cubes drawn by our renderer next to a bare Raylib loop drawing the same meshes
-/// with the same shader into the same target in the same order, in one window, in alternating rounds.</summary>
-public sealed class WindowRenderBenchmark : IBenchmark
+/// <summary>Frame time of a scene drawn by our renderer next to a bare Raylib loop drawing the same meshes with the
+/// same shader into the same target in the same order, in one window, in alternating rounds.</summary>
+/// <remarks>The scene is 300 lit cubes unless a builder is given: a real level's builder plugs in the same way.</remarks>
+public sealed class WindowRenderBenchmark(string sceneName, Action<GameEngine> buildScene) : IBenchmark
 {
+    public WindowRenderBenchmark()
+        : this($"{Cubes} lit cubes in {DistinctColours} colours", BuildCubes)
+    {
+    }
+
     private const int Cubes = 300;
     private const int Rounds = 10;
     private const int FramesPerRound = 60;
     private const int DistinctColours = 5;
 
-    public string Name => "window: 300 lit cubes, our renderer vs a bare Raylib loop";
+    public string Name => $"window: {sceneName}, our renderer vs a bare Raylib loop";
 
     public static Goal RatioGoal { get; } = Goal.NoMoreThan(1.2, "×");
 
@@ -30,11 +36,11 @@ public sealed class WindowRenderBenchmark : IBenchmark
         using var engine = new GameEngine(BenchHost.Options(data.Path));
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
         engine.Application.TargetFrameRate = 0;
-        var cubes = BuildScene(engine);
+        buildScene(engine);
         var clock = Stopwatch.StartNew();
         var first = new List<double>();
         while (clock.Elapsed.TotalSeconds < FrameMeter.FirstSecondLength) TimeOurs(host, 1, first);
-        var bare = new BareRaylibLoop(host, MeshFactory.Box, cubes);
+        var bare = new BareRaylibLoop(host, engine.GetSystem<RenderWorld>().Renderers);
         var camera = host.FrameRenderer.WorldCamera;
         var warmup = new List<double>();
         while (clock.Elapsed.TotalSeconds < FrameMeter.WarmupSeconds)
@@ -42,6 +48,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
             TimeOurs(host, FramesPerRound, warmup);
             bare.Time(camera, FramesPerRound, warmup);
         }
+        Figures.Note($"the bare loop draws {bare.DrawCount} meshes");
         MeasureRounds(host, bare, camera, first);
     }
 
@@ -65,7 +72,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
         Figures.Note($"GC while measuring (both loops): {GcCounts.Now() - gc}");
     }
 
-    private static List<(Matrix4x4 World, Raylib_cs.Color Colour)> BuildScene(GameEngine engine)
+    private static void BuildCubes(GameEngine engine)
     {
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = RenderWorld.MainCameraTag;
@@ -73,7 +80,6 @@ public sealed class WindowRenderBenchmark : IBenchmark
         camera.Transform.LookAt(new Vector3(0, 0, 25));
         camera.AddComponent<Camera>().FieldOfView = 58.71551f;
         engine.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
-        var cubes = new List<(Matrix4x4, Raylib_cs.Color)>(Cubes);
         for (var i = 0; i < Cubes; i++)
         {
             var cube = engine.CreateObject("Cube " + i);
@@ -83,9 +89,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
             renderer.Mesh = MeshFactory.Box;
             var colour = new Color(1f, 0.5f + i % DistinctColours * 0.1f, 0.1f);
             renderer.SharedMaterial = new Material("Cube", colour);
-            cubes.Add((cube.Transform.LocalToWorldMatrix, RaylibConvert.ToRaylib(colour.ToVector4())));
         }
-        return cubes;
     }
 
     private static void TimeOurs(DesktopHost host, int frames, List<double> times)
@@ -101,7 +105,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
 
     private static void Report(FrameTimeStats first, double firstWorst, FrameTimeStats ours, FrameTimeStats bare)
     {
-        Figures.Note($"{Cubes} lit cubes in {DistinctColours} colours, 1080 x 1920 target in a 540 x 960 window");
+        Figures.Note("1080 x 1920 target in a 540 x 960 window");
         Figures.Note($"first second, our renderer: {first.Frames} frames, median {first.MedianMs:F2} ms, p99 {first.P99Ms:F2} ms");
         Figures.Line("first second, worst frame", firstWorst * 1000.0, "µs", FrameMeter.FirstSecondWorst, "F0");
         Figures.Note($"steady (after {FrameMeter.WarmupSeconds:F0} s of warm-up), {ours.Frames} frames each in alternating rounds:");
