@@ -2,32 +2,30 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
 
 namespace RoadExam.Bench;
 
 /// <summary>Cost and allocations of 300 animated figures (with clip events) and 50 looping 3D sounds.</summary>
 public sealed class AnimationAudioBenchmark : IBenchmark
 {
-    private const int Figures = 300;
+    private const int Walkers = 300;
     private const int Sounds = 50;
-    private const int MeasuredFrames = 5000;
 
     public string Name => "animators 300, sounds 50";
 
     public void Run()
     {
-        using var host = FrameMeter.CreateHost();
-        var engine = host.Engine;
+        using var bench = new BenchHost();
+        var engine = bench.Engine;
         var controller = BuildController();
         var steps = 0;
-        for (var i = 0; i < Figures; i++) AddFigure(engine, controller, i).AddEventHandler("step", _ => steps++);
+        for (var i = 0; i < Walkers; i++) AddFigure(engine, controller, i).AddEventHandler("step", _ => steps++);
         engine.CreateObject("camera").AddComponent<AudioListener>();
         var clip = AudioClip.Tone("engine", 90f, 0.7f, waveform: AudioWaveform.Saw);
         for (var i = 0; i < Sounds; i++) AddSound(engine, clip, i);
 
-        FrameMeter.Measure(host, MeasuredFrames);
-        Console.WriteLine($"animators: {engine.GetSystem<AnimationSystem>().Count}, " +
+        FrameMeter.Measure(bench.Host.Step);
+        Figures.Note($"animators: {engine.GetSystem<AnimationSystem>().Count}, " +
             $"sounds playing: {engine.GetSystem<AudioSystem>().PlayingCount}, clip events: {steps}");
     }
 

@@ -1,34 +1,73 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Desktop;
+using Engine.Rendering;
 using Raylib_cs;
-using EngineMesh = Engine.Rendering.Mesh;
+using Color = Raylib_cs.Color;
+using Material = Engine.Rendering.Material;
 
 namespace RoadExam.Bench;
 
-/// <summary>What our renderer is measured against: the same meshes, colours, shader and target, drawn straight from a list.</summary>
-internal static class BareRaylibLoop
+/// <summary>What our renderer is measured against: the opaque meshes of the scene on screen, with their colours and
+/// poses taken once, drawn straight from a list with the same shader into the same target, lit once a frame as ours
+/// is, in the order our renderer draws them (grouped by colour), so the ratio shows our overhead alone.</summary>
+/// <remarks>It takes whatever the scene holds, so a real level's meshes are measured the same way as test cubes.</remarks>
+public sealed class BareRaylibLoop
 {
-    public static void Time(DesktopHost host, EngineMesh mesh, IReadOnlyList<(Matrix4x4 World, Color Colour)> cubes, Camera3D camera, int frames, List<double> times)
+    private readonly DesktopHost _host;
+    private readonly Draw[] _draws;
+    private readonly Matrix4x4[] _models;
+
+    public BareRaylibLoop(DesktopHost host, IReadOnlyList<MeshRenderer> renderers)
     {
-        var renderer = host.FrameRenderer;
-        renderer.Meshes.TryGet(mesh, out var uploaded);
-        var models = new Matrix4x4[cubes.Count];
+        _host = host;
+        var draws = new List<Draw>(renderers.Count);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsVisible || IsTransparent(renderer.SharedMaterial)) continue;
+            // Only meshes our renderer has uploaded, that is drawn: the floor never does work ours skipped.
+            if (!host.FrameRenderer.Meshes.TryGet(renderer.Mesh!, out var mesh)) continue;
+            var material = renderer.SharedMaterial;
+            draws.Add(new Draw(mesh, renderer.Transform.LocalToWorldMatrix, ToRaylib(material?.Color ?? Engine.Rendering.Color.White),
+                ToRgb(material?.EmissionColor ?? Engine.Rendering.Color.Black)));
+        }
+        // Our renderer sorts its opaque draws by this same colour key every frame; the floor sorts them once.
+        _draws = draws.OrderBy(d => ColourKey(d.Colour)).ToArray();
+        _models = new Matrix4x4[_draws.Length];
+    }
+
+    public int DrawCount => _draws.Length;
+
+    public static uint ColourKey(Color colour) => (uint)colour.R << 24 | (uint)colour.G << 16 | (uint)colour.B << 8 | colour.A;
+
+    public void Time(Camera3D camera, int frames, List<double> times)
+    {
+        var lit = _host.FrameRenderer.Lit;
         var watch = new Stopwatch();
         for (var f = 0; f < frames; f++)
         {
             watch.Restart();
             // The renderer converts every matrix every frame, so the floor does too.
-            for (var i = 0; i < models.Length; i++) models[i] = RaylibConvert.ToRaylibModel(cubes[i].World);
-            Raylib.BeginTextureMode(host.Target);
+            for (var i = 0; i < _models.Length; i++) _models[i] = RaylibConvert.ToRaylibModel(_draws[i].World);
+            Raylib.BeginTextureMode(_host.Target);
             Raylib.ClearBackground(Color.SkyBlue);
             Raylib.BeginMode3D(camera);
-            renderer.Lit.SetScene(new Vector3(0.3f, -1f, 0.4f), Vector3.One, new Vector3(0.3f), camera.Position, new Vector3(0.53f, 0.75f, 0.92f));
-            for (var i = 0; i < models.Length; i++) renderer.Lit.Draw(uploaded, cubes[i].Colour, Vector3.Zero, models[i]);
+            lit.SetScene(new Vector3(0.3f, -1f, 0.4f), Vector3.One, new Vector3(0.3f), camera.Position, new Vector3(0.53f, 0.75f, 0.92f));
+            for (var i = 0; i < _models.Length; i++) lit.Draw(_draws[i].Mesh, _draws[i].Colour, _draws[i].Emission, _models[i]);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
-            host.Present();
+            _host.Present();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
     }
+
+    // The renderer's test for its see-through pass, which the floor leaves out (the cubes have none).
+    private static bool IsTransparent(Material? material) =>
+        material != null && (material.RenderMode == MaterialRenderMode.Transparent || material.Color.A < 0.999f);
+
+    private static Color ToRaylib(Engine.Rendering.Color colour) => RaylibConvert.ToRaylib(colour.ToVector4());
+
+    private static Vector3 ToRgb(Engine.Rendering.Color colour) => new(colour.R, colour.G, colour.B);
+
+    private readonly record struct Draw(Raylib_cs.Mesh Mesh, Matrix4x4 World, Color Colour, Vector3 Emission);
 }

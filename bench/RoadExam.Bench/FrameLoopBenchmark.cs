@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 
 namespace RoadExam.Bench;
 
@@ -7,16 +6,16 @@ namespace RoadExam.Bench;
 public sealed class FrameLoopBenchmark : IBenchmark
 {
     private const int Behaviours = 1000;
-    private const int MeasuredFrames = 5000;
 
     public string Name => "frame loop, 1000 idle behaviours";
 
     public void Run()
     {
-        using var host = FrameMeter.CreateHost();
+        using var bench = new BenchHost();
+        var host = bench.Host;
         for (var i = 0; i < Behaviours; i++) host.Engine.CreateObject("idle " + i).AddComponent<IdleBehaviour>();
-        FrameMeter.Measure(host, MeasuredFrames);
-        Console.WriteLine($"live behaviours: {host.Engine.LiveBehaviourCount}");
+        FrameMeter.Measure(host.Step);
+        Figures.Note($"live behaviours: {host.Engine.LiveBehaviourCount}");
     }
 
     private sealed class IdleBehaviour : Behaviour

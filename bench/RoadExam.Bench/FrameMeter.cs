@@ -1,31 +1,99 @@
 using System.Diagnostics;
-using Engine.Core;
 using Engine.Hosting;
 
 namespace RoadExam.Bench;
 
-/// <summary>The measuring every frame benchmark shares: a quiet host, a warm-up, then cost and allocations per frame.</summary>
+/// <summary>The measuring every frame benchmark shares. It times each frame from the very first one: the first second
+/// is reported on its own (that is what a player sees while the JIT compiles), then frames run on until at least
+/// <see cref="WarmupSeconds"/> of wall time have passed, so tiered compilation has optimised the hot code, and only then
+/// is the steady state measured.</summary>
 public static class FrameMeter
 {
+    /// <summary>For benchmarks that warm a world up by frames before handing it over; the meter warms up by wall time.</summary>
     public const int WarmupFrames = 120;
 
-    public static HeadlessHost CreateHost() => new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    public const double FirstSecondLength = 1.0;
+    public const double WarmupSeconds = 2.0;
+    public const double SteadySeconds = 3.0;
 
-    /// <summary>Warms up, runs <paramref name="frames"/> frames through <paramref name="frame"/> (one host step by default) and prints the figures.</summary>
-    public static void Measure(HeadlessHost host, int frames, Action<int>? frame = null)
+    // Enough for the steady stretch of the cheapest benchmark; a fuller buffer simply ends the stretch early. One
+    // buffer for every benchmark: a fresh 32 MB array each would leave garbage for a gen-2 collection in a later run.
+    private static readonly long[] Samples = new long[1 << 22];
+
+    /// <summary>A headless level runs at least 500 times faster than real time: at 60 frames/s that is 33.3 µs a frame.</summary>
+    public static Goal FrameBudget { get; } = Goal.NoMoreThan(LevelFrameMicroseconds, "µs");
+
+    /// <summary>The same budget beside a part measured at a scale of its own, where it is a yardstick and not a bound.</summary>
+    public static Goal FrameBudgetShare { get; } = Goal.Share("a level's whole frame budget", LevelFrameMicroseconds, "µs");
+
+    private const double LevelFrameMicroseconds = 1e6 / 60.0 / 500.0;
+
+    /// <summary>No frame in the first second may drop a frame of a 60 Hz display.</summary>
+    public static Goal FirstSecondWorst { get; } = Goal.NoMoreThan(1e6 / 60.0, "µs");
+
+    public static Goal AllocationGoal { get; } = Goal.NoMoreThan(256, "B");
+
+    public static Goal Gen2Goal { get; } = Goal.NoMoreThan(0, string.Empty);
+
+    /// <summary>Runs <paramref name="frame"/> through the first second, the warm-up and the steady stretch, prints both
+    /// measured stretches and returns them.</summary>
+    /// <param name="unit">What one call is, for the printed lines ("frame", "step").</param>
+    /// <param name="costGoal">The bound of the steady mean cost; <see cref="FrameBudgetShare"/> when null.</param>
+    /// <param name="minSteadyFrames">The steady stretch runs on past its seconds until it has this many frames.</param>
+    public static MeterResult Measure(Action frame, string unit = "frame", Goal? costGoal = null, int minSteadyFrames = 0)
     {
-        host.RunFrames(WarmupFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        var ticks = Samples;
+        var clock = Stopwatch.StartNew();
+        var first = RunPhase(frame, ticks, clock, FirstSecondLength, 0);
+        while (clock.Elapsed.TotalSeconds < WarmupSeconds) frame();
+        var steady = RunPhase(frame, ticks, Stopwatch.StartNew(), SteadySeconds, minSteadyFrames);
+        Print(new MeterResult(first, steady), unit, costGoal ?? FrameBudgetShare);
+        return new MeterResult(first, steady);
+    }
+
+    /// <summary>The older form: frames through <paramref name="frame"/> (given the frame's index) or one host step each.
+    /// The warm-up and the stretches go by wall time as above; <paramref name="frames"/> is the least steady count.</summary>
+    public static MeterResult Measure(HeadlessHost host, int frames, Action<int>? frame = null)
+    {
+        var index = 0;
+        return frame == null ? Measure(host.Step, minSteadyFrames: frames) : Measure(() => frame(index++), minSteadyFrames: frames);
+    }
+
+    /// <summary>A quiet headless host on a throw-away data directory that is removed when the process ends.</summary>
+    /// <remarks>Prefer <see cref="BenchHost"/>, which removes its directory when disposed.</remarks>
+    public static HeadlessHost CreateHost()
+    {
+        var data = new TempDataDirectory();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => data.Dispose();
+        return new HeadlessHost(BenchHost.Options(data.Path));
+    }
+
+    private static PhaseStats RunPhase(Action frame, long[] ticks, Stopwatch clock, double seconds, int minFrames)
+    {
+        var gcBefore = GcCounts.Now();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var count = 0;
+        var limit = (long)(seconds * Stopwatch.Frequency);
+        while ((clock.ElapsedTicks < limit || count < minFrames) && count < ticks.Length)
         {
-            if (frame == null) host.Step();
-            else frame(i);
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            ticks[count++] = Stopwatch.GetTimestamp() - start;
         }
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"frames: {frames}");
-        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / frames:F2} µs");
-        Console.WriteLine($"allocated per frame: {(double)allocated / frames:F1} bytes (total {allocated} bytes)");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return PhaseStats.From(ticks, count, allocated, GcCounts.Now() - gcBefore);
+    }
+
+    private static void Print(MeterResult result, string unit, Goal costGoal)
+    {
+        var first = result.FirstSecond;
+        Figures.Note($"first second: {first.Frames} {unit}s, median {first.MedianUs:F1} µs, p99 {first.P99Us:F1} µs; {first.BytesPerFrame:F0} B per {unit}; GC {first.Collections}");
+        Figures.Line($"first second, worst {unit}", first.MaxUs, "µs", FirstSecondWorst, "F1");
+        var steady = result.Steady;
+        Figures.Note($"steady state (after {WarmupSeconds:F0} s of warm-up): {steady.Frames} {unit}s in {steady.Seconds:F1} s, median {steady.MedianUs:F2} µs, p99 {steady.P99Us:F2} µs, worst {steady.MaxUs:F1} µs");
+        Figures.Line($"steady cost per {unit} (mean)", steady.MeanUs, "µs", costGoal);
+        Figures.Line($"steady allocated per {unit}", steady.BytesPerFrame, "B", AllocationGoal, "F1");
+        Figures.Line("steady gen-2 collections", steady.Collections.Gen2, string.Empty, Gen2Goal, "F0");
+        Figures.Note($"steady GC: {steady.Collections}");
     }
 }

@@ -1,56 +1,88 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Physics;
 
 namespace RoadExam.Bench;
 
 /// <summary>Step cost and allocations of a level-sized world: 300 static colliders (10 of them triggers with a
-/// listener) and 50 dynamic bodies kept awake, piled on the floor and pushed by a kinematic sweeper.</summary>
-/// <remarks>The engine's own physics pass allocates nothing once warmed up; the few bytes per step that remain
-/// are Jitter2's, made while contacts form and break under the sweeper.</remarks>
+/// listener) and 50 dynamic bodies kept awake, piled on a walled floor and pushed by a kinematic sweeper.</summary>
+/// <remarks>The walls keep every body on the floor for the whole run: bodies that fell off the edge would leave the
+/// broad phase's busy part and make later steps look cheaper than a level's are. The run says how many stayed.</remarks>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int StaticColliders = 300;
     private const int DynamicBodies = 50;
-    private const int WarmupSteps = 300;
-    private const int MeasuredSteps = 3000;
-    private const float Step = 0.02f;
+    public const float Step = 0.02f;
+    private const float FloorHalf = 30f;
+    private const float WallHeight = 4f;
+    private const float SlabThickness = 10f;
 
     public string Name => "physics, 300 static + 50 dynamic bodies";
+
+    /// <summary>A level's physics runs one 0.02 s step per 50 Hz tick; at 500× real time that leaves 40 µs a step.</summary>
+    public static Goal StepBudget { get; } = Goal.NoMoreThan(Step * 1e6 / 500.0, "µs");
 
     public void Run()
     {
         // One fixed step per frame, so the frame cost is the step cost plus a bare loop.
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 }, Step);
-        var engine = host.Engine;
-        BuildStatics(engine);
-        BuildDynamics(engine);
+        using var bench = new BenchHost(Step);
+        var engine = bench.Engine;
+        var crates = BuildWorld(engine);
+        FrameMeter.Measure(bench.Host.Step, "step", StepBudget);
+        var world = engine.GetSystem<PhysicsWorld>();
+        Figures.Line("bodies still on the floor", OnFloor(crates), string.Empty, Goal.AtLeast(crates.Count, string.Empty), "F0");
+        Figures.Note($"bodies in the world: {world.BodyCount}, trigger reports: {TriggerCounter.Reports}");
+    }
+
+    /// <summary>Builds the measured world and returns the dynamic bodies' transforms.</summary>
+    public static List<Transform> BuildWorld(GameEngine engine)
+    {
+        BuildFloorAndWalls(engine);
+        BuildPosts(engine);
+        var crates = BuildDynamics(engine);
         var sweeper = engine.CreateObject("sweeper");
         sweeper.Transform.Position = new Vector3(-20f, 1f, 0f);
         sweeper.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 30f);
         sweeper.AddComponent<Rigidbody>().IsKinematic = true;
         sweeper.AddComponent<Sweep>();
-        host.RunFrames(WarmupSteps);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.RunFrames(MeasuredSteps);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var world = engine.GetSystem<PhysicsWorld>();
-        Console.WriteLine($"steps: {MeasuredSteps}, bodies: {world.BodyCount}, trigger reports: {TriggerCounter.Reports}");
-        Console.WriteLine($"cost per step (whole frame): {watch.Elapsed.TotalMicroseconds / MeasuredSteps:F2} µs");
-        Console.WriteLine($"allocated per step: {(double)allocated / MeasuredSteps:F1} bytes (total {allocated} bytes)");
+        return crates;
     }
 
-    private static void BuildStatics(GameEngine engine)
+    /// <summary>How many of the bodies are still on the floor, inside its walls.</summary>
+    public static int OnFloor(List<Transform> crates)
     {
-        var floor = engine.CreateObject("floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-        for (var i = 1; i < StaticColliders; i++)
+        var count = 0;
+        foreach (var crate in crates)
+        {
+            var p = crate.Position;
+            if (p.Y > -0.1f && MathF.Abs(p.X) < FloorHalf && MathF.Abs(p.Z) < FloorHalf) count++;
+        }
+        return count;
+    }
+
+    // Thick slabs: a crate the sweeper pins against a post is squeezed hard enough to pass through a thin floor.
+    private static void BuildFloorAndWalls(GameEngine engine)
+    {
+        var span = FloorHalf * 2f + SlabThickness * 2f;
+        AddBox(engine, "floor", new Vector3(0f, -SlabThickness / 2f, 0f), new Vector3(span, SlabThickness, span));
+        var offset = FloorHalf + SlabThickness / 2f;
+        var up = WallHeight / 2f;
+        AddBox(engine, "wall east", new Vector3(offset, up, 0f), new Vector3(SlabThickness, WallHeight, span));
+        AddBox(engine, "wall west", new Vector3(-offset, up, 0f), new Vector3(SlabThickness, WallHeight, span));
+        AddBox(engine, "wall north", new Vector3(0f, up, offset), new Vector3(span, WallHeight, SlabThickness));
+        AddBox(engine, "wall south", new Vector3(0f, up, -offset), new Vector3(span, WallHeight, SlabThickness));
+    }
+
+    private static void AddBox(GameEngine engine, string name, Vector3 position, Vector3 size)
+    {
+        var box = engine.CreateObject(name);
+        box.Transform.Position = position;
+        box.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static void BuildPosts(GameEngine engine)
+    {
+        for (var i = 1; i < StaticColliders - 4; i++)
         {
             var post = engine.CreateObject("post " + i);
             post.Transform.Position = new Vector3(i % 20 * 3f - 28f, 0.5f, i / 20 * 3f - 22f);
@@ -63,17 +95,19 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
     }
 
-    private static void BuildDynamics(GameEngine engine)
+    private static List<Transform> BuildDynamics(GameEngine engine)
     {
+        var crates = new List<Transform>(DynamicBodies);
         for (var i = 0; i < DynamicBodies; i++)
         {
             var crate = engine.CreateObject("crate " + i);
             crate.Transform.Position = new Vector3(i % 10 * 2.1f - 10f, 2f + i / 10 * 1.5f, i % 7 * 1.3f - 4f);
             if (i % 2 == 0) crate.AddComponent<BoxCollider>();
             else crate.AddComponent<SphereCollider>();
-            var body = crate.AddComponent<Rigidbody>();
-            body.SleepThreshold = 0f;
+            crate.AddComponent<Rigidbody>().SleepThreshold = 0f;
+            crates.Add(crate.Transform);
         }
+        return crates;
     }
 
     private sealed class Sweep : Behaviour

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -11,19 +10,18 @@ public sealed class RenderModelBenchmark : IBenchmark
 {
     private const int Followers = 50;
     private const int Effects = 20;
-    private const int MeasuredFrames = 3000;
 
     public string Name => "render model, 50 followers, 20 particle systems and trails, camera brain";
 
     public void Run()
     {
-        using var host = FrameMeter.CreateHost();
+        using var bench = new BenchHost();
+        var host = bench.Host;
         var spline = BuildRoad(host.Engine);
         BuildRiders(host.Engine, spline);
         BuildCamera(host.Engine);
-        FrameMeter.Measure(host, MeasuredFrames);
-        Console.WriteLine($"live particles: {CountParticles(host.Engine.GetSystem<RenderWorld>())}, road length: {spline.Length():F0}");
-        MeasureProjection(spline);
+        FrameMeter.Measure(host.Step);
+        Figures.Note($"live particles: {CountParticles(host.Engine.GetSystem<RenderWorld>())}, road length: {spline.Length():F0}");
     }
 
     private static Spline BuildRoad(GameEngine engine)
@@ -72,15 +70,5 @@ public sealed class RenderModelBenchmark : IBenchmark
         var count = 0;
         for (var i = 0; i < world.ParticleSystems.Count; i++) count += world.ParticleSystems[i].ParticleCount;
         return count;
-    }
-
-    private static void MeasureProjection(Spline spline)
-    {
-        const int queries = 10_000;
-        var watch = Stopwatch.StartNew();
-        var sum = 0f;
-        for (var i = 0; i < queries; i++) sum += spline.Project(new Vector3(3f, 0f, i % 975));
-        watch.Stop();
-        Console.WriteLine($"Project on a 40-point spline: {watch.Elapsed.TotalMicroseconds / queries:F2} µs per query (checksum {sum:F1})");
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Tweens;
 
 namespace RoadExam.Bench;
@@ -9,18 +8,18 @@ namespace RoadExam.Bench;
 public sealed class TweenBenchmark : IBenchmark
 {
     private const int Tweens = 1000;
-    private const int MeasuredFrames = 5000;
 
     public string Name => "tweens, 1000 running";
 
     public void Run()
     {
-        using var host = FrameMeter.CreateHost();
+        using var bench = new BenchHost();
+        var host = bench.Host;
         var sink = 0f;
         for (var i = 0; i < Tweens; i++) Start(host.Engine.CreateObject("tweened " + i), i, v => sink += v);
         var runner = host.Engine.Tweens();
-        FrameMeter.Measure(host, MeasuredFrames);
-        Console.WriteLine($"running tweens: {runner.Count} (checksum {sink:0})");
+        FrameMeter.Measure(host.Step);
+        Figures.Note($"running tweens: {runner.Count} (checksum {sink:0})");
     }
 
     // A mix like a busy level: sliding obstacles, spinning blades, pulsing labels and fading values.

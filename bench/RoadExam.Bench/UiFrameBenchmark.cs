@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Gui;
-using Engine.Hosting;
 using Engine.UI;
 
 namespace RoadExam.Bench;
@@ -12,17 +11,20 @@ public sealed class UiFrameBenchmark : IBenchmark
     private const int Panels = 30;
     private const int ButtonsPerPanel = 10;
     private const int LogRows = 300;
-    private const int MeasuredFrames = 3000;
 
     public string Name => "ui frame, 330 graphics and a 300-row overlay";
 
     public void Run()
     {
-        using var host = FrameMeter.CreateHost();
+        using var bench = new BenchHost();
+        var host = bench.Host;
         BuildScreen(host.Engine);
         host.Engine.CreateObject("overlay").AddComponent<LogOverlay>();
-        FrameMeter.Measure(host, MeasuredFrames, i =>
+        // Frame -1 on entry, so the very first frame presses, as a tap would.
+        var i = -1;
+        FrameMeter.Measure(() =>
         {
+            i++;
             // Sweep a held pointer across the screen so hover, drag and hit tests all run.
             var point = new Vector2(i * 7 % 1080, i * 13 % 1920);
             if (i % 60 == 0) host.PointerDown(point);
@@ -31,7 +33,7 @@ public sealed class UiFrameBenchmark : IBenchmark
             host.Step();
         });
         var ui = host.Engine.GetSystem<UiEventSystem>();
-        Console.WriteLine($"graphics drawn: {ui.Canvases[0].DrawItems.Count}, overlay commands: {host.Engine.GetSystem<GuiSystem>().Commands.Count}");
+        Figures.Note($"graphics drawn: {ui.Canvases[0].DrawItems.Count}, overlay commands: {host.Engine.GetSystem<GuiSystem>().Commands.Count}");
     }
 
     private static void BuildScreen(GameEngine engine)

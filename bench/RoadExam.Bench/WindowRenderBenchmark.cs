@@ -6,46 +6,73 @@ using Engine.Rendering;
 
 namespace RoadExam.Bench;
 
-/// <summary>Frame time of 300 lit cubes drawn by our renderer next to a bare Raylib loop drawing the same meshes
-/// with the same shader into the same target, in one window, in alternating rounds.</summary>
-public sealed class WindowRenderBenchmark : IBenchmark
+/// <summary>Frame time of a scene drawn by our renderer next to a bare Raylib loop drawing the same meshes with the
+/// same shader into the same target in the same order, in one window, in alternating rounds.</summary>
+/// <remarks>The scene is 300 lit cubes unless a builder is given: a real level's builder plugs in the same way.</remarks>
+public sealed class WindowRenderBenchmark(string sceneName, Action<GameEngine> buildScene) : IBenchmark
 {
+    public WindowRenderBenchmark()
+        : this($"{Cubes} lit cubes in {DistinctColours} colours", BuildCubes)
+    {
+    }
+
     private const int Cubes = 300;
     private const int Rounds = 10;
     private const int FramesPerRound = 60;
-    private const int WarmupFrames = 60;
+    private const int DistinctColours = 5;
 
-    public string Name => "window: 300 lit cubes, our renderer vs a bare Raylib loop";
+    public string Name => $"window: {sceneName}, our renderer vs a bare Raylib loop";
+
+    public static Goal RatioGoal { get; } = Goal.NoMoreThan(1.2, "×");
 
     public void Run()
     {
         if (!DesktopHost.HasDisplay())
         {
-            Console.WriteLine("skipped: no display (DISPLAY is unset); run it under xvfb-run.");
+            Figures.Note("skipped: no display (DISPLAY is unset); run it under xvfb-run.");
             return;
         }
-        using var engine = new GameEngine(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 });
+        using var data = new TempDataDirectory();
+        using var engine = new GameEngine(BenchHost.Options(data.Path));
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
         engine.Application.TargetFrameRate = 0;
-        var cubes = BuildScene(engine);
-        host.Run(WarmupFrames);
+        buildScene(engine);
+        var clock = Stopwatch.StartNew();
+        var first = new List<double>();
+        while (clock.Elapsed.TotalSeconds < FrameMeter.FirstSecondLength) TimeOurs(host, 1, first);
+        var bare = new BareRaylibLoop(host, engine.GetSystem<RenderWorld>().Renderers);
+        var camera = host.FrameRenderer.WorldCamera;
+        var warmup = new List<double>();
+        while (clock.Elapsed.TotalSeconds < FrameMeter.WarmupSeconds)
+        {
+            TimeOurs(host, FramesPerRound, warmup);
+            bare.Time(camera, FramesPerRound, warmup);
+        }
+        Figures.Note($"the bare loop draws {bare.DrawCount} meshes");
+        MeasureRounds(host, bare, camera, first);
+    }
+
+    private static void MeasureRounds(DesktopHost host, BareRaylibLoop bare, Raylib_cs.Camera3D camera, List<double> first)
+    {
         var ours = new List<double>(Rounds * FramesPerRound);
-        var bare = new List<double>(Rounds * FramesPerRound);
+        var floor = new List<double>(Rounds * FramesPerRound);
         var allocated = 0L;
+        var gc = GcCounts.Now();
         // Short rounds in alternating order, so drift in the machine's load falls on both sides alike.
         for (var round = 0; round < Rounds; round++)
         {
-            if (round % 2 == 1) BareRaylibLoop.Time(host, MeshFactory.Box, cubes, host.FrameRenderer.WorldCamera, FramesPerRound, bare);
+            if (round % 2 == 1) bare.Time(camera, FramesPerRound, floor);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            TimeOurs(host, ours);
+            TimeOurs(host, FramesPerRound, ours);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round % 2 == 0) BareRaylibLoop.Time(host, MeshFactory.Box, cubes, host.FrameRenderer.WorldCamera, FramesPerRound, bare);
+            if (round % 2 == 0) bare.Time(camera, FramesPerRound, floor);
         }
-        Report(FrameTimeStats.From(ours), FrameTimeStats.From(bare));
-        Console.WriteLine($"our renderer allocated per frame: {(double)allocated / ours.Count:F1} bytes");
+        Report(FrameTimeStats.From(first), first.Count == 0 ? 0 : first.Max(), FrameTimeStats.From(ours), FrameTimeStats.From(floor));
+        Figures.Line("our renderer, allocated per frame", (double)allocated / ours.Count, "B", FrameMeter.AllocationGoal, "F1");
+        Figures.Note($"GC while measuring (both loops): {GcCounts.Now() - gc}");
     }
 
-    private static List<(Matrix4x4 World, Raylib_cs.Color Colour)> BuildScene(GameEngine engine)
+    private static void BuildCubes(GameEngine engine)
     {
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = RenderWorld.MainCameraTag;
@@ -53,7 +80,6 @@ public sealed class WindowRenderBenchmark : IBenchmark
         camera.Transform.LookAt(new Vector3(0, 0, 25));
         camera.AddComponent<Camera>().FieldOfView = 58.71551f;
         engine.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
-        var cubes = new List<(Matrix4x4, Raylib_cs.Color)>(Cubes);
         for (var i = 0; i < Cubes; i++)
         {
             var cube = engine.CreateObject("Cube " + i);
@@ -61,17 +87,15 @@ public sealed class WindowRenderBenchmark : IBenchmark
             cube.Transform.EulerAngles = new Vector3(0, i * 7f, 0);
             var renderer = cube.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshFactory.Box;
-            var colour = new Color(1f, 0.5f + i % 5 * 0.1f, 0.1f);
+            var colour = new Color(1f, 0.5f + i % DistinctColours * 0.1f, 0.1f);
             renderer.SharedMaterial = new Material("Cube", colour);
-            cubes.Add((cube.Transform.LocalToWorldMatrix, RaylibConvert.ToRaylib(colour.ToVector4())));
         }
-        return cubes;
     }
 
-    private static void TimeOurs(DesktopHost host, List<double> times)
+    private static void TimeOurs(DesktopHost host, int frames, List<double> times)
     {
         var watch = new Stopwatch();
-        for (var f = 0; f < FramesPerRound; f++)
+        for (var f = 0; f < frames; f++)
         {
             watch.Restart();
             host.RunFrame();
@@ -79,12 +103,15 @@ public sealed class WindowRenderBenchmark : IBenchmark
         }
     }
 
-    private static void Report(FrameTimeStats ours, FrameTimeStats bare)
+    private static void Report(FrameTimeStats first, double firstWorst, FrameTimeStats ours, FrameTimeStats bare)
     {
-        Console.WriteLine($"frames: {ours.Frames} each, {Cubes} lit cubes, 1080 x 1920 target in a 540 x 960 window");
-        Console.WriteLine($"our renderer : median {ours.MedianMs:F2} ms, p99 {ours.P99Ms:F2} ms");
-        Console.WriteLine($"bare Raylib  : median {bare.MedianMs:F2} ms, p99 {bare.P99Ms:F2} ms");
+        Figures.Note("1080 x 1920 target in a 540 x 960 window");
+        Figures.Note($"first second, our renderer: {first.Frames} frames, median {first.MedianMs:F2} ms, p99 {first.P99Ms:F2} ms");
+        Figures.Line("first second, worst frame", firstWorst * 1000.0, "µs", FrameMeter.FirstSecondWorst, "F0");
+        Figures.Note($"steady (after {FrameMeter.WarmupSeconds:F0} s of warm-up), {ours.Frames} frames each in alternating rounds:");
+        Figures.Note($"our renderer : median {ours.MedianMs:F2} ms, p99 {ours.P99Ms:F2} ms");
+        Figures.Note($"bare Raylib  : median {bare.MedianMs:F2} ms, p99 {bare.P99Ms:F2} ms");
         var ratio = bare.MedianMs > 0 ? ours.MedianMs / bare.MedianMs : double.NaN;
-        Console.WriteLine($"ours / bare (median): {ratio:F2} x (target: within 1.3 x)");
+        Figures.Line("ours / bare (median)", ratio, "×", RatioGoal);
     }
 }

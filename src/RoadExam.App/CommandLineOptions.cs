@@ -48,7 +48,8 @@ public sealed class CommandLineOptions
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)
           --seed N              seed of the random source
-          --bench               print engine benchmarks and exit
+          --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
+                                its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
           --help                show this text
         """;
 

@@ -11,8 +11,10 @@ namespace RoadExam.App;
 /// <summary>Builds the engine for the chosen host and runs the game or a showcase scene.</summary>
 public static class GameLauncher
 {
-    public static int Run(CommandLineOptions options)
+    /// <param name="runBenchmarks">What --bench runs; the frame-level benchmark list when null.</param>
+    public static int Run(CommandLineOptions options, Func<int>? runBenchmarks = null)
     {
+        if (options.Bench) return (runBenchmarks ?? RoadExam.Bench.BenchRunner.RunAll)();
         if (options.Scene == "list") return ListShowcases();
         var showcase = options.Scene == null ? null : FindShowcase(options.Scene);
         if (options.Scene != null && showcase == null)

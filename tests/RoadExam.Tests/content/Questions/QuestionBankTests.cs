@@ -1,0 +1,81 @@
+using System.Text.Json;
+
+namespace RoadExam.Tests.Content.Questions;
+
+public sealed class QuestionBankTests
+{
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Questions");
+
+    public static TheoryData<string> Banks()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in Directory.EnumerateFiles(Folder, "*.json").Order(StringComparer.Ordinal)) data.Add(Path.GetFileName(path));
+        return data;
+    }
+
+    [Theory]
+    [InlineData("Driving.json")]
+    [InlineData("General.json")]
+    public void Folder_EachFamily_HasItsBank(string file) => Assert.True(File.Exists(Path.Combine(Folder, file)), $"{file} is missing");
+
+    [Theory]
+    [MemberData(nameof(Banks))]
+    public void Bank_AsShipped_KeepsTheFormat(string file)
+    {
+        var problems = QuestionBankCheck.Problems(File.ReadAllText(Path.Combine(Folder, file)));
+        Assert.True(problems.Count == 0, $"{file}:\n" + string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void Banks_Together_ShareNoIdAndNoQuestion()
+    {
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal);
+        var questions = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var clashes = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(Folder, "*.json"))
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var entry in document.RootElement.GetProperty("Questions").EnumerateArray())
+            {
+                var file = Path.GetFileName(path);
+                if (!ids.TryAdd(entry.GetProperty("Id").GetString()!, file)) clashes.Add($"id {entry.GetProperty("Id")} in {file}");
+                if (!questions.TryAdd(entry.GetProperty("Question").GetString()!, file)) clashes.Add($"question '{entry.GetProperty("Question")}' in {file}");
+            }
+        }
+        Assert.Empty(clashes);
+    }
+
+    private const string Good = """{"Id":"x-1","Question":"What does red mean?","Correct":"Stop","Wrong":"Go"}""";
+
+    // Each broken bank must be caught, so a bad edit to a real bank cannot slip past the check above.
+    [Theory]
+    [InlineData("{\"Questions\":[" + Good + ",", "not valid JSON")]
+    [InlineData("[" + Good + "]", "no \"Questions\" array")]
+    [InlineData("""{"Questions":{}}""", "no \"Questions\" array")]
+    [InlineData("""{"Questions":[42]}""", "not an object")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop"}]}""", "no \"Wrong\"")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":7}]}""", "\"Wrong\" is not text")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"  ","Correct":"Stop","Wrong":"Go"}]}""", "\"Question\" is empty")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop ","Wrong":"Go"}]}""", "spaces at an end")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"What is 7 × 8?","Correct":"56","Wrong":"54"}]}""", "cannot draw")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"Go","WrongIcon":""}]}""", "\"WrongIcon\" is empty")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"A question that runs on and on and on, well past what a player reads at a glance","Correct":"Stop","Wrong":"Go"}]}""", "over 60")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop right there","Wrong":"Go"}]}""", "Correct is 16 characters")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"stop"}]}""", "both 'Stop'")]
+    [InlineData("{\"Questions\":[" + Good + "," + Good + "]}", "id 'x-1' repeats")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"What does red mean?","Correct":"Stop","Wrong":"Go"},{"Id":"x-2","Question":"What does  red mean","Correct":"Stop","Wrong":"Go"}]}""", "repeats")]
+    public void Check_BrokenBank_NamesTheFault(string json, string expected)
+    {
+        var problems = QuestionBankCheck.Problems(json, minQuestions: 1);
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void Check_TooFewQuestions_IsAProblem(int minQuestions, int expectedProblems)
+    {
+        var problems = QuestionBankCheck.Problems("{\"Questions\":[" + Good + "]}", minQuestions);
+        Assert.Equal(expectedProblems, problems.Count);
+    }
+}
