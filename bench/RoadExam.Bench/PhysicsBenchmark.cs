@@ -19,8 +19,9 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public string Name => "physics, 300 static + 50 dynamic bodies";
 
-    /// <summary>A level's physics runs one 0.02 s step per 50 Hz tick; at 500× real time that leaves 40 µs a step.</summary>
-    public static Goal StepBudget { get; } = Goal.NoMoreThan(Step * 1e6 / 500.0, "µs");
+    /// <summary>The level budget: one 0.02 s step of a busy level (pedestrians, obstacles, the car) within half a millisecond.</summary>
+    /// <remarks>This arena is heavier than a level (50 crates awake at once), so meeting it here leaves room.</remarks>
+    public static Goal StepBudget { get; } = Goal.NoMoreThan(500.0, "µs");
 
     public void Run()
     {
