@@ -12,6 +12,7 @@ public static class QuestionBankCheck
 
     private static readonly string[] TextFields = ["Id", "Question", "Correct", "Wrong"];
     private static readonly string[] IconFields = ["CorrectIcon", "WrongIcon"];
+    private static readonly HashSet<string> VerdictIcons = new(StringComparer.OrdinalIgnoreCase) { "check", "tick", "cross", "right", "wrong" };
 
     /// <summary>The problems found, one line each; empty for a sound bank.</summary>
     public static List<string> Problems(string json, int minQuestions = MinQuestions)
@@ -64,6 +65,20 @@ public static class QuestionBankCheck
         CheckAnswerLength(wrong, "Wrong", where, problems);
         if (correct != null && wrong != null && string.Equals(correct.Trim(), wrong.Trim(), StringComparison.OrdinalIgnoreCase))
             problems.Add($"{where}: the right and the wrong answer are both '{correct}'");
+        CheckIconsKeepTheAnswer(entry, where, problems);
+    }
+
+    // A lane's picture shows the answer, not its verdict: a tick over one lane and a cross over the other would answer
+    // every question for the player.
+    private static void CheckIconsKeepTheAnswer(JsonElement entry, string where, List<string> problems)
+    {
+        var correctIcon = Text(entry, "CorrectIcon");
+        var wrongIcon = Text(entry, "WrongIcon");
+        foreach (var icon in new[] { correctIcon, wrongIcon })
+        {
+            if (icon != null && VerdictIcons.Contains(icon.Trim()))
+                problems.Add($"{where}: icon '{icon}' tells which answer is right");
+        }
     }
 
     private static void CheckText(JsonElement entry, string field, bool required, string where, List<string> problems)

@@ -59,6 +59,7 @@ public sealed class QuestionBankTests
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop ","Wrong":"Go"}]}""", "spaces at an end")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"What is 7 × 8?","Correct":"56","Wrong":"54"}]}""", "cannot draw")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"Go","WrongIcon":""}]}""", "\"WrongIcon\" is empty")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"Go","CorrectIcon":"check","WrongIcon":"cross"}]}""", "icon 'check' tells which answer is right")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"A question that runs on and on and on, well past what a player reads at a glance","Correct":"Stop","Wrong":"Go"}]}""", "over 60")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop right there","Wrong":"Go"}]}""", "Correct is 16 characters")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"stop"}]}""", "both 'Stop'")]
