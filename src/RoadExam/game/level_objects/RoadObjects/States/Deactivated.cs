@@ -1,0 +1,13 @@
+using Tavrin.Observer;
+
+namespace GameRunner.LevelObjects.States;
+
+/// <summary>The object has reacted once: it gives nothing more and ignores later hits.</summary>
+public sealed class Deactivated : Abase_road
+{
+    public Deactivated(ARoadObj owner) : base(owner) { }
+
+    protected override void Enabled() => StateOwner.OnActivator();
+
+    protected override void Enabled(Pack data) => StateOwner.OnHitByCar(data.At(0) is float speed ? speed : 0f);
+}
