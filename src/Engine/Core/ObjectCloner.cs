@@ -98,14 +98,28 @@ internal static class ObjectCloner
             case IDictionary dictionary when IsGeneric(value.GetType(), typeof(Dictionary<,>)):
                 return RemapDictionary(dictionary, map);
             default:
-                return value;
+                return IsDesignRecord(value.GetType()) ? RemapRecord(value, map) : value;
         }
+    }
+
+    // Plain [Serializable] records of game code (a gate's lane, a confetti entry) are part of their component, as
+    // the editor treats them: each copy gets its own, with the references inside aimed at the copied tree.
+    private static bool IsDesignRecord(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && type != typeof(string) && type.IsDefined(typeof(SerializableAttribute), false)
+        && !(type.Namespace ?? string.Empty).StartsWith("System", StringComparison.Ordinal);
+
+    private static object RemapRecord(object record, Dictionary<object, object> map)
+    {
+        var copy = record.GetType().IsValueType ? record : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(record.GetType());
+        foreach (var field in FieldsOf(record.GetType())) field.SetValue(copy, Remap(field.GetValue(record), map));
+        return copy;
     }
 
     private static Array RemapArray(Array array, Dictionary<object, object> map)
     {
         var copy = (Array)array.Clone();
-        if (array.Rank != 1 || array.GetType().GetElementType()!.IsValueType) return copy;
+        var element = array.GetType().GetElementType()!;
+        if (array.Rank != 1 || element.IsValueType && !IsDesignRecord(element)) return copy;
         for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
         return copy;
     }
