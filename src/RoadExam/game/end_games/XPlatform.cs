@@ -16,6 +16,7 @@ public sealed class XPlatform : Behaviour
     private MeshRenderer? _meshRenderer;
     private TextLabel? _tField;
     private int _value;
+    private MeshRenderer? _plateRenderer;
 
     public int Value => _value;
 
@@ -23,7 +24,8 @@ public sealed class XPlatform : Behaviour
 
     public string Label => _tField?.Text ?? string.Empty;
 
-    public void Configure(MeshRenderer litSurface, TextLabel label) => (_meshRenderer, _tField) = (litSurface, label);
+    /// <summary>Designer set-up: the lit surface, the label and the plate under them (tinted darker).</summary>
+    public void Configure(MeshRenderer litSurface, TextLabel label, MeshRenderer? plate = null) => (_meshRenderer, _tField, _plateRenderer) = (litSurface, label, plate);
 
     public void Init(int value, Color platformColor)
     {
@@ -41,8 +43,7 @@ public sealed class XPlatform : Behaviour
         material.SetColor(AColorProperty, color);
         material.SetColor(BColorProperty, color);
         material.Color = color;
-        var baseRenderer = GetComponent<MeshRenderer>();
-        if (baseRenderer != null) baseRenderer.Material.Color = color * new Color(0.55f, 0.55f, 0.55f);
+        if (_plateRenderer != null) _plateRenderer.Material.Color = color * new Color(0.55f, 0.55f, 0.55f);
     }
 
     public void SetTextColor(Color color)

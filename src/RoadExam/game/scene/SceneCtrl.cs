@@ -19,6 +19,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     [NonSerialized] private Ibase_game? _currState;
     [NonSerialized] private Ibase_game? _prevState;
     [NonSerialized] private int _currLevelIndex;
+    [NonSerialized] private float _startDelay;
     private RunnerHero? _runnerHero;
     private UICtrl? _ui_ctrl;
     private ConfettiStruct[] _gameWin_confetty = [];
@@ -51,6 +52,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         RequiredEngine.Log.Info("CustomTouchCtrlType: " + progress.CustomTouchCtrlType.ToString(CultureInfo.InvariantCulture));
         if (progress.CustomTouchCtrlType > 0) touchType = progress.CustomTouchCtrlType - 1;
         _currLevelIndex = levelIndex;
+        _startDelay = ToFloat(At(parameters, 4));
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelStarted(levelIndex);
         foreach (var confetti in _gameWin_confetty) confetti.GO?.SetActive(false);
         _ui_ctrl?.AddEventListener(OnUiEvent);
@@ -82,7 +84,8 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     {
         RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; skipping to the next level.");
         RequiredEngine.GetSystem<PublisherSdk>().ReportEvent("level_data_error");
-        EndScene(EndModuleType.Pass, null);
+        // Not inside the scene's start: the scenario finishes starting this level before it moves on.
+        StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, () => EndScene(EndModuleType.Pass, null)));
     }
 
     /// <summary>Posts a command to an in-level screen on the bus.</summary>
