@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         var ui = BuildUi(scene);
         var ctrl = scene.CreateObject("SceneCtrl").AddComponent<SceneCtrl>();
         ctrl.Configure(hero, ui, Confetti(camera.Transform));
+        ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
     }
 
     private static UICtrl BuildUi(Scene scene)

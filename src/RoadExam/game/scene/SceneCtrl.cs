@@ -20,6 +20,8 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     [NonSerialized] private Ibase_game? _prevState;
     [NonSerialized] private int _currLevelIndex;
     [NonSerialized] private float _startDelay;
+    [NonSerialized] private bool _flag_ended;
+    [NonSerialized] private string _levelPath = string.Empty;
     private RunnerHero? _runnerHero;
     private UICtrl? _ui_ctrl;
     private ConfettiStruct[] _gameWin_confetty = [];
@@ -40,6 +42,22 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         _gameWin_confetty = confetti ?? [];
     }
 
+    public bool HasEnded => _flag_ended;
+
+    /// <summary>The resource path of the level being played.</summary>
+    public string LevelPath => _levelPath;
+
+    /// <summary>Seconds of game time after which the scenario takes the level's end (its start delay).</summary>
+    public float StartDelay => _startDelay;
+
+    // A level ends once: a debug action or a late report cannot end it a second time.
+    public override void EndScene(EndModuleType endType, HyperFramework.Phaser.Components.AStopper? stopper)
+    {
+        if (_flag_ended) return;
+        _flag_ended = true;
+        base.EndScene(endType, stopper);
+    }
+
     public override void InitModule(object?[] parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
@@ -53,6 +71,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         if (progress.CustomTouchCtrlType > 0) touchType = progress.CustomTouchCtrlType - 1;
         _currLevelIndex = levelIndex;
         _startDelay = ToFloat(At(parameters, 4));
+        _levelPath = levelPath;
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelStarted(levelIndex);
         foreach (var confetti in _gameWin_confetty) confetti.GO?.SetActive(false);
         _ui_ctrl?.AddEventListener(OnUiEvent);
@@ -64,6 +83,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
 
     public void OnGameWin(GameOverConfettiType confType)
     {
+        if (_flag_ended) return;
         foreach (var confetti in _gameWin_confetty)
         {
             if (confetti.Type == confType) confetti.GO?.SetActive(true);
@@ -74,6 +94,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
 
     public void OnGameLose()
     {
+        if (_flag_ended) return;
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelFailed(_currLevelIndex);
         EndScene(EndModuleType.Lose, null);
     }
