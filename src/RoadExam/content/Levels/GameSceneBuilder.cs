@@ -25,6 +25,11 @@ public static class GameSceneBuilder
         var ctrl = scene.CreateObject("SceneCtrl").AddComponent<SceneCtrl>();
         ctrl.Configure(hero, ui, Confetti(camera.Transform));
         ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
+        if (scene.Engine.FindSystem<DesignerLevel>() is { IsActive: true } designer)
+        {
+            ctrl.ParameterFilter = designer.Apply;
+            ctrl.SceneObject.AddComponent<DesignerLevelWatcher>().Configure(ctrl);
+        }
     }
 
     private static UICtrl BuildUi(Scene scene)

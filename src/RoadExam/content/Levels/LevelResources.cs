@@ -11,7 +11,7 @@ public static class LevelResources
     public static QuestionBanks Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var banks = new QuestionBanks(engine.Resources, engine.Log);
+        var banks = engine.GetSystem<LevelBanks>().Banks;
         engine.Resources.Register(EndGameTemplates.MkadPath, () => EndGameTemplates.Mkad());
         engine.Resources.Register(EndGameTemplates.MkadCutPath, () => EndGameTemplates.MkadCut());
         var folder = Path.Combine(engine.Resources.Root, Folder);

@@ -44,6 +44,10 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
 
     public bool HasEnded => _flag_ended;
 
+    /// <summary>Content's hook to change the level's parameters before they are read (a designer's own layout).</summary>
+    [field: NonSerialized]
+    public Func<object?[], object?[]>? ParameterFilter { get; set; }
+
     /// <summary>The resource path of the level being played.</summary>
     public string LevelPath => _levelPath;
 
@@ -61,6 +65,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     public override void InitModule(object?[] parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
+        if (ParameterFilter != null) parameters = ParameterFilter(parameters);
         var levelIndex = ToInt(At(parameters, 0));
         var levelPath = At(parameters, 1) as string ?? string.Empty;
         var gameData = At(parameters, 2) as object?[] ?? [];
