@@ -7,8 +7,8 @@ namespace RoadExam.Content.Levels;
 public sealed class ChaseCamera : Behaviour
 {
     private Transform? _target;
-    private float _back = 7.5f;
-    private float _height = 4.2f;
+    private float _back = 8.5f;
+    private float _height = 5f;
     private float _ahead = 7f;
 
     public void Configure(Transform target) => _target = target;

@@ -44,7 +44,8 @@ public static class GateTemplates
         text.Size = 0.55f;
         text.Color = LevelPalette.White;
         text.OutlineColor = new Color(0.1f, 0.12f, 0.2f);
-        text.OutlineWidth = 2f;
+        text.OutlineWidth = 0.08f;
+        textObject.AddComponent<LabelRange>().Configure(80f);
         return new GateData { Catcher = catcher, AnswerSprite = icon.GetComponent<MeshRenderer>(), AnswerText = text };
     }
 

@@ -13,6 +13,7 @@ public sealed class UIQuestion : Behaviour
     private SceneObject? _body;
     private SceneObject? _answer_correct;
     private SceneObject? _answer_wrong;
+    [NonSerialized] private bool _flag_textsShown = true;
 
     public string QuestionText => _tField?.Value ?? string.Empty;
 
@@ -25,6 +26,16 @@ public sealed class UIQuestion : Behaviour
     {
         _answer_correct?.SetActive(false);
         _answer_wrong?.SetActive(false);
+    }
+
+    // The UI scales a text's box but not its glyphs, so the question would stay on screen over a hidden panel.
+    protected override void LateUpdate()
+    {
+        if (_body == null) return;
+        var shown = _body.Transform.LocalScale.X > 0.05f;
+        if (shown == _flag_textsShown) return;
+        _flag_textsShown = shown;
+        foreach (var text in _body.GetComponentsInChildren<Engine.UI.Text>(true)) text.Enabled = shown;
     }
 
     public void SetQuestion(string question)
