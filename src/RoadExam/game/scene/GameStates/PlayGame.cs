@@ -15,17 +15,26 @@ public sealed class PlayGame : Abase_game
 
     public PlayGame(SceneCtrl owner) : base(owner) { }
 
+    public LevelManagerObject? LevelManager => _levelManager;
+
+    public float RunSpeed { get; private set; }
+
+    public bool AlwaysFullSpeed { get; private set; }
+
+    public int TouchCtrlType { get; private set; }
+
     protected override void Enabled(Pack data)
     {
         _levelManager = data.At(0) as LevelManagerObject;
         _runneryHero = data.At(1) as RunnerHero;
         _flag_runStarted = false;
+        RunSpeed = data.At(2) is float speed ? speed : 0f;
+        AlwaysFullSpeed = data.At(3) is true;
+        TouchCtrlType = data.At(4) is int touch ? touch : 0;
         if (_runneryHero != null)
         {
             _runneryHero.AddEventListener(OnHeroEvent);
-            var runSpeed = data.At(2) is float speed ? speed : 0f;
-            var touchType = data.At(4) is int touch ? touch : 0;
-            StateOwner.StartRoutine(_runneryHero.Init(runSpeed, data.At(3) is true, touchType));
+            StateOwner.StartRoutine(_runneryHero.Init(RunSpeed, AlwaysFullSpeed, TouchCtrlType));
         }
         SceneCtrl.PostUi(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
     }
