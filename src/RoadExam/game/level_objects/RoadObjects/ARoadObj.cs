@@ -34,6 +34,7 @@ public abstract class ARoadObj : EBehaviour, IRoadObj, IStateObject<Ibase_road>
         _rage = rage;
         _activator = activator;
         _useActivator = activator != null;
+        if (_currState != null) BuildStates();
     }
 
     public bool UseActivator => _useActivator;
@@ -44,7 +45,9 @@ public abstract class ARoadObj : EBehaviour, IRoadObj, IStateObject<Ibase_road>
 
     public virtual void OnActivator() { }
 
-    protected override void Awake()
+    protected override void Awake() => BuildStates();
+
+    private void BuildStates()
     {
         var activated = new Activated(this, _rage);
         var deactivated = new Deactivated(this);

@@ -19,10 +19,15 @@ public sealed class UIQuestion : Behaviour
 
     public bool IsShown => _body != null && _body.Transform.LocalScale.X > 0.5f;
 
-    public void Configure(Engine.UI.Text field, SceneObject body, SceneObject correct, SceneObject wrong) =>
+    public void Configure(Engine.UI.Text field, SceneObject body, SceneObject correct, SceneObject wrong)
+    {
         (_tField, _body, _answer_correct, _answer_wrong) = (field, body, correct, wrong);
+        HideBadges();
+    }
 
-    protected override void Awake()
+    protected override void Awake() => HideBadges();
+
+    private void HideBadges()
     {
         _answer_correct?.SetActive(false);
         _answer_wrong?.SetActive(false);
