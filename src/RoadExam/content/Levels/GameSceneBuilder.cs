@@ -38,8 +38,10 @@ public static class GameSceneBuilder
         var level = QuizPanelTemplate.Label(canvas.Transform, string.Empty, 84f, Vector4.One, new Vector2(900f, 140f));
         level.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, 140f), new Vector2(0f, -90f));
         var quiz = QuizPanelTemplate.Build(canvas.Transform);
+        var hint = QuizPanelTemplate.Label(canvas.Transform, "TAP TO START", 76f, new Vector4(1f, 0.9f, 0.3f, 1f), new Vector2(900f, 140f));
+        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 140f), new Vector2(0f, 320f));
         var ctrl = canvas.SceneObject.AddComponent<UICtrl>();
-        ctrl.Configure(quiz, level);
+        ctrl.Configure(quiz, level, hint.SceneObject);
         return ctrl;
     }
 

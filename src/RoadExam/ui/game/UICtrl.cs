@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Input;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;
@@ -12,6 +13,7 @@ public sealed class UICtrl : EBehaviour
 {
     private UIQuestion? _quiz;
     private Engine.UI.Text? _levelLabel;
+    private SceneObject? _tapHint;
     [NonSerialized] private bool _flag_tapArmed;
 
     public bool TapArmed => _flag_tapArmed;
@@ -20,7 +22,11 @@ public sealed class UICtrl : EBehaviour
 
     public UIQuestion? Quiz => _quiz;
 
-    public void Configure(UIQuestion? quiz, Engine.UI.Text? levelLabel) => (_quiz, _levelLabel) = (quiz, levelLabel);
+    public void Configure(UIQuestion? quiz, Engine.UI.Text? levelLabel, SceneObject? tapHint = null)
+    {
+        (_quiz, _levelLabel, _tapHint) = (quiz, levelLabel, tapHint);
+        _tapHint?.SetActive(false);
+    }
 
     protected override void Start() => _quiz?.Hide(false);
 
@@ -34,7 +40,7 @@ public sealed class UICtrl : EBehaviour
         if (!_flag_tapArmed) return;
         var input = RequiredEngine.Input;
         if (!input.GetMouseButtonDown(0) && !(input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)) return;
-        _flag_tapArmed = false;
+        SetTapArmed(false);
         DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(UI_ScreenType.StartToPlay, new object?[] { ScreenPostDataType.TutorialPass })));
     }
 
@@ -55,8 +61,14 @@ public sealed class UICtrl : EBehaviour
 
     private void OnStartScreen(ScreenTypeCommand command)
     {
-        if (command == ScreenTypeCommand.ShowTutorSwipe) _flag_tapArmed = true;
-        else if (command == ScreenTypeCommand.HideTutorSwipe) _flag_tapArmed = false;
+        if (command == ScreenTypeCommand.ShowTutorSwipe) SetTapArmed(true);
+        else if (command == ScreenTypeCommand.HideTutorSwipe) SetTapArmed(false);
+    }
+
+    private void SetTapArmed(bool armed)
+    {
+        _flag_tapArmed = armed;
+        _tapHint?.SetActive(armed);
     }
 
     private void OnGameScreen(ScreenTypeCommand command, object? argument)

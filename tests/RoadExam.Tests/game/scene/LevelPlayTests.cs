@@ -87,4 +87,24 @@ public sealed class LevelPlayTests
         Assert.True(play.Analytics.Split("level_started").Length - 1 >= 2, "the next row started");
         Assert.DoesNotContain("level_completed", play.Analytics, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void DesignerLevel_FileSavedWhilePlaying_ReloadsWithTheNewLayout()
+    {
+        using var play = new LevelPlay();
+        var path = Write(play, "edit.json", Straight);
+        GameStartupWithWatch(play, path);
+        Assert.True(play.Game.Host.RunUntil(() => play.Scene?.CurrentState is GameRunner.GameStates.PlayGame, 10f));
+        Assert.Empty(play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Post>());
+        File.WriteAllText(path, Straight.Replace("\"mark\"", "\"post\"", StringComparison.Ordinal));
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Post>().Count == 1, 10f));
+        Assert.Equal(2, play.Analytics.Split("level_started").Length - 1);
+    }
+
+    private static void GameStartupWithWatch(LevelPlay play, string path)
+    {
+        RoadExam.Content.GameStartup.Launch(play.Game.Engine, null, 0f);
+        play.Game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(path, EndGameType.MKAD_cut, watch: true);
+    }
 }
