@@ -41,7 +41,7 @@ public static class GateTemplates
         textObject.Transform.SetParent(lane.Transform, false);
         textObject.Transform.LocalPosition = new Vector3(0f, 3.2f, -0.1f);
         var text = textObject.AddComponent<TextLabel>();
-        text.Size = 0.55f;
+        text.Size = 0.5f;
         text.Color = LevelPalette.White;
         text.OutlineColor = new Color(0.1f, 0.12f, 0.2f);
         text.OutlineWidth = 0.08f;

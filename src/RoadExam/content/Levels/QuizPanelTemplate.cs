@@ -11,9 +11,9 @@ public static class QuizPanelTemplate
     public static UIQuestion Build(Transform canvas)
     {
         var root = UiObject.Create("Quiz", canvas);
-        root.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1000f, 420f), new Vector2(0f, -240f));
+        root.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1000f, 280f), new Vector2(0f, -70f));
         var body = UiObject.Create("Body", root.Transform);
-        body.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(980f, 300f), Vector2.Zero);
+        body.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(980f, 260f), Vector2.Zero);
         var panel = body.AddComponent<Image>();
         panel.Color = new Vector4(0.12f, 0.2f, 0.45f, 0.92f);
         panel.CornerRadius = 36f;
@@ -24,7 +24,7 @@ public static class QuizPanelTemplate
         sign.CornerRadius = 55f;
         var mark = Label(badgeIcon.Transform, "?", 84f, new Vector4(0.12f, 0.2f, 0.45f, 1f), new Vector2(110f, 110f));
         mark.OutlineWidth = 0f;
-        var field = Label(body.Transform, string.Empty, 58f, Vector4.One, new Vector2(800f, 280f));
+        var field = Label(body.Transform, string.Empty, 58f, Vector4.One, new Vector2(800f, 250f));
         field.RectTransform!.AnchoredPosition = new Vector2(60f, 0f);
         var correct = Badge(root.Transform, "Right", "RIGHT!  +", new Vector4(0.2f, 0.75f, 0.3f, 1f));
         var wrong = Badge(root.Transform, "Wrong", "WRONG  X", new Vector4(0.9f, 0.22f, 0.2f, 1f));

@@ -40,6 +40,12 @@ public sealed class UICtrl : EBehaviour
         if (!_flag_tapArmed) return;
         var input = RequiredEngine.Input;
         if (!input.GetMouseButtonDown(0) && !(input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)) return;
+        PassTutorial();
+    }
+
+    /// <summary>The start screen's tap: hides the hint and tells the scene.</summary>
+    public void PassTutorial()
+    {
         SetTapArmed(false);
         DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(UI_ScreenType.StartToPlay, new object?[] { ScreenPostDataType.TutorialPass })));
     }

@@ -28,8 +28,8 @@ public class LevelWindowTests
 
         protected override void EndFrame()
         {
-            var scene = Engine.FindObjectOfType<SceneCtrl>();
-            if (scene?.CurrentState is PlayGame && Engine.Time.TotalTime > 2.5f) scene.CurrentState.StartPlayGame();
+            var ui = Engine.FindObjectOfType<UICtrl>();
+            if (ui is { TapArmed: true } && Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame && Engine.Time.TotalTime > 2.5f) ui.PassTutorial();
             if (_stopAt == float.MaxValue && StopWhen(Engine)) _stopAt = Engine.Time.TotalTime + After;
             if (Engine.Time.TotalTime >= _stopAt || Engine.Time.TotalTime > 150f) Engine.Application.Quit();
         }
@@ -55,9 +55,9 @@ public class LevelWindowTests
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
-        var image = Run("level-gate-question", engine => engine.FindObjectOfType<UICtrl>()?.Quiz?.IsShown == true, 0.8f);
+        var image = Run("level-gate-question", engine => engine.FindObjectOfType<UICtrl>()?.Quiz?.IsShown == true, 2.2f);
         NotBlank(image);
-        Assert.InRange(Share(image, new Vector2(100, 1350), new Vector2(880, 220), IsPanelBlue), 0.3f, 1f);
+        Assert.InRange(Share(image, new Vector2(100, 1600), new Vector2(880, 200), IsPanelBlue), 0.3f, 1f);
     }
 
     [WindowFact]
