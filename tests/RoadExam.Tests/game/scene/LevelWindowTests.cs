@@ -35,13 +35,14 @@ public class LevelWindowTests
         }
     }
 
-    private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after)
+    private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null)
     {
         var path = Path.Combine(ShotFolder, name + ".png");
         using (var game = new GameTestHost())
         using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
         {
             GameStartup.Launch(game.Engine, null, 0f);
+            if (layout != null) game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(layout, EndGameType.MKAD_cut, watch: false);
             var script = game.Engine.GetSystem<Script>();
             script.StopWhen = stopWhen;
             script.After = after;
@@ -75,5 +76,15 @@ public class LevelWindowTests
         NotBlank(image);
         var continueButton = PixelAt(image, new Vector2(300, 540));
         Assert.True(continueButton.G > 150 && continueButton.R < 120, "green continue button");
+    }
+
+    private static string Layout(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Levels", "Start Levels", "FIXED Start Levels", name + ".json");
+
+    [WindowFact]
+    public void RoadObjects_OnTheSecondLayout_ConesBarrierAndButtonReadAhead()
+    {
+        var image = Run("level-road-objects", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.Follower?.Distance > 118f, 0f, Layout("Start_2"));
+        NotBlank(image);
+        Assert.InRange(Share(image, new Vector2(0, 500), new Vector2(1080, 900), p => p.R > 200 && p.G < 90 && p.B < 90), 0.001f, 0.3f);
     }
 }
