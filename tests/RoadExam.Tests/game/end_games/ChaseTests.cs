@@ -168,4 +168,37 @@ public sealed class ChaseTests : IDisposable
         _host.Host.Advance(0.3f);
         Assert.All(chase.Confetti, c => Assert.True(c.ActiveSelf));
     }
+
+    private sealed class PlatformUser : Behaviour, GameRunner.LevelObjects.IGateUser
+    {
+        public List<int> Values { get; } = new();
+
+        public void Access(float rageValue) { }
+        public void AccessXPlatform(int value) => Values.Add(value);
+        public void ShowQuestion(string question) { }
+        public float GetRang() => 0f;
+    }
+
+    [Fact]
+    public void Platforms_DrivenOverInTurn_EachCountsOnceLightsUpAndTheLastSetsTheMultiplier()
+    {
+        var chase = Ending<MkadCtrl>(EndGameTemplates.MkadPath);
+        chase.Build([3, 10f]);
+        _host.Host.RunFrames(1);
+        var car = _host.Engine.CreateObject("car");
+        var body = car.AddComponent<Engine.Physics.Rigidbody>();
+        body.IsKinematic = true;
+        var box = car.AddComponent<Engine.Physics.BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1f, 1f, 1f);
+        var user = car.AddComponent<PlatformUser>();
+        var length = chase.LevelSpline!.Length();
+        foreach (var distance in new[] { 0.2f, 0.5f, 0.2f, 0.7f, 0.9f })
+        {
+            car.Transform.Position = chase.LevelSpline.EvaluatePosition(chase.LevelSpline.DistanceToPercent(distance * length)) + new Vector3(0f, 0.5f, 0f);
+            _host.Host.Advance(0.1f);
+        }
+        Assert.Equal([1, 2, 3], user.Values);
+        Assert.All(_host.Engine.FindObjectsOfType<XPlatform>(), p => Assert.True(p.IsLit));
+    }
 }

@@ -127,4 +127,28 @@ public sealed class CompItemTests : IDisposable
         Assert.True(leaf.SceneObject.IsDestroyed);
         Assert.Equal(1, destroyed);
     }
+
+    [Fact]
+    public void OneShotKill_ItemEntering_IsKilledWithItsEffect_OtherBodiesPassUntouched()
+    {
+        var zone = _host.Engine.CreateObject("zone");
+        var trigger = zone.AddComponent<Engine.Physics.BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new System.Numerics.Vector3(10f, 1f, 10f);
+        zone.AddComponent<GameRunner.LevelObjects.OneShotKill>();
+        var item = Falling("item").AddComponent<Leaf>();
+        var plain = Falling("plain");
+        _host.Host.Advance(1.5f);
+        Assert.True(item.SceneObject.IsDestroyed);
+        Assert.False(plain.IsDestroyed);
+    }
+
+    private Engine.Core.SceneObject Falling(string name)
+    {
+        var obj = _host.Engine.CreateObject(name);
+        obj.Transform.Position = new System.Numerics.Vector3(name.Length, 3f, 0f);
+        obj.AddComponent<Engine.Physics.BoxCollider>().Size = System.Numerics.Vector3.One * 0.5f;
+        obj.AddComponent<Engine.Physics.Rigidbody>().Mass = 1f;
+        return obj;
+    }
 }
