@@ -56,10 +56,21 @@ public sealed class LevelBenchmark : IBenchmark
         host.Click(new Vector2(270f, 480f));
         var gen2 = GC.CollectionCount(2);
         Console.WriteLine("driving the road (first 10 s):");
-        FrameMeter.Measure(host, 480);
-        Console.WriteLine("the rest of the level, ring road included:");
-        FrameMeter.Measure(host, 1500);
+        MeasureFrames(host, 480);
+        host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
+        Console.WriteLine("the ring-road chase (2 s, enemy cars arriving):");
+        MeasureFrames(host, 120);
         Console.WriteLine($"gen-2 collections while driving: {GC.CollectionCount(2) - gen2}, errors logged: {host.Engine.Log.ErrorCount}");
         CurrentEngine.Reset();
+    }
+
+    private static void MeasureFrames(Engine.Hosting.HeadlessHost host, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.RunFrames(frames);
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / frames:F2} µs, allocated per frame: {(double)allocated / frames:F1} bytes");
     }
 }
