@@ -12,5 +12,6 @@ public static class BenchmarkList
         new RenderModelBenchmark(),
         new WindowRenderBenchmark(),
         new PhysicsBenchmark(),
+        new DrivingBench(),
     ];
 }

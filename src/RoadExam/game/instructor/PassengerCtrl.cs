@@ -71,6 +71,6 @@ public sealed class PassengerCtrl : EBehaviour
     private void PaintHead()
     {
         if (_skinnedMR == null || _skinnedMR.IsDestroyed || _skinnedMR.MaterialCount < 2) return;
-        _skinnedMR.GetMaterial(1).Color = Color.Lerp(_headColor, _rageColor, -_angryValue);
+        _skinnedMR.GetSharedMaterial(1)!.Color = Color.Lerp(_headColor, _rageColor, -_angryValue);
     }
 }
