@@ -71,6 +71,7 @@ public sealed class PassengerCtrl : EBehaviour
     private void PaintHead()
     {
         if (_skinnedMR == null || _skinnedMR.IsDestroyed || _skinnedMR.MaterialCount < 2) return;
-        _skinnedMR.GetSharedMaterial(1)!.Color = Color.Lerp(_headColor, _rageColor, -_angryValue);
+        // His own copy of the head material: the template's stays skin-coloured for the next level.
+        _skinnedMR.GetMaterial(1).Color = Color.Lerp(_headColor, _rageColor, -_angryValue);
     }
 }
