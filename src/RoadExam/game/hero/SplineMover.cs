@@ -12,6 +12,7 @@ public sealed class SplineMover : EBehaviour, IStateObject<Ibase_splMover>
 {
     [NonSerialized] private Ibase_splMover? _currState;
     [NonSerialized] private Ibase_splMover? _prevState;
+    [NonSerialized] private float _carriedDistance;
 
     public Ibase_splMover? CurrentState { get => _currState; set => _currState = value; }
 
@@ -20,6 +21,10 @@ public sealed class SplineMover : EBehaviour, IStateObject<Ibase_splMover>
     public SplineFollower? CurrentFollower => _currState?.GetCurrentFollower;
 
     internal Log RequiredLog => RequiredEngine.Log;
+
+    /// <summary>What the last spline could not take of its final frame's travel; the next spline starts this far in, so
+    /// the frame that crosses a joint moves as far as any other.</summary>
+    internal float CarriedDistance { get => _carriedDistance; set => _carriedDistance = value; }
 
     /// <summary>Builds the states and enters Idle, whose request for the first spline is answered before this returns.</summary>
     public void Init()

@@ -39,6 +39,24 @@ public sealed class Follow : Abase_splMover
         _follower.FollowSpeed = 0f;
         _follower.Following = true;
         _follower.EndReached += OnEndReached;
+        TakeCarriedDistance(_follower);
+    }
+
+    private void TakeCarriedDistance(SplineFollower follower)
+    {
+        var carried = StateOwner.CarriedDistance;
+        StateOwner.CarriedDistance = 0f;
+        if (carried > 0f) follower.SetDistance(carried);
+    }
+
+    // The next spline comes only at the end of the frame, after this frame is drawn: until then the object goes on
+    // along the end's heading by what the old spline could not take, which is where the next spline will put it.
+    private void CarryOn(SplineFollower follower)
+    {
+        var carried = follower.Overshoot;
+        StateOwner.CarriedDistance = carried;
+        if (carried <= 0f || follower.Spline is not { } spline) return;
+        StateOwner.Transform.Position += spline.EvaluateDirection(1f) * carried;
     }
 
     private void OnEndReached(float percent)
@@ -47,6 +65,7 @@ public sealed class Follow : Abase_splMover
         if (follower == null) return;
         follower.EndReached -= OnEndReached;
         follower.Following = false;
+        CarryOn(follower);
         StateOwner.Engine?.Destroy(follower);
         _follower = null;
         StateOwner.StartRoutine(Utilities.FramedMethod(GotoIdle));
