@@ -33,6 +33,9 @@ public sealed class DriveAmountBox : Behaviour, IRoadObj
         LastDeltaSpeed = deltaSpeed;
         if (_hit || _type == LevelObjType.Fatal) return;
         _hit = true;
+        // Given once: it needs no collider on its way out, and a moving, shrinking static collider is rebuilt every step.
+        var collider = GetComponent<Engine.Physics.Collider>();
+        if (collider != null) collider.Enabled = false;
         Transform.TweenPosition(Transform.Position + new Vector3(0f, 4f, 6f), 0.8f).SetEase(Ease.OutQuad);
         Transform.TweenScale(0.01f, 0.8f);
     }
