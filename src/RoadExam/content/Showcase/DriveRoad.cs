@@ -24,11 +24,12 @@ public static class DriveRoad
     private static readonly Color Asphalt = new(0.25f, 0.26f, 0.29f);
     private static readonly Color Kerb = new(0.95f, 0.95f, 0.95f);
 
+    // Each joint's neighbours lie on one line, so the two strips meet edge to edge with no wedge of grass between them.
     public static readonly Vector3[][] Segments =
     [
         [new(0f, 0f, 0f), new(0f, 0f, 30f), new(0f, 0f, 60f)],
         [new(0f, 0f, 60f), new(0f, 0f, 85f), new(3f, 0f, 110f)],
-        [new(3f, 0f, 110f), new(8f, 0f, 140f), new(8f, 0f, 170f)],
+        [new(3f, 0f, 110f), new(6.6f, 0f, 140f), new(8f, 0f, 170f)],
     ];
 
     /// <summary>Builds the road and the hero; the manager is configured but not yet playing.</summary>
