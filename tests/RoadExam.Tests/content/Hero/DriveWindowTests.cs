@@ -12,7 +12,7 @@ namespace RoadExam.Tests.content.Hero;
 public class DriveWindowTests
 {
     private const float SteerFrom = 2.4f;
-    private const float ShotAt = 3.4f;
+    private const float ShotAt = 3.6f;
 
     private static bool IsCarOrange((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G is > 60 and < 150 && p.B < 70;
 
@@ -22,7 +22,7 @@ public class DriveWindowTests
     public void Drive_SteeredRight_ShowsTheCarOnTheRoadFurtherRightThanDrivingStraight()
     {
         var straight = Run(steer: 0f);
-        var right = Run(steer: 4f);
+        var right = Run(steer: 100f);
 
         var (straightShare, straightX) = Orange(straight);
         var (rightShare, rightX) = Orange(right);
@@ -62,16 +62,18 @@ public class DriveWindowTests
         return PngImage.Load(path);
     }
 
-    /// <summary>Swipes right a little every frame for a moment once the car drives, then ends the run on game time,
-    /// so the picture does not depend on how fast frames come.</summary>
+    /// <summary>Once the car drives, swipes right as far as the steering goes and holds it, so the car runs to the
+    /// band's right edge however fast frames come; ends the run on game time.</summary>
     private sealed class SteerThenQuit : EngineSystem
     {
+        private bool _steered;
+
         public float Steer { get; set; }
 
         protected override void Update()
         {
-            var time = Engine.Time.TotalTime;
-            if (Steer == 0f || time < SteerFrom || time > SteerFrom + 0.3f) return;
+            if (_steered || Steer == 0f || Engine.Time.TotalTime < SteerFrom) return;
+            _steered = true;
             Engine.FindObjectOfType<CarObj>()?.Chassis?.TurnWheeles(Steer);
         }
 
