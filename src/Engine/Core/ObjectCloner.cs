@@ -105,9 +105,33 @@ internal static class ObjectCloner
     private static Array RemapArray(Array array, Dictionary<object, object> map)
     {
         var copy = (Array)array.Clone();
-        if (array.Rank != 1 || array.GetType().GetElementType()!.IsValueType) return copy;
+        var elementType = array.GetType().GetElementType()!;
+        if (array.Rank != 1) return copy;
+        if (elementType.IsValueType)
+        {
+            if (!CarriesReferences(elementType)) return copy;
+            for (var i = 0; i < copy.Length; i++) copy.SetValue(RemapStruct(copy.GetValue(i)!, map), i);
+            return copy;
+        }
         for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
         return copy;
+    }
+
+    // Designer records such as (kind, object) pairs are value types: their references must follow the copy too.
+    private static bool CarriesReferences(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && StructFields(type).Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum);
+
+    private static FieldInfo[] StructFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+
+    private static object RemapStruct(object boxed, Dictionary<object, object> map)
+    {
+        foreach (var field in StructFields(boxed.GetType()))
+        {
+            if (field.FieldType.IsPrimitive || field.FieldType.IsEnum) continue;
+            field.SetValue(boxed, Remap(field.GetValue(boxed), map));
+        }
+        return boxed;
     }
 
     private static bool IsGenericList(Type type) => IsGeneric(type, typeof(List<>));
