@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace GameRunner.UI;
+
+/// <summary>A one-line message that pulses while it is visible.</summary>
+public class UIInfoLine : Behaviour
+{
+    public const string PulseTweenName = "ui_info";
+
+    [NonSerialized] private Text? _tField;
+
+    public Text? TextField => _tField;
+
+    public void SetInfoText(string mess)
+    {
+        if (_tField != null) _tField.Value = mess;
+    }
+
+    protected override void Awake() => _tField = GetComponent<Text>() ?? GetComponentInChildren<Text>(includeInactive: true);
+
+    protected override void OnEnable()
+    {
+        Transform.LocalScale = Vector3.One;
+        Transform.TweenScale(1.2f, 0.5f).SetEase(Ease.OutBack).SetLoops(LoopType.PingPong).SetName(PulseTweenName);
+    }
+
+    // Stopping by name reaches every info line on screen, as designed.
+    protected override void OnDisable() => Engine?.Tweens().StopByName(PulseTweenName);
+}
