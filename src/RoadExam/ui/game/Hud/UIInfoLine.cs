@@ -12,14 +12,15 @@ public class UIInfoLine : Behaviour
 
     [NonSerialized] private Text? _tField;
 
-    public Text? TextField => _tField;
+    // Looked up on first use too: a line that starts hidden gets its text before it ever wakes.
+    public Text? TextField => _tField ??= GetComponent<Text>() ?? GetComponentInChildren<Text>(includeInactive: true);
 
     public void SetInfoText(string mess)
     {
-        if (_tField != null) _tField.Value = mess;
+        if (TextField != null) TextField.Value = mess;
     }
 
-    protected override void Awake() => _tField = GetComponent<Text>() ?? GetComponentInChildren<Text>(includeInactive: true);
+    protected override void Awake() => _tField ??= GetComponent<Text>() ?? GetComponentInChildren<Text>(includeInactive: true);
 
     protected override void OnEnable()
     {
