@@ -40,9 +40,10 @@ internal static class GameScreenBuilder
         var fill = GameUiParts.Panel("Fill", back.Transform, GameUiParts.Centre, new Vector2(660f, 52f), Vector2.Zero, GameUiPalette.Good);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var badge = GameUiParts.Panel("StarBadge", holder, GameUiParts.Centre, new Vector2(110f), new Vector2(-340f, 30f), GameUiPalette.PanelSolid);
-        GameUiParts.Star(badge.Transform, 80f, GameUiPalette.Gold);
         var label = GameUiParts.Label("Rank", holder, RankNames[0], GameUiParts.Centre, new Vector2(600f, 70f), new Vector2(30f, -45f), 50f, GameUiPalette.Gold);
+        // The star goes with the label, so hiding the meter hides it too.
+        var badge = GameUiParts.Panel("StarBadge", label.Transform, GameUiParts.Centre, new Vector2(110f), new Vector2(-370f, 75f), GameUiPalette.PanelSolid);
+        GameUiParts.Star(badge.Transform, 80f, GameUiPalette.Gold);
         holder.SceneObject.AddComponent<EmotionProgress>().AssignReferences(fill, label, RankNames);
     }
 

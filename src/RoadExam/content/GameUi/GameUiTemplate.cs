@@ -30,6 +30,9 @@ public static class GameUiTemplate
     {
         var panel = GameUiParts.Panel("InfoLine", parent, anchor, new Vector2(860f, 120f), position, GameUiPalette.Panel);
         GameUiParts.Label("Text", panel.Transform, string.Empty, GameUiParts.Centre, new Vector2(820f, 110f), Vector2.Zero, 58f);
-        return panel.SceneObject.AddComponent<UIInfoLine>();
+        var line = panel.SceneObject.AddComponent<UIInfoLine>();
+        // Hidden until a message is shown.
+        panel.SceneObject.SetActive(false);
+        return line;
     }
 }

@@ -82,10 +82,10 @@ public static class InstructorTemplate
         var label = obj.AddComponent<TextLabel>();
         label.Text = text;
         label.Color = color;
-        label.Size = 0.3f;
+        label.Size = 0.16f;
         label.FaceCamera = true;
         label.OutlineColor = new Color(0.05f, 0.05f, 0.08f);
-        label.OutlineWidth = 0.04f;
+        label.OutlineWidth = 0.02f;
         obj.AddComponent<RisingPopup>().AssignReferences(label);
         return obj;
     }

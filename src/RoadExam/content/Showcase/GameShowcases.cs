@@ -12,5 +12,6 @@ public static class GameShowcases
         new FrameworkScreenShowcase(FrameworkOverlay.Lose),
         new FrameworkScreenShowcase(FrameworkOverlay.TargetMessage),
         new InterstitialShowcase(),
+        new GameUi.GameUiShowcase(),
     ];
 }

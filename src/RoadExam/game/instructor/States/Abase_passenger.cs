@@ -48,7 +48,13 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
             fx.EmissionEnabled = true;
             fx.Play();
         }
-        HideRageFX = () => HideFx(rageFx);
+        // A rage clip starts several effects one after another: undoing only the last would leave the others on for good.
+        var earlier = HideRageFX;
+        HideRageFX = () =>
+        {
+            earlier?.Invoke();
+            HideFx(rageFx);
+        };
     }
 
     public virtual void OnFrameUpdate()

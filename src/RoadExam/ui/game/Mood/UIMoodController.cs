@@ -111,6 +111,7 @@ public class UIMoodController : Behaviour
             return;
         }
         for (var i = 0; i < n; i++) Hidden(_allEmotions[i]);
+        if (!_bad) Hidden(_badImage);
         _step = 2f / n;
         var a = (int)MathF.Ceiling(n * 0.5f);
         _perviusValue = -_step;
