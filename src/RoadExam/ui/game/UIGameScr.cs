@@ -60,8 +60,7 @@ public class UIGameScr : AUIScr
     {
         base.UpdateView([]);
         ArgumentNullException.ThrowIfNull(parameters);
-        if (parameters.Length == 0) throw new ArgumentException("A game screen command needs its command first.", nameof(parameters));
-        Execute((ScreenTypeCommand)parameters[0]!, parameters);
+        Execute(Arg<ScreenTypeCommand>(parameters, 0), parameters);
     }
 
     private void Execute(ScreenTypeCommand command, object?[] p)
@@ -69,21 +68,25 @@ public class UIGameScr : AUIScr
         switch (command)
         {
             case ScreenTypeCommand.UpdateLevelIndex: UpdateLevelIndex(p); break;
-            case ScreenTypeCommand.ShowInfo: ShowInfo((string)p[1]!); break;
+            case ScreenTypeCommand.ShowInfo: ShowInfo(Arg<string>(p, 1)); break;
             case ScreenTypeCommand.HideInfo: _infoLine?.SceneObject.SetActive(false); break;
-            case ScreenTypeCommand.InitMood: _moodController?.Init((Ref<float>)p[1]!); break;
+            case ScreenTypeCommand.InitMood: _moodController?.Init(Arg<Ref<float>>(p, 1)); break;
             case ScreenTypeCommand.ShowMood: _moodController?.Show(); break;
             case ScreenTypeCommand.HideMood: _moodController?.Hide(); break;
-            case ScreenTypeCommand.AngryMood: _moodController?.ShowBadMood((float)p[1]!); break;
-            case ScreenTypeCommand.ShowQuizQuestion: ShowQuestion((string)p[1]!); break;
+            case ScreenTypeCommand.AngryMood: _moodController?.ShowBadMood(Arg<float>(p, 1)); break;
+            case ScreenTypeCommand.ShowQuizQuestion: ShowQuestion(Arg<string>(p, 1)); break;
             case ScreenTypeCommand.HideQuizQuestion: HideQuestion(p); break;
             case ScreenTypeCommand.PulsationHide: _pulsation?.HideAll(); break;
-            case ScreenTypeCommand.PulsationShow: Pulse((float)p[1]!, (float)p[2]!); break;
-            case ScreenTypeCommand.Score_onChange: ScoreChange((int)p[1]!, (Vector3)p[2]!); break;
+            case ScreenTypeCommand.PulsationShow: Pulse(Arg<float>(p, 1), Arg<float>(p, 2)); break;
+            case ScreenTypeCommand.Score_onChange: ScoreChange(Arg<int>(p, 1), Arg<Vector3>(p, 2)); break;
             case ScreenTypeCommand.Score_showAndSum: ShowAndSum(); break;
             default: break;
         }
     }
+
+    private static T Arg<T>(object?[] p, int index) => index < p.Length && p[index] is T value
+        ? value
+        : throw new ArgumentException($"A game screen command needs a {typeof(T).Name} at argument {index}.", nameof(p));
 
     private void UpdateLevelIndex(object?[] p)
     {
@@ -95,7 +98,7 @@ public class UIGameScr : AUIScr
             frame?.SetActive(false);
             return;
         }
-        var level = (int)p[1]!;
+        var level = Arg<int>(p, 1);
         frame?.SetActive(true);
         _level_text.Value = level < 0 ? BonusLevelText : LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
     }
@@ -118,7 +121,7 @@ public class UIGameScr : AUIScr
     {
         if (_quizQuestion == null) return;
         if (p.Length < 2) _quizQuestion.Hide(animated: true);
-        else _quizQuestion.OnAnswer((bool)p[1]!);
+        else _quizQuestion.OnAnswer(Arg<bool>(p, 1));
     }
 
     private void Pulse(float sign, float lifeTime)

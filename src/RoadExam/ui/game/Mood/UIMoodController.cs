@@ -32,6 +32,7 @@ public class UIMoodController : Behaviour
     [NonSerialized] private float _lifeTime;
 
     [NonSerialized] private bool _laidOut;
+    [NonSerialized] private Tween? _barMove;
     [NonSerialized] private bool _inert;
     [NonSerialized] private readonly List<Fade> _fades = new();
 
@@ -157,10 +158,12 @@ public class UIMoodController : Behaviour
 
     private Image? FaceAt(int index) => index >= 1 && index <= _allEmotions.Count ? _allEmotions[index - 1] : null;
 
+    // A new move replaces the one under way: a show right after the screen's hide must not be undone by it.
     private void MoveBar(float x, float seconds)
     {
         if (_bar == null) return;
-        _bar.TweenPositionX(x, seconds, TweenSpace.Local).SetEase(Ease.Linear);
+        _barMove?.Stop();
+        _barMove = _bar.TweenPositionX(x, seconds, TweenSpace.Local).SetEase(Ease.Linear);
     }
 
     private void StartFade(Image? image, float from, float to)
