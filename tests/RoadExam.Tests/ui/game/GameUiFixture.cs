@@ -47,6 +47,13 @@ public sealed class GameUiFixture : IDisposable
     public static void Post(params object?[] parameters) =>
         GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(parameters));
 
+    /// <summary>Shows the game screen as the level's first command does.</summary>
+    public void ShowGameScreen()
+    {
+        Post(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex, 1);
+        Game.Host.Step();
+    }
+
     public void Advance(float seconds) => Game.Host.Advance(seconds);
 
     public void Tap() => Game.Host.Click(((RectTransform)StartScreen.Transform).GetScreenRect().Center);
