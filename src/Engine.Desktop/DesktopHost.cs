@@ -82,6 +82,7 @@ public sealed partial class DesktopHost : IDisposable
         _focus.Update(!_options.PauseWhenUnfocused || Raylib.IsWindowFocused());
         PumpInput();
         Engine.Tick(_focus.DeltaFor(realDelta));
+        if (Engine.Application.TakeFullScreenToggleRequest()) Raylib.ToggleFullscreen();
         _audio.Update();
         Present();
         FramesRun++;
