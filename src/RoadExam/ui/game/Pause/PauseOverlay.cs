@@ -81,6 +81,8 @@ public sealed class PauseOverlay : Behaviour
         _title.FontSize = 80f;
         _title.Alignment = TextAnchor.MiddleCenter;
         gui.LayoutSpacing = 24f;
+        // Dims the paused level so the overlay reads as the only thing to press.
+        gui.Box(new Rect(0f, 0f, DesignSize.X, DesignSize.Y), null);
         gui.Box(Area, null);
         gui.BeginArea(Area);
         gui.Label("PAUSED", _title);
