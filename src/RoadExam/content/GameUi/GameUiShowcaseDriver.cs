@@ -15,6 +15,10 @@ public sealed class GameUiShowcaseDriver : Behaviour
 {
     public const float TapAt = 1.2f;
     public const int ShownLevel = 3;
+    public const float QuestionAt = 11f;
+    public const float AnswerAt = 12.5f;
+    public const float SumAt = 14f;
+    public const string Question = "Who goes first at a roundabout?";
 
     private static readonly (float At, float Amount)[] Script =
     [
@@ -36,6 +40,7 @@ public sealed class GameUiShowcaseDriver : Behaviour
     [NonSerialized] private int _next;
     [NonSerialized] private bool _tapped;
     [NonSerialized] private float _mood;
+    [NonSerialized] private int _stage;
 
     public void Wire(SceneObject ui, SceneObject instructor)
     {
@@ -67,11 +72,36 @@ public sealed class GameUiShowcaseDriver : Behaviour
             _tapped = true;
             _start.TapCatcher.OnPointerDown(new PointerEventData());
         }
+        RunEnding();
         if (_next >= Script.Length || _time < Script[_next].At) return;
         var amount = Script[_next++].Amount;
         _passenger?.ChangeMoodBy(amount);
         _mood = Math.Clamp(_mood + amount * 2f, -1f, 1f);
         Post(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, (int)MathF.Floor(amount * 100f), new Vector3(0.62f, 0.42f, 0f));
+    }
+
+    // After the blame: a quiz question, a right answer, and the level's sum on the ladder.
+    private void RunEnding()
+    {
+        if (_stage == 0 && _time >= QuestionAt)
+        {
+            _stage++;
+            Post(UI_ScreenType.Game, ScreenTypeCommand.ShowQuizQuestion, Question);
+        }
+        else if (_stage == 1 && _time >= AnswerAt)
+        {
+            _stage++;
+            Post(UI_ScreenType.Game, ScreenTypeCommand.HideQuizQuestion, true);
+            Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, 1f, 0.5f);
+        }
+        else if (_stage == 2 && _time >= SumAt)
+        {
+            _stage++;
+            var progress = HyperFramework.PlayerData.ProfManager.Instance.DataGameProgress;
+            progress.ScoreThisLevel = 120;
+            progress.ScoreThisLevelMultiplier = 2;
+            Post(UI_ScreenType.Game, ScreenTypeCommand.Score_showAndSum);
+        }
     }
 
     private void OnUi(object sender, ERespond e)

@@ -11,7 +11,4 @@ public static class ScoreRules
         return (int)Math.Clamp(total, 0L, int.MaxValue);
     }
 
-    /// <summary>The gain a level adds with a multiplier, clamped to 32 bits.</summary>
-    public static int Gain(int thisLevel, int multiplier) =>
-        (int)Math.Clamp((long)thisLevel * multiplier, int.MinValue, int.MaxValue);
 }
