@@ -103,6 +103,33 @@ public class TutorialTapTests
     }
 
     [Fact]
+    public void Tap_OnTheDebugButtonOrWhilePaused_IsNotATapOnTheLevel()
+    {
+        using var ui = new GameUiFixture();
+        var overlay = RoadExam.Content.GameUi.DesktopConventions.Install(ui.Game.Engine).GetComponent<PauseOverlay>()!;
+        GameUiFixture.Post(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
+        ui.Game.Host.Step();
+        var screen = ui.Game.Engine.Screen;
+        var scale = MathF.Min(screen.Width / 1080f, screen.Height / 1920f);
+        var corner = HyperUtils.DebugPanel.CornerButton;
+        var debugButton = new System.Numerics.Vector2((corner.X + corner.Width / 2f) * scale, screen.Height - (corner.Y + corner.Height / 2f) * scale);
+
+        ui.Game.Host.Click(debugButton);
+        ui.Game.Host.Step();
+        overlay.SetPaused(true);
+        ui.Game.Host.Step();
+        ui.Tap();
+        ui.Game.Host.Step();
+        Assert.Empty(ui.Reports);
+
+        overlay.SetPaused(false);
+        overlay.GetComponent<HyperUtils.DebugPanel>()!.IsOpen = false;
+        ui.Game.Host.Step();
+        ui.Tap();
+        Assert.Single(ui.Reports);
+    }
+
+    [Fact]
     public void Controller_Disabled_CommandsAreLost()
     {
         using var ui = new GameUiFixture();

@@ -1,3 +1,4 @@
+using Engine.Gui;
 using Engine.UI;
 using Tavrin.Observer;
 
@@ -13,5 +14,19 @@ public class UIPointerDownBtn : EBehaviour, IPointerDownHandler
 
     public PointerDownSenderType Type = PointerDownSenderType.TutorialScreen;
 
-    public void OnPointerDown(PointerEventData eventData) => DispatchEvent(new ERespond(DispatchedType.Process_Start, null));
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsForTheOverlay(eventData)) return;
+        DispatchEvent(new ERespond(DispatchedType.Process_Start, null));
+    }
+
+    // A press on the pause or debug overlay, or any press while the player has paused, is not a tap on the level.
+    private bool IsForTheOverlay(PointerEventData? eventData)
+    {
+        var engine = Engine;
+        if (engine == null || eventData == null) return false;
+        if (engine.Application.IsPausedByPlayer) return true;
+        var gui = engine.FindSystem<GuiSystem>();
+        return gui != null && gui.Gui.HitsLastPass(eventData.Position);
+    }
 }
