@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweens;
 using GameRunner.Hero;
 using GameRunner.Instructor.States;
 using Tavrin.Observer;
@@ -35,6 +36,7 @@ public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
     [NonSerialized] private PopupPool? _buffPool;
     [NonSerialized] private PopupPool? _debuffPool;
     [NonSerialized] private Material? _headMat;
+    [NonSerialized] private Color _headCalm;
     [NonSerialized] private ChangedEventHandler? _clipListener;
     [NonSerialized] private bool _listening;
 
@@ -94,9 +96,11 @@ public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
         SwitchEmittersOff();
         _dicRageFx = new Dictionary<RageFxType, ParticleSystem[]>();
         for (var i = 0; i < _rageFX.Length; i++) _dicRageFx.Add(_rageFX[i].Type, _rageFX[i].RageFX ?? []);
-        _buffPool = PreparePopups(_pref_buff);
-        _debuffPool = PreparePopups(_preg_debuff);
-        _headMat = HeadMaterialCopy();
+        _buffPool ??= PreparePopups(_pref_buff);
+        _debuffPool ??= PreparePopups(_preg_debuff);
+        PrepareHead();
+        RestartAnimator();
+        HideAllRageFx();
         if (_animations.Length == 0) Engine?.Log.Error("Instructor: no rage animations are set; he will rage without one.");
         BuildStates();
     }
@@ -193,6 +197,40 @@ public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
         var pool = new PopupPool(template, PopupLifeTime);
         if (Engine != null) pool.Warm(Engine, WarmPopups);
         return pool;
+    }
+
+    // A set-up restarts the animation graph at its entry, so the intro can end again whatever played before.
+    private void RestartAnimator()
+    {
+        if (_animator?.Controller?.Entry is not { } entry) return;
+        for (var i = 0; i < _animations.Length; i++) _animator.ResetTrigger(_animations[i].TriggerName);
+        _animator.ResetTrigger(Intro.IntroEndTrigger);
+        _animator.Enabled = true;
+        _animator.Play(entry.Name);
+    }
+
+    private void HideAllRageFx()
+    {
+        foreach (var set in _dicRageFx.Values)
+        {
+            for (var i = 0; i < set.Length; i++)
+            {
+                if (set[i] != null && !set[i].IsDestroyed) set[i].SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    // A second set-up starts from his own calm colour, not from whatever red the head showed.
+    private void PrepareHead()
+    {
+        Engine?.Tweens().StopByName(Abase_passenger.HeadColorTweenName);
+        if (_headMat != null)
+        {
+            _headMat.SetColor(Material.BaseColorProperty, _headCalm);
+            return;
+        }
+        _headMat = HeadMaterialCopy();
+        _headCalm = _headMat.GetColor(Material.BaseColorProperty);
     }
 
     // Copies of the instructor share their template's materials: each takes its own head, so red stays on this one.

@@ -125,6 +125,24 @@ public class PassengerCtrlTests
         Assert.NotEqual(fx.OriginalHead, fx.Head);
     }
 
+    [Fact]
+    public void Init_AgainWhileRed_StartsCalmWithTheSamePopups()
+    {
+        using var fx = new InstructorFixture();
+        fx.StartPlay();
+        var copies = fx.Ctrl.PraisePopups!.CopyCount;
+        fx.Ctrl.ChangeMoodBy(-1.5f);
+
+        fx.Ctrl.Init();
+        fx.StartPlay();
+        fx.Ctrl.ChangeMoodBy(-0.3f);
+        fx.Advance(3f);
+
+        Assert.IsType<Normal>(fx.State);
+        Assert.Equal(fx.OriginalHead, fx.Head);
+        Assert.Equal(copies, fx.Ctrl.PraisePopups.CopyCount);
+    }
+
     [Theory]
     [InlineData("NotAnEffect")]
     [InlineData("1")]
