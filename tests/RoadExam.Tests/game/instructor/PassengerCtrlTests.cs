@@ -121,6 +121,7 @@ public class PassengerCtrlTests
         fx.Advance(1f);
 
         Assert.NotSame(fx.Ctrl.HeadMaterial, other.HeadMaterial);
+        Assert.All(other.MoodEmitters, e => Assert.True(e.EmitterGO.Transform.IsChildOf(other.Transform)));
         Assert.Equal(fx.OriginalHead, other.HeadMaterial!.GetColor(Engine.Rendering.Material.BaseColorProperty).ToVector4());
         Assert.NotEqual(fx.OriginalHead, fx.Head);
     }
