@@ -72,4 +72,19 @@ public class GameUiWindowTests
         NotBlank(image);
         Assert.True(Share(image, new Vector2(240, 620), new Vector2(600, 680), IsLight) > 0.02f, "overlay buttons");
     }
+
+    [WindowFact]
+    public void DebugPanel_Open_ListsTheTenButtons()
+    {
+        var frames = 0;
+        var image = Run(_ => ++frames >= 40, engine =>
+        {
+            Showcase(engine);
+            DesktopConventions.Install(engine).GetComponent<HyperUtils.DebugPanel>()!.IsOpen = true;
+            HyperUtils.DebugOptions.OnStartup();
+        });
+
+        NotBlank(image);
+        Assert.True(Share(image, new Vector2(200, 300), new Vector2(680, 1400), IsLight) > 0.01f, "button captions");
+    }
 }
