@@ -14,5 +14,6 @@ public static class GameShowcases
         new InterstitialShowcase(),
         new LevelObjects.ObjectsShowcase(),
         new DriveShowcase(),
+        new GameUi.GameUiShowcase(),
     ];
 }

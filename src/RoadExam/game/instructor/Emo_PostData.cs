@@ -1,6 +1,6 @@
 namespace GameRunner.Instructor;
 
-/// <summary>The emotion meter's rank events.</summary>
+/// <summary>What the emotion meter tells its listeners when its rank changes.</summary>
 public enum Emo_PostData
 {
     OnRangUp = 0,

@@ -1,6 +1,6 @@
 namespace GameRunner.Instructor;
 
-/// <summary>The first parameter of the instructor's events.</summary>
+/// <summary>First parameter of the instructor's events.</summary>
 public enum PostType_passenger
 {
     PissedOff = 0,
