@@ -53,6 +53,10 @@ public sealed class InputState
 
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>A scripted player (a bot, a replay): called at the start of every frame, after the host has written
+    /// the device state, so what it writes is what the frame sees, headless and in the window alike.</summary>
+    public Action<InputState>? Driver { get; set; }
+
     /// <summary>Host side: the mouse position and one button's state.</summary>
     public void SetMouse(Vector2 position, int button, bool pressed)
     {
@@ -98,6 +102,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Driver?.Invoke(this);
         SnapshotButtons(_mouseRaw, _mouseHeld, _mouseDown, _mouseUp);
         AnyKeyDown = SnapshotButtons(_keyRaw, _keyHeld, _keyDown, _keyUp);
         _previousMousePosition = MousePosition;

@@ -16,7 +16,7 @@ internal static class QuizPanelBuilder
         var correct = Badge(holder, "Correct", GameUiPalette.Good, tick: true);
         var wrong = Badge(holder, "Wrong", GameUiPalette.Bad, tick: false);
         var quiz = holder.SceneObject.AddComponent<UIQuestion>();
-        quiz.AssignReferences(text, body.Transform, correct, wrong);
+        quiz.Configure(text, body.SceneObject, correct, wrong);
         return quiz;
     }
 
