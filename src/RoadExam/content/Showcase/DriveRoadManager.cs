@@ -37,7 +37,7 @@ public sealed class DriveRoadManager : Engine.Core.Behaviour
 
     private void OnHeroEvent(object sender, ERespond e)
     {
-        if (e.EnumType is DispatchedType.GetData && e.Data is Pack ask)
+        if (e.EnumType is DispatchedType.GetData && e.Data is GetDataType ask)
         {
             Answer(ask, e.MethOut);
             return;
@@ -45,9 +45,9 @@ public sealed class DriveRoadManager : Engine.Core.Behaviour
         if (e.EnumType is DispatchedType.Process_End_Finish && e.Data is Pack end) Result = end.At(0) is true;
     }
 
-    private void Answer(Pack ask, Action<object?>? reply)
+    private void Answer(GetDataType ask, Action<object?>? reply)
     {
-        switch (ask.At(0))
+        switch (ask)
         {
             case GetDataType.NextSpline:
                 reply?.Invoke(_next < _splines.Count ? _splines[_next++] : new SplineData(null, 0f, false));

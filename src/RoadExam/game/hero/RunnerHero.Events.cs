@@ -7,7 +7,7 @@ public sealed partial class RunnerHero
     private void OnMoverEvent(object sender, ERespond e)
     {
         if (e.EnumType is not DispatchedType.Process_End_Finish) return;
-        DispatchEvent(new ERespond(_onNextSpline ??= OnNextSpline, new Pack(GetDataType.NextSpline), DispatchedType.GetData));
+        DispatchEvent(new ERespond(_onNextSpline ??= OnNextSpline, GetDataType.NextSpline, DispatchedType.GetData));
     }
 
     private void OnNextSpline(object? answer)

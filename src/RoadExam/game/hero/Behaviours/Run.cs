@@ -35,7 +35,7 @@ public sealed class Run : Abase_behaviour
             StateOwner.MoveSpeed = StateOwner.MaxSpeed;
             return;
         }
-        StateOwner.DispatchEvent(new ERespond(OnEndGame, new Pack(GetDataType.EndGame), DispatchedType.GetData));
+        StateOwner.DispatchEvent(new ERespond(OnEndGame, GetDataType.EndGame, DispatchedType.GetData));
     }
 
     private void OnEndGame(object? answer)
