@@ -24,6 +24,7 @@ public static class LevelTemplateBuilder
         foreach (var gate in layout.Gates) GateTemplates.Gate(context, gate);
         foreach (var spec in layout.Scenery) BuildObject(context, spec);
         if (layout.AutoScenery) SceneryTemplates.Scatter(context, layout.SceneryDensity);
+        AddLeadIn(root, splines[0], layout.Roads[0].DeltaDeviation);
         AddGround(root, splines);
         var data = new List<SplineData>();
         for (var i = 0; i < splines.Count; i++) data.Add(new SplineData(splines[i], layout.Roads[i].DeltaDeviation, false));
@@ -59,6 +60,15 @@ public static class LevelTemplateBuilder
     {
         if (Vector3.Distance(first, end) > JoinTolerance) log.Warning($"{file}: Roads[{index}] starts {Vector3.Distance(first, end):0.#} units from the end of the road before it; joined.");
         return end;
+    }
+
+    // A stretch of road behind the start, so the camera behind the car looks down a road, not onto grass.
+    private static void AddLeadIn(SceneObject root, Spline first, float halfWidth)
+    {
+        var start = first.GetPointPosition(0);
+        var back = Vector3.Normalize(first.EvaluateDirection(0f) with { Y = 0f });
+        if (!float.IsFinite(back.X)) back = Vector3.UnitZ;
+        RoadTemplates.Road(root.Transform, "Lead-in", [start - back * 30f, start - back * 15f, start], halfWidth);
     }
 
     private static void AddGround(SceneObject root, List<Spline> splines)
