@@ -42,7 +42,7 @@ public sealed class LevelPlay : IDisposable
     /// <summary>Waits for the level to be playing and taps the start screen.</summary>
     public void StartLevel()
     {
-        Assert.True(Game.Host.RunUntil(() => Scene?.CurrentState is PlayGame && Hero?.Follower?.Spline != null, 10f), "the level never came to play");
+        Assert.True(Game.Host.RunUntil(() => Scene?.CurrentState is PlayGame && HeroProbe.OnRoad(Game.Engine), 10f), "the level never came to play");
         Game.Host.Advance(1.2f);
         Game.Host.Click(new Vector2(270f, 480f));
         Game.Host.RunFrames(2);

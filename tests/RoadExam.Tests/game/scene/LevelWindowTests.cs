@@ -83,7 +83,7 @@ public class LevelWindowTests
     [WindowFact]
     public void RoadObjects_OnTheSecondLayout_ConesBarrierAndButtonReadAhead()
     {
-        var image = Run("level-road-objects", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.Follower?.Distance > 118f, 0f, Layout("Start_2"));
+        var image = Run("level-road-objects", engine => HeroProbe.Distance(engine) > 118f, 0f, Layout("Start_2"));
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 500), new Vector2(1080, 900), p => p.R > 200 && p.G < 90 && p.B < 90), 0.001f, 0.3f);
     }

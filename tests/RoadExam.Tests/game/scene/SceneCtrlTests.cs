@@ -110,7 +110,7 @@ public sealed class SceneCtrlTests : IDisposable
         Assert.Equal("LEVEL: 3", _uiCtrl.LevelLabel);
         Tap();
         Assert.Equal(string.Empty, _uiCtrl.LevelLabel);
-        Assert.True(_ctrl.RunnerHero!.Follower!.Following);
+        Assert.True(HeroProbe.Running(_host.Engine));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class SceneCtrlTests : IDisposable
         _ctrl.InitModule([3, Level, new object?[] { 13f, true, 0 }, new object?[] { EndGameType.MKAD_cut }, 0f]);
         Assert.IsType<Builder>(_ctrl.CurrentState);
         Tap();
-        Assert.False(_ctrl.RunnerHero!.Follower?.Following ?? false);
+        Assert.False(HeroProbe.Running(_host.Engine));
         _host.Host.RunFrames(2);
         Tap();
         var announced = _ui.Count;
