@@ -20,9 +20,9 @@ public static class LevelTemplateBuilder
         var manager = root.AddComponent<LevelManagerObject>();
         var splines = BuildRoads(root, layout, file, log);
         var context = new LevelBuildContext(root, splines, layout.Roads, file, log, random, banks);
-        foreach (var spec in layout.Objects) BuildObject(context, spec);
+        foreach (var entry in layout.Objects) BuildObject(context, entry);
         foreach (var gate in layout.Gates) GateTemplates.Gate(context, gate);
-        foreach (var spec in layout.Scenery) BuildObject(context, spec);
+        foreach (var entry in layout.Scenery) BuildObject(context, entry);
         if (layout.AutoScenery) SceneryTemplates.Scatter(context, layout.SceneryDensity);
         AddLeadIn(root, splines[0], layout.Roads[0].DeltaDeviation);
         AddGround(root, splines);
@@ -32,11 +32,11 @@ public static class LevelTemplateBuilder
         return root;
     }
 
-    private static void BuildObject(LevelBuildContext context, ObjectSpec spec)
+    private static void BuildObject(LevelBuildContext context, ObjectEntry entry)
     {
-        var builder = LevelObjectKinds.Find(spec.Kind)
-            ?? throw new LevelDataException($"{spec.Where}: unknown object kind '{spec.Kind}' (known: {string.Join(", ", LevelObjectKinds.Names.Order())})");
-        builder(context, spec);
+        var builder = LevelObjectKinds.Find(entry.Kind)
+            ?? throw new LevelDataException($"{entry.Where}: unknown object kind '{entry.Kind}' (known: {string.Join(", ", LevelObjectKinds.Names.Order())})");
+        builder(context, entry);
     }
 
     // Each road after the first starts where the one before it ends, so the hero never jumps between them.
