@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Physics;
 using GameRunner.LevelObjects;
 using GameRunner.UI;
@@ -37,6 +38,17 @@ public sealed class CarObj : EBehaviour, IGateUser
     }
 
     public void Init(RunnerHero hero) => _hero = hero;
+
+    // Dragging sideways (or the arrow keys) moves the car across its band.
+    protected override void Update()
+    {
+        if (_flag_dead || _hero == null) return;
+        var input = RequiredEngine.Input;
+        var steer = input.GetMouseButton(0) && !input.GetMouseButtonDown(0) ? input.MouseDelta.X * 0.012f : 0f;
+        if (input.GetKey(Key.Left)) steer -= 6f * RequiredEngine.Time.DeltaTime;
+        if (input.GetKey(Key.Right)) steer += 6f * RequiredEngine.Time.DeltaTime;
+        if (steer != 0f && float.IsFinite(steer)) LaneOffset += steer;
+    }
 
     public void OnEndGameMode() => _flag_endGameMode = true;
 
