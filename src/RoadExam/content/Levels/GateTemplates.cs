@@ -9,22 +9,22 @@ namespace RoadExam.Content.Levels;
 /// and a sign over each lane with its answer and picture.</summary>
 public static class GateTemplates
 {
-    public static SceneObject Gate(LevelBuildContext context, GateSpec spec)
+    public static SceneObject Gate(LevelBuildContext context, GateEntry entry)
     {
         ArgumentNullException.ThrowIfNull(context);
-        ArgumentNullException.ThrowIfNull(spec);
-        var question = context.Banks.Pick(spec.Bank, spec.QuestionId, context.UsedQuestions, context.Random)
-            ?? throw new LevelDataException($"{spec.Where}: bank '{spec.Bank}' has no question left for this gate");
-        var half = spec.Place.Spline >= 0 ? context.Roads[spec.Place.Spline].DeltaDeviation : 2.5f;
+        ArgumentNullException.ThrowIfNull(entry);
+        var question = context.Banks.Pick(entry.Bank, entry.QuestionId, context.UsedQuestions, context.Random)
+            ?? throw new LevelDataException($"{entry.Where}: bank '{entry.Bank}' has no question left for this gate");
+        var half = entry.Place.Spline >= 0 ? context.Roads[entry.Place.Spline].DeltaDeviation : 2.5f;
         var root = context.Create("Gate");
-        context.Place(root, spec.Place, spec.Where);
+        context.Place(root, entry.Place, entry.Where);
         var gate = root.AddComponent<DoubleGate>();
         gate.SetQuestion(new QuestionStruct(question.Question, new Answer(question.Correct, AnswerIcons.ByName(question.CorrectIcon)),
-            new Answer(question.Wrong, AnswerIcons.ByName(question.WrongIcon))), spec.RageCorrect, spec.RageWrong);
+            new Answer(question.Wrong, AnswerIcons.ByName(question.WrongIcon))), entry.RageCorrect, entry.RageWrong);
         var laneA = Lane(root.Transform, "Lane A", -half * 0.5f, half);
         var laneB = Lane(root.Transform, "Lane B", half * 0.5f, half);
         Frame(root.Transform, half);
-        gate.SetLanes(Activator(context, spec), laneA, laneB);
+        gate.SetLanes(Activator(context, entry), laneA, laneB);
         return root;
     }
 
@@ -63,13 +63,13 @@ public static class GateTemplates
         }
     }
 
-    private static QuestionActivator Activator(LevelBuildContext context, GateSpec spec)
+    private static QuestionActivator Activator(LevelBuildContext context, GateEntry entry)
     {
-        var place = spec.Place.WorldPosition != null
-            ? spec.Place with { WorldPosition = spec.Place.WorldPosition - new Vector3(0f, 0f, spec.ActivatorDistance) }
-            : spec.Place with { Distance = MathF.Max(0f, spec.Place.Distance - spec.ActivatorDistance), Offset = 0f };
+        var place = entry.Place.WorldPosition != null
+            ? entry.Place with { WorldPosition = entry.Place.WorldPosition - new Vector3(0f, 0f, entry.ActivatorDistance) }
+            : entry.Place with { Distance = MathF.Max(0f, entry.Place.Distance - entry.ActivatorDistance), Offset = 0f };
         var obj = context.Create("Question trigger");
-        context.Place(obj, place, spec.Where + ".Activator");
+        context.Place(obj, place, entry.Where + ".Activator");
         LevelShapes.Trigger(obj, new Vector3(0f, 1f, 0f), new Vector3(30f, 2f, 1f));
         return obj.AddComponent<QuestionActivator>();
     }

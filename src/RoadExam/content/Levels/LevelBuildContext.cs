@@ -8,7 +8,7 @@ namespace RoadExam.Content.Levels;
 /// <summary>What a kind's builder gets: the level being built, its road splines and where to put things.</summary>
 public sealed class LevelBuildContext
 {
-    public LevelBuildContext(SceneObject root, IReadOnlyList<Spline> splines, IReadOnlyList<RoadSpec> roads, string file, Log log, Random random, QuestionBanks banks)
+    public LevelBuildContext(SceneObject root, IReadOnlyList<Spline> splines, IReadOnlyList<RoadEntry> roads, string file, Log log, Random random, QuestionBanks banks)
     {
         Root = root;
         Splines = splines;
@@ -23,7 +23,7 @@ public sealed class LevelBuildContext
 
     public IReadOnlyList<Spline> Splines { get; }
 
-    public IReadOnlyList<RoadSpec> Roads { get; }
+    public IReadOnlyList<RoadEntry> Roads { get; }
 
     public string File { get; }
 
@@ -45,7 +45,7 @@ public sealed class LevelBuildContext
     }
 
     /// <summary>The world pose of a placement; a distance past the road's end is a level-data fault.</summary>
-    public (Vector3 Position, Quaternion Rotation) Pose(PlacementSpec place, string where)
+    public (Vector3 Position, Quaternion Rotation) Pose(Placement place, string where)
     {
         ArgumentNullException.ThrowIfNull(place);
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, place.Yaw * MathF.PI / 180f);
@@ -60,7 +60,7 @@ public sealed class LevelBuildContext
     }
 
     /// <summary>Puts an object at a placement.</summary>
-    public void Place(SceneObject obj, PlacementSpec place, string where)
+    public void Place(SceneObject obj, Placement place, string where)
     {
         ArgumentNullException.ThrowIfNull(obj);
         var (position, rotation) = Pose(place, where);

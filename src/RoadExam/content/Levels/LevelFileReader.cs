@@ -40,9 +40,9 @@ public static class LevelFileReader
         }
     }
 
-    private static List<RoadSpec> ReadRoads(JsonFields root)
+    private static List<RoadEntry> ReadRoads(JsonFields root)
     {
-        var roads = new List<RoadSpec>();
+        var roads = new List<RoadEntry>();
         foreach (var road in root.Array("Roads"))
         {
             var points = road.ArrayElement("Points");
@@ -50,29 +50,29 @@ public static class LevelFileReader
             var list = new List<Vector3>();
             var i = 0;
             foreach (var point in points.EnumerateArray()) list.Add(road.ToVector(point, $"'Points[{i++}]'"));
-            roads.Add(new RoadSpec(list, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
+            roads.Add(new RoadEntry(list, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
         }
         if (roads.Count == 0) throw root.Fault("'Roads' has no road spline");
         return roads;
     }
 
-    private static ObjectSpec ReadObject(JsonFields fields, IReadOnlyList<RoadSpec> roads) =>
+    private static ObjectEntry ReadObject(JsonFields fields, IReadOnlyList<RoadEntry> roads) =>
         new(fields.RequiredString("Kind").ToLowerInvariant(), ReadPlace(fields, roads), fields.OptionalFloat("Rage", -MaxAmount, MaxAmount), fields.Element.Clone(), fields.Where);
 
-    private static GateSpec ReadGate(JsonFields fields, IReadOnlyList<RoadSpec> roads)
+    private static GateEntry ReadGate(JsonFields fields, IReadOnlyList<RoadEntry> roads)
     {
         var place = ReadPlace(fields, roads);
         var activator = fields.Float("Activator", 45f, 5f, 400f);
-        return new GateSpec(place, activator, fields.String("Bank") ?? "Driving", fields.String("Question"),
+        return new GateEntry(place, activator, fields.String("Bank") ?? "Driving", fields.String("Question"),
             fields.Float("RageCorrect", 0.35f, 0f, MaxAmount), fields.Float("RageWrong", -0.3f, -MaxAmount, 0f), fields.Where);
     }
 
-    private static PlacementSpec ReadPlace(JsonFields fields, IReadOnlyList<RoadSpec> roads)
+    private static Placement ReadPlace(JsonFields fields, IReadOnlyList<RoadEntry> roads)
     {
         var yaw = fields.Float("Yaw", 0f, -720f, 720f);
         var world = fields.Vector("Position");
-        if (world != null) return new PlacementSpec(-1, 0f, 0f, world, yaw);
+        if (world != null) return new Placement(-1, 0f, 0f, world, yaw);
         var spline = fields.Int("Spline", 0, 0, roads.Count - 1);
-        return new PlacementSpec(spline, fields.Float("Distance", 0f, 0f, 100_000f), fields.Float("Offset", 0f, -MaxOffset, MaxOffset), null, yaw);
+        return new Placement(spline, fields.Float("Distance", 0f, 0f, 100_000f), fields.Float("Offset", 0f, -MaxOffset, MaxOffset), null, yaw);
     }
 }

@@ -20,10 +20,11 @@ public static class LevelTemplateBuilder
         var manager = root.AddComponent<LevelManagerObject>();
         var splines = BuildRoads(root, layout, file, log);
         var context = new LevelBuildContext(root, splines, layout.Roads, file, log, random, banks);
-        foreach (var spec in layout.Objects) BuildObject(context, spec);
+        foreach (var entry in layout.Objects) BuildObject(context, entry);
         foreach (var gate in layout.Gates) GateTemplates.Gate(context, gate);
-        foreach (var spec in layout.Scenery) BuildObject(context, spec);
+        foreach (var entry in layout.Scenery) BuildObject(context, entry);
         if (layout.AutoScenery) SceneryTemplates.Scatter(context, layout.SceneryDensity);
+        AddLeadIn(root, splines[0], layout.Roads[0].DeltaDeviation);
         AddGround(root, splines);
         var data = new List<SplineData>();
         for (var i = 0; i < splines.Count; i++) data.Add(new SplineData(splines[i], layout.Roads[i].DeltaDeviation, false));
@@ -31,11 +32,11 @@ public static class LevelTemplateBuilder
         return root;
     }
 
-    private static void BuildObject(LevelBuildContext context, ObjectSpec spec)
+    private static void BuildObject(LevelBuildContext context, ObjectEntry entry)
     {
-        var builder = LevelObjectKinds.Find(spec.Kind)
-            ?? throw new LevelDataException($"{spec.Where}: unknown object kind '{spec.Kind}' (known: {string.Join(", ", LevelObjectKinds.Names.Order())})");
-        builder(context, spec);
+        var builder = LevelObjectKinds.Find(entry.Kind)
+            ?? throw new LevelDataException($"{entry.Where}: unknown object kind '{entry.Kind}' (known: {string.Join(", ", LevelObjectKinds.Names.Order())})");
+        builder(context, entry);
     }
 
     // Each road after the first starts where the one before it ends, so the hero never jumps between them.
@@ -59,6 +60,15 @@ public static class LevelTemplateBuilder
     {
         if (Vector3.Distance(first, end) > JoinTolerance) log.Warning($"{file}: Roads[{index}] starts {Vector3.Distance(first, end):0.#} units from the end of the road before it; joined.");
         return end;
+    }
+
+    // A stretch of road behind the start, so the camera behind the car looks down a road, not onto grass.
+    private static void AddLeadIn(SceneObject root, Spline first, float halfWidth)
+    {
+        var start = first.GetPointPosition(0);
+        var back = Vector3.Normalize(first.EvaluateDirection(0f) with { Y = 0f });
+        if (!float.IsFinite(back.X)) back = Vector3.UnitZ;
+        RoadTemplates.Road(root.Transform, "Lead-in", [start - back * 30f, start - back * 15f, start], halfWidth);
     }
 
     private static void AddGround(SceneObject root, List<Spline> splines)

@@ -7,22 +7,22 @@ namespace RoadExam.Content.Levels;
 /// <summary>Pastel blocky buildings and round trees beside the road, placed by hand or scattered along it.</summary>
 public static class SceneryTemplates
 {
-    public static SceneObject Building(LevelBuildContext context, ObjectSpec spec)
+    public static SceneObject Building(LevelBuildContext context, ObjectEntry entry)
     {
-        var fields = new JsonFields(spec.Options, spec.Where);
+        var fields = new JsonFields(entry.Options, entry.Where);
         var size = fields.Vector("Size") ?? new Vector3(5f, 7f, 5f);
         var color = Color.FromHex(fields.String("Color"), LevelPalette.Buildings[context.Random.Next(LevelPalette.Buildings.Length)]);
         var root = context.Create("Building");
-        context.Place(root, spec.Place, spec.Where);
+        context.Place(root, entry.Place, entry.Where);
         AddBuilding(root.Transform, size, color);
         return root;
     }
 
-    public static SceneObject Tree(LevelBuildContext context, ObjectSpec spec)
+    public static SceneObject Tree(LevelBuildContext context, ObjectEntry entry)
     {
         var root = context.Create("Tree");
-        context.Place(root, spec.Place, spec.Where);
-        AddTree(root.Transform, new JsonFields(spec.Options, spec.Where).Float("Size", 1f, 0.2f, 5f));
+        context.Place(root, entry.Place, entry.Where);
+        AddTree(root.Transform, new JsonFields(entry.Options, entry.Where).Float("Size", 1f, 0.2f, 5f));
         return root;
     }
 

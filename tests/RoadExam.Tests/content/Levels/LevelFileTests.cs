@@ -88,10 +88,10 @@ public sealed class LevelFileTests : IDisposable
     [Fact]
     public void Kinds_RegisteredFromElsewhere_ArePlacedLikeTheBuiltIns()
     {
-        LevelObjectKinds.Register("test-crate", (context, spec) =>
+        LevelObjectKinds.Register("test-crate", (context, entry) =>
         {
             var obj = context.Create("Crate");
-            context.Place(obj, spec.Place, spec.Where);
+            context.Place(obj, entry.Place, entry.Where);
             return obj;
         });
         var json = "{" + Road + """, "Objects": [ { "Kind": "Test-Crate", "Distance": 50, "Offset": 1.5 }, { "Kind": "post", "Position": [7, 0, 3], "Yaw": 90 } ], "AutoScenery": false }""";

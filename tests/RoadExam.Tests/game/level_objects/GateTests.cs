@@ -32,9 +32,9 @@ public sealed class GateTests : IDisposable
         road.Transform.SetParent(template.Transform, false);
         var spline = road.AddComponent<Spline>();
         spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
-        var context = new LevelBuildContext(template, [spline], [new RoadSpec([Vector3.Zero, new Vector3(0f, 0f, 100f)], 2.5f)], "test.json",
+        var context = new LevelBuildContext(template, [spline], [new RoadEntry([Vector3.Zero, new Vector3(0f, 0f, 100f)], 2.5f)], "test.json",
             _host.Engine.Log, _host.Engine.Random, new QuestionBanks(_host.Engine.Resources, _host.Engine.Log));
-        GateTemplates.Gate(context, new GateSpec(new PlacementSpec(0, 60f, 0f, null, 0f), activator, "Test", questionId, 0.35f, -0.3f, "test.json: Gates[0]"));
+        GateTemplates.Gate(context, new GateEntry(new Placement(0, 60f, 0f, null, 0f), activator, "Test", questionId, 0.35f, -0.3f, "test.json: Gates[0]"));
         var level = _host.Engine.Instantiate(template);
         _host.Host.RunFrames(1);
         return level.GetComponentInChildren<DoubleGate>()!;

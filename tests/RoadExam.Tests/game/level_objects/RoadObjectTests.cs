@@ -21,10 +21,10 @@ public sealed class RoadObjectTests : IDisposable
     {
         using var document = System.Text.Json.JsonDocument.Parse(json);
         var template = new SceneObject("level");
-        var context = new LevelBuildContext(template, [], [new RoadSpec([Vector3.Zero, Vector3.UnitZ * 10f], 2.5f)], "test.json", _host.Engine.Log, new Random(1),
+        var context = new LevelBuildContext(template, [], [new RoadEntry([Vector3.Zero, Vector3.UnitZ * 10f], 2.5f)], "test.json", _host.Engine.Log, new Random(1),
             new QuestionBanks(_host.Engine.Resources, _host.Engine.Log));
-        var spec = new ObjectSpec("kind", new PlacementSpec(-1, 0f, 0f, Vector3.Zero, 0f), null, document.RootElement.Clone(), "test.json: Objects[0]");
-        builder(context, spec);
+        var entry = new ObjectEntry("kind", new Placement(-1, 0f, 0f, Vector3.Zero, 0f), null, document.RootElement.Clone(), "test.json: Objects[0]");
+        builder(context, entry);
         var level = _host.Engine.Instantiate(template);
         _host.Host.RunFrames(1);
         return level;

@@ -107,4 +107,24 @@ public sealed class LevelPlayTests
         RoadExam.Content.GameStartup.Launch(play.Game.Engine, null, 0f);
         play.Game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(path, EndGameType.MKAD_cut, watch: true);
     }
+
+    [Fact]
+    public void Restart_AfterMarksWereTaken_PlaysTheSameFreshLevelAgain()
+    {
+        using var play = new LevelPlay();
+        play.Launch();
+        play.StartLevel();
+        var marks = play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Mark>().Count;
+        var gate = play.Game.Engine.FindObjectOfType<GameRunner.LevelObjects.DoubleGate>()!;
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Mark>().Count < marks - 1, 60f));
+        play.Game.Host.PressKey(Engine.Input.Key.R);
+        play.Game.Host.Advance(2f);
+        play.StartLevel();
+        Assert.Equal(marks, play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Mark>().Count);
+        var fresh = play.Game.Engine.FindObjectOfType<GameRunner.LevelObjects.DoubleGate>()!;
+        Assert.NotSame(gate, fresh);
+        Assert.NotSame(gate.LaneA, fresh.LaneA);
+        Assert.Equal(2, fresh.Gates.Length);
+        Assert.NotEqual(0f, fresh.LaneA.Rage);
+    }
 }

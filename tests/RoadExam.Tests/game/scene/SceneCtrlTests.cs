@@ -90,10 +90,12 @@ public sealed class SceneCtrlTests : IDisposable
         Assert.Equal(1, _host.Engine.GetSystem<PublisherSdk>().LevelsStarted);
     }
 
-    [Fact]
-    public void EndGameData_TypeAlone_InstallsThatEnding()
+    [Theory]
+    [InlineData(EndGameType.MKAD)]
+    [InlineData(1)]
+    public void EndGameData_TypeAlone_InstallsThatEndingWithNoPlatforms(object type)
     {
-        Init([EndGameType.MKAD]);
+        Init([type]);
         var chase = Assert.IsType<MkadCtrl>(Play!.LevelManager!.EndGameObj);
         Assert.Equal(0, chase.Transform.Find(MkadCtrl.ContainerName)!.ChildCount);
     }

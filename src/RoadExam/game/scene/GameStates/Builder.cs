@@ -21,7 +21,7 @@ public sealed class Builder : Abase_game
         var delay = data.At(4) is float seconds ? seconds : 0f;
         var manager = CreateLevel(path);
         if (manager == null) return;
-        var type = endGameData.Length > 0 && endGameData[0] is EndGameType t ? t : EndGameType.Unknown;
+        var type = endGameData.Length > 0 ? TypeOf(endGameData[0]) : EndGameType.Unknown;
         var buildData = endGameData.Length > 0 ? endGameData[1..] : [];
         manager.InstallEndGamePlatform(type, buildData);
         var playData = new Pack(manager, hero, data.At(5), data.At(6), data.At(7));
@@ -31,6 +31,14 @@ public sealed class Builder : Abase_game
             GotoState<PlayGame>(playData);
         }));
     }
+
+    // Rows read from settings may carry the type as a plain number.
+    private static EndGameType TypeOf(object? value) => value switch
+    {
+        EndGameType type => type,
+        int number when Enum.IsDefined((EndGameType)number) => (EndGameType)number,
+        _ => EndGameType.Unknown,
+    };
 
     // A level that cannot be built skips to the next row instead of leaving the player on an empty road.
     private LevelManagerObject? CreateLevel(string path)
