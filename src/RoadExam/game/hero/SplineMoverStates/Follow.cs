@@ -8,6 +8,8 @@ namespace GameRunner.Hero.SplineMoverStates;
 public sealed class Follow : Abase_splMover
 {
     private SplineFollower? _follower;
+    private Action<float>? _onEndReached;
+    private Action? _gotoIdle;
 
     public Follow(SplineMover owner) : base(owner)
     {
@@ -38,7 +40,7 @@ public sealed class Follow : Abase_splMover
         _follower.ApplyRotation = !elevator;
         _follower.FollowSpeed = 0f;
         _follower.Following = true;
-        _follower.EndReached += OnEndReached;
+        _follower.EndReached += _onEndReached ??= OnEndReached;
         TakeCarriedDistance(_follower);
     }
 
@@ -63,12 +65,12 @@ public sealed class Follow : Abase_splMover
     {
         var follower = _follower;
         if (follower == null) return;
-        follower.EndReached -= OnEndReached;
+        follower.EndReached -= _onEndReached;
         follower.Following = false;
         CarryOn(follower);
         StateOwner.Engine?.Destroy(follower);
         _follower = null;
-        StateOwner.StartRoutine(Utilities.FramedMethod(GotoIdle));
+        StateOwner.StartRoutine(Utilities.FramedMethod(_gotoIdle ??= GotoIdle));
     }
 
     private void GotoIdle()
