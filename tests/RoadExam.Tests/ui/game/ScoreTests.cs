@@ -105,6 +105,22 @@ public class ScoreTests
     }
 
     [Fact]
+    public void ScoreChange_ReusedPopup_StartsAtThePointEachTime()
+    {
+        using var ui = new GameUiFixture();
+        var starts = new List<float>();
+
+        for (var i = 0; i < 10; i++)
+        {
+            ui.Score.OnScoreChange(i % 2 == 0 ? 25 : -25, new Vector2(0.4f, 0.3f));
+            starts.Add(ui.Score.Popups.First(p => p.IsPlaying).StartY);
+            ui.Advance(0.7f);
+        }
+
+        Assert.All(starts, y => Assert.Equal(starts[0], y, 2));
+    }
+
+    [Fact]
     public void ScoreChange_WarmPool_AllocatesNothingPerPopup()
     {
         using var ui = new GameUiFixture();

@@ -58,7 +58,12 @@ public sealed class PissedOff : Abase_passenger
 
     public override void OnFrameUpdate()
     {
-        if (_timeCount > _stateLifeTime) return;
+        // Still raging a frame after the end was asked: the end-of-frame call was lost (he was switched off), ask again.
+        if (_timeCount >= _stateLifeTime)
+        {
+            TryToEndState();
+            return;
+        }
         _timeCount += StateOwner.Engine?.Time.DeltaTime ?? 0f;
         if (_timeCount >= _stateLifeTime) TryToEndState();
     }

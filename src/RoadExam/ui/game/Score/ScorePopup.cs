@@ -38,6 +38,8 @@ public class ScorePopup : Behaviour
     {
         var rect = (RectTransform)Transform;
         rect.SetAnchors(viewportPosition);
+        // A reused pop-up starts from the point itself, not from where its last flight ended.
+        rect.AnchoredPosition = Vector2.Zero;
         _good = points > 0;
         _color = _good ? Good : Bad;
         if (_text != null) _text.Value = ScoreTexts.Signed(points);
