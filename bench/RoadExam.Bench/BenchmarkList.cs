@@ -13,5 +13,6 @@ public static class BenchmarkList
         new WindowRenderBenchmark(),
         new PhysicsBenchmark(),
         new LevelObjectsBench(),
+        new LevelBenchmark(),
     ];
 }

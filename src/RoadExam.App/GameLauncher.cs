@@ -20,6 +20,11 @@ public static class GameLauncher
             Console.Error.WriteLine($"No showcase scene named '{options.Scene}'. Run with --scene list to see them.");
             return 2;
         }
+        if (options.Level != null && !File.Exists(options.Level))
+        {
+            Console.Error.WriteLine($"No layout file at '{options.Level}'.");
+            return 2;
+        }
         if (options.Autoplay) Console.WriteLine("--autoplay: this build has no autoplay bot yet, so the game runs without one.");
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
@@ -27,8 +32,13 @@ public static class GameLauncher
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
 
-    private static void BootGame(GameEngine engine, CommandLineOptions options) =>
+    private static void BootGame(GameEngine engine, CommandLineOptions options)
+    {
         GameStartup.Launch(engine, options.RemoteConfig, options.RemoteDelay);
+        if (options.Level == null) return;
+        RoadExam.Content.Levels.DesignerLevel.TryParseEnding(options.Ending ?? "mkad", out var ending);
+        engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(options.Level, ending, watch: !options.Headless);
+    }
 
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {

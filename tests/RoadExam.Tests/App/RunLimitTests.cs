@@ -10,7 +10,7 @@ public class RunLimitTests
 {
     private static void WinLevel(GameTestHost game)
     {
-        Assert.True(game.Host.RunUntil(() => game.Engine.FindObjectOfType<KeyboardSceneModule>() != null, 10f));
+        Assert.True(game.Host.RunUntil(() => game.Engine.FindObjectOfType<GameRunner.SceneCtrl>() != null, 10f));
         game.Host.Advance(1.5f);
         game.Host.PressKey(Key.W);
     }

@@ -1,0 +1,23 @@
+using Engine.Core;
+using Engine.Splines;
+using GameRunner.Hero;
+
+namespace RoadExam.Tests.Game.Scene;
+
+/// <summary>What the scene tests read of the hero and the car beyond their contract: kept in this one place, so a
+/// different hero only needs these few lines changed.</summary>
+public static class HeroProbe
+{
+    public static SplineFollower? Follower(GameEngine engine) => engine.FindObjectOfType<RunnerHero>()?.Follower;
+
+    public static bool Running(GameEngine engine) => Follower(engine)?.Following ?? false;
+
+    /// <summary>Distance along the road spline being driven.</summary>
+    public static float Distance(GameEngine engine) => Follower(engine)?.Distance ?? 0f;
+
+    public static bool OnRoad(GameEngine engine) => Follower(engine)?.Spline != null;
+
+    public static int Score(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.Score ?? 0;
+
+    public static bool Crashed(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.IsDead ?? false;
+}
