@@ -140,7 +140,7 @@ public sealed class RoadObjectTests : IDisposable
         var mannequin = Build("{}", RoadObjectTemplates.Mannequin).GetComponentInChildren<Mannequin>()!;
         var slider = _host.Engine.CreateObject("slider");
         var rail = slider.AddComponent<MannequinRail>();
-        rail.Configure(slider);
+        rail.MovingObject = slider;
         var tween = Engine.Tweens.TweenExtensions.TweenPositionX(slider.Transform, 10f, 5f);
         mannequin.SetParts(mannequin.GetComponent<BreakingObject>(), rail);
         Assert.Equal(-0.3f, Hit(mannequin));

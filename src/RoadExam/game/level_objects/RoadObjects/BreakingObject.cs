@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Tavrin;
 
 namespace GameRunner.LevelObjects;
 
@@ -19,7 +18,7 @@ public sealed class BreakingObject : Engine.Core.Behaviour
 
     public void Explosion(float carDeltaSpeed)
     {
-        var random = CurrentEngine.Instance.Random;
+        var random = RequiredEngine.Random;
         var f = _explosionForce * carDeltaSpeed;
         foreach (var stick in _sticks)
         {
