@@ -14,5 +14,6 @@ public static class BenchmarkList
         new PhysicsBenchmark(),
         new LevelObjectsBench(),
         new LevelBenchmark(),
+        new DrivingBench(),
     ];
 }

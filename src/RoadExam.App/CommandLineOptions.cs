@@ -45,7 +45,7 @@ public sealed class CommandLineOptions
           --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s)
           --seconds S           stop after S seconds of frames (at most 864000, ten days)
           --levels N            stop after N levels have ended (at most 1000000)
-          --autoplay            let the bot play (none in this build yet)
+          --autoplay            let the bot play: it taps, steers and presses the result buttons as a player would
           --report FILE         write a JSON summary of the run
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)

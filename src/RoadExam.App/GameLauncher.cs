@@ -25,10 +25,10 @@ public static class GameLauncher
             Console.Error.WriteLine($"No layout file at '{options.Level}'.");
             return 2;
         }
-        if (options.Autoplay) Console.WriteLine("--autoplay: this build has no autoplay bot yet, so the game runs without one.");
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
+        if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
 

@@ -1,3 +1,4 @@
+using RoadExam.Tests.Game.Scene;
 using HyperFramework.UIScreens;
 using RoadExam.App;
 using RoadExam.Content;
@@ -48,7 +49,7 @@ public class GameShowcaseTests
         GameStartup.Launch(game.Engine, null, 0f);
         game.Host.Advance(3f);
         var ui = game.Engine.FindObjectOfType<GameRunner.UI.UICtrl>();
-        Assert.Equal("LEVEL: 1", ui?.LevelLabel);
+        Assert.Equal("LEVEL: 1", ui?.LevelLabel());
         Assert.Equal(0, game.Engine.Log.ErrorCount);
     }
 }

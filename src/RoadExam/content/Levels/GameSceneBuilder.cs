@@ -5,7 +5,10 @@ using Engine.Scenes;
 using Engine.Showcase;
 using Engine.UI;
 using GameRunner;
+using GameRunner.Hero;
 using GameRunner.UI;
+using RoadExam.Content.GameUi;
+using RoadExam.Content.Hero;
 
 namespace RoadExam.Content.Levels;
 
@@ -17,11 +20,12 @@ public static class GameSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ShowcaseKit.AddSkyAndSun(scene);
-        var hero = HeroStandIn.Build(scene);
-        var camera = ShowcaseKit.AddMainCamera(scene, new Vector3(0f, 5f, -8f), new Vector3(0f, 0f, 8f));
-        camera.Far = 260f;
-        camera.SceneObject.AddComponent<ChaseCamera>().Configure(hero.Car!.Transform);
         var ui = BuildUi(scene);
+        var hero = BuildHero(scene, ui);
+        var camera = ShowcaseKit.AddMainCamera(scene, new Vector3(0f, 6.5f, -9f), new Vector3(0f, 0f, 8f));
+        camera.Far = 260f;
+        // The hero's virtual cameras steer the main camera: start, drive, gate, ending and crash views.
+        camera.SceneObject.AddComponent<CameraBrain>().DefaultBlendTime = 0.8f;
         var ctrl = scene.CreateObject("SceneCtrl").AddComponent<SceneCtrl>();
         ctrl.Configure(hero, ui, Confetti(camera.Transform));
         ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
@@ -32,17 +36,21 @@ public static class GameSceneBuilder
         }
     }
 
-    private static UICtrl BuildUi(Scene scene)
+    /// <summary>The level's UI controller with the start and game screens, added to the scene.</summary>
+    public static UICtrl BuildUi(Scene scene)
     {
-        var canvas = UiObject.CreateCanvas(scene, "GameUi");
-        var level = QuizPanelTemplate.Label(canvas.Transform, string.Empty, 84f, Vector4.One, new Vector2(900f, 140f));
-        level.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, 140f), new Vector2(0f, -90f));
-        var quiz = QuizPanelTemplate.Build(canvas.Transform);
-        var hint = QuizPanelTemplate.Label(canvas.Transform, "TAP TO START", 76f, new Vector4(1f, 0.9f, 0.3f, 1f), new Vector2(900f, 140f));
-        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 140f), new Vector2(0f, 320f));
-        var ctrl = canvas.SceneObject.AddComponent<UICtrl>();
-        ctrl.Configure(quiz, level, hint.SceneObject);
-        return ctrl;
+        var uiRoot = GameUiTemplate.Build();
+        scene.Add(uiRoot);
+        return uiRoot.GetComponent<UICtrl>()!;
+    }
+
+    /// <summary>The runner hero with the car, its driver and instructor, wired to the UI's emotion meter.</summary>
+    public static RunnerHero BuildHero(Scene scene, UICtrl ui)
+    {
+        var car = CarTemplate.Build(GameUiTemplate.FindEmotionMeter(ui.SceneObject));
+        var hero = HeroTemplate.Build(car);
+        scene.Add(hero.SceneObject);
+        return hero;
     }
 
     private static SceneCtrl.ConfettiStruct[] Confetti(Transform camera)

@@ -1,36 +1,49 @@
 using System.Collections;
-using Engine.Splines;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Routines;
 using GameRunner.EndGames;
-using HyperFramework;
+using GameRunner.Hero.Behaviours;
+using HyperFramework.Database;
+using HyperFramework.Factory;
+using HyperFramework.PlayerData;
+using HyperUtils;
 using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
+using Tavrin.Reference;
+using Tavrin.StateMachine;
 
 namespace GameRunner.Hero;
 
-/// <summary>The player's vehicle root carried along the road: asks the scene for each road spline, enters the
-/// ending on the last one and reports how the run ended.</summary>
-/// <remarks>A plain follower at the run speed: enough to drive a level from start to end.</remarks>
-public sealed class RunnerHero : EBehaviour
+/// <summary>The root of the player's vehicle: carried along the road by its spline mover, with the car as its child.
+/// It keeps the move speed in step with the car, asks the scene for each next spline, switches the camera views and
+/// reports the end of its run as a win or a loss.</summary>
+public sealed partial class RunnerHero : EBehaviour, IStateObject<Ibase_behaviour>
 {
+    private VcData[] _vcData = [];
+    [NonSerialized] private Dictionary<VcType, VirtualCamera?[]> _dicVC = new();
     private CarObj? _car;
-    [NonSerialized] private SplineFollower? _follower;
-    [NonSerialized] private float _maxSpeed;
+    [NonSerialized] private readonly Ref<GameParamsDatabase?> _gameConfig =
+        new(() => ObjectsFactory.Instance.GetDatabase<GameParamsDatabase>(DatabaseType.GameParams));
+    [NonSerialized] private SplineMover? _splMover;
     [NonSerialized] private float _moveSpeed;
     [NonSerialized] private float _speedAmplifier = 1f;
+    [NonSerialized] private float _maxSpeed;
+    [NonSerialized] private float _swipeSensitivity;
     [NonSerialized] private float _currDeltaDeviation;
-    [NonSerialized] private bool _flag_running;
-    [NonSerialized] private bool _flag_ended;
-    [NonSerialized] private AEndGame? _endGame;
+    [NonSerialized] private Ibase_behaviour? _currState;
+    [NonSerialized] private Ibase_behaviour? _prevState;
+    [NonSerialized] private VcType _remVcType;
+    [NonSerialized] private ChangedEventHandler? _onMover;
+    [NonSerialized] private ChangedEventHandler? _onCar;
+    [NonSerialized] private Action<object?>? _onNextSpline;
 
-    public CarObj? Car => _car;
+    /// <summary>One camera view: its virtual camera for each of the two camera presets.</summary>
+    public readonly record struct VcData(VcType Type, VirtualCamera? VCamType1, VirtualCamera? VCamType2);
 
-    public float MaxSpeed => _maxSpeed;
+    public Ibase_behaviour? CurrentState { get => _currState; set => _currState = value; }
 
-    public float CurrDeltaDeviation => _currDeltaDeviation;
-
-    public SplineFollower? Follower => _follower;
-
-    public bool InEndGame => _endGame != null;
+    public Ibase_behaviour? PreviousState { get => _prevState; set => _prevState = value; }
 
     public float MoveSpeed
     {
@@ -38,7 +51,7 @@ public sealed class RunnerHero : EBehaviour
         set
         {
             _moveSpeed = value;
-            if (_follower != null) _follower.FollowSpeed = value * _speedAmplifier;
+            _splMover?.ChangeFollowSpeed(value * _speedAmplifier);
         }
     }
 
@@ -48,103 +61,132 @@ public sealed class RunnerHero : EBehaviour
         set
         {
             _speedAmplifier = value;
-            MoveSpeed = _moveSpeed;
+            _splMover?.ChangeFollowSpeed(_moveSpeed * value);
+            _currState?.OnSpeedAmplifierChange(value);
         }
     }
 
-    /// <summary>Designer set-up used by the scene's content code.</summary>
-    public void Configure(CarObj car) => _car = car;
+    public float MaxSpeed => _maxSpeed;
 
+    public CarObj? Car => _car;
+
+    public SplineMover? SplMover => _splMover;
+
+    public GameParamsDatabase? GameConfig => _gameConfig.Value;
+
+    public VcType LastVcType => _remVcType;
+
+    internal Log RequiredLog => RequiredEngine.Log;
+
+    /// <summary>Designer set-up: the camera views and the car.</summary>
+    public void Configure(VcData[] vcData, CarObj car)
+    {
+        _vcData = vcData ?? [];
+        _car = car;
+    }
+
+    /// <summary>Sets up the mover, the car and the behaviours now; physics takes the car over two frames later.</summary>
     public IEnumerator Init(float runSpeed, bool alwaysFullSpeed, int touchCtrlType)
     {
-        _maxSpeed = runSpeed;
-        _follower = GetComponent<SplineFollower>() ?? AddComponent<SplineFollower>();
-        _follower.Following = false;
-        _follower.ApplyRotation = true;
-        _follower.EndReached += OnEndReached;
-        _car?.Init(this);
-        yield return null;
-        FollowNext();
+        SetUp(runSpeed, alwaysFullSpeed, touchCtrlType);
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
+        if (_car?.RB != null && !_car.RB.IsDestroyed) _car.RB.IsKinematic = false;
     }
 
+    private void SetUp(float runSpeed, bool alwaysFullSpeed, int touchCtrlType)
+    {
+        _maxSpeed = runSpeed;
+        var parameters = GameConfig?.Data ?? new ParamData();
+        _splMover = GetComponent<SplineMover>();
+        if (_splMover != null)
+        {
+            _splMover.AddEventListener(_onMover ??= OnMoverEvent);
+            _splMover.Init();
+        }
+        _car?.AddEventListener(_onCar ??= OnCarEvent);
+        _car?.Init(_maxSpeed, parameters.GateTScale_enterArea, parameters.GateTScale_timeLife, touchCtrlType, parameters.SwipeSensitivity);
+        CreateBehaviours(alwaysFullSpeed);
+        _splMover?.SetStartPositionOnSpline(parameters.StartPosition);
+        BuildCameraMap();
+        _currState?.ApplyGameConfig();
+        _swipeSensitivity = parameters.SwipeSensitivity;
+        if (_car?.RB != null) _car.RB.IsKinematic = true;
+    }
+
+    private void CreateBehaviours(bool alwaysFullSpeed)
+    {
+        var idle = new Idle(this);
+        var run = new Run(this, new Ref<float>(() => _currDeltaDeviation), new Ref<float>(() => _swipeSensitivity), alwaysFullSpeed);
+        var mkad = new MkadState(this);
+        var lose = new OnLoseLevel(this);
+        var win = new OnWinLevel(this);
+        idle.AvailableStates = [run];
+        run.AvailableStates = [mkad, lose, win];
+        mkad.AvailableStates = [lose, win];
+        _currState = idle;
+        idle.Enable();
+    }
+
+    private void BuildCameraMap()
+    {
+        _dicVC = new Dictionary<VcType, VirtualCamera?[]>();
+        foreach (var entry in _vcData)
+        {
+            if (!_dicVC.TryAdd(entry.Type, [entry.VCamType1, entry.VCamType2]))
+                RequiredLog.Error("VC: " + entry.Type + " is listed twice");
+        }
+    }
+
+    /// <summary>Starts the run after the first tap; only from Idle, so a later tap in the level does not start it again.</summary>
     public void StartRun()
     {
-        if (_flag_running || _flag_ended || _follower == null) return;
-        _flag_running = true;
-        MoveSpeed = _maxSpeed;
-        _follower.Following = true;
+        if (_currState == null)
+        {
+            RequiredLog.Error("Call INIT first !!!");
+            return;
+        }
+        if (_currState is not Idle) return;
         GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData, new Pack(this));
+        _car?.IntroEnd();
+        StartRoutine(Utilities.SecondsMethod(1f, StartCurrentRun));
     }
 
-    public void ReaplyLastVCType() { }
+    private void StartCurrentRun() => _currState?.StartRun();
+
+    public void ApplyVC(VcType type)
+    {
+        if (!_dicVC.TryGetValue(type, out var cameras))
+        {
+            RequiredLog.Error("VC: " + type + " is not exist");
+            return;
+        }
+        var preset = Math.Clamp(ProfManager.Instance.DataGameProgress.CamPreset, 0, 1);
+        foreach (var pair in _dicVC.Values)
+        {
+            SetCamera(pair[0], false);
+            SetCamera(pair[1], false);
+        }
+        SetCamera(cameras[preset], true);
+        _remVcType = type;
+    }
+
+    private static void SetCamera(VirtualCamera? camera, bool on)
+    {
+        if (camera == null || camera.IsDestroyed) return;
+        camera.Priority = on ? 1 : 0;
+        camera.SceneObject.SetActive(on);
+    }
+
+    public void ReaplyLastVCType() => ApplyVC(_remVcType);
 
     public void OnEnterEndGameMode() => _car?.OnEndGameMode();
 
-    /// <summary>The car crashed: the run ends as lost, unless an ending already decided it.</summary>
-    public void OnDeath()
-    {
-        if (_flag_ended || _endGame != null) return;
-        Finish(new Pack(false));
-    }
+    public void SlowRunSpeed(float slowingPercent, float restoringSpeed) => _currState?.SlowRunSpeed(slowingPercent, restoringSpeed);
 
-    private void FollowNext()
-    {
-        SplineData next = default;
-        DispatchEvent(new ERespond(reply => next = reply is SplineData data ? data : default, GetDataType.NextSpline, DispatchedType.GetData));
-        if (next.Spline == null)
-        {
-            OnRoadEnd();
-            return;
-        }
-        _currDeltaDeviation = next.DeltaDeviation;
-        _follower!.Spline = next.Spline;
-        _follower.SetPercent(0f);
-        if (next.LastSpline) EnterEndGame();
-    }
+    public void OnEditorDataModified() => _currState?.ApplyGameConfig();
 
-    private void EnterEndGame()
-    {
-        AEndGame? endGame = null;
-        DispatchEvent(new ERespond(reply => endGame = reply as AEndGame, GetDataType.EndGame, DispatchedType.GetData));
-        if (endGame == null) return;
-        _endGame = endGame;
-        OnEnterEndGameMode();
-        endGame.AddEventListener(OnEndGameEvent);
-        endGame.StartGame([_follower, _car?.Transform]);
-    }
+    protected override void Update() => _currState?.OnFrameUpdate();
 
-    // An enemy hit closes the chase as a won level at once; a win waits for the end of the road.
-    private void OnEndGameEvent(object sender, ERespond e)
-    {
-        if (e.EnumType is not DispatchedType.Process_End_Finish) return;
-        RequiredEngine.Log.Info("GAME WIN::: " + (e.Data is true ? "True" : "False"));
-        if (e.Data is not true) CloseGame();
-    }
-
-    private void OnEndReached(float percent)
-    {
-        if (!_flag_running || _flag_ended) return;
-        FollowNext();
-    }
-
-    private void OnRoadEnd()
-    {
-        if (_endGame != null) _endGame.ShowConfetti(Transform.Position);
-        CloseGame();
-    }
-
-    private void CloseGame()
-    {
-        if (_flag_ended) return;
-        if (_endGame != null) Tavrin.CurrentEngine.Instance.Log.Info("End game closed.");
-        Finish(new Pack(true, GameOverConfettiType.Default));
-    }
-
-    private void Finish(Pack result)
-    {
-        _flag_ended = true;
-        if (_follower != null) _follower.Following = false;
-        _endGame?.RemoveEventListener(OnEndGameEvent);
-        DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, result));
-    }
+    protected override void LateUpdate() => _currState?.OnFrameLateUpdate();
 }

@@ -1,97 +1,82 @@
-using Engine.Core;
-using Engine.Input;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 
 namespace GameRunner.UI;
 
-/// <summary>The level's UI: takes the commands posted on the bus for the start and game screens and re-sends what
-/// the screens report to the scene.</summary>
-/// <remarks>A small form: the start screen is a tap catcher, the game screen a level label and the quiz panel.</remarks>
-public sealed class UICtrl : EBehaviour
+/// <summary>Routes the UI commands of the bus to the screen they name and passes the screens' reports on to its listeners.</summary>
+public class UICtrl : EBehaviour
 {
-    private UIQuestion? _quiz;
-    private Engine.UI.Text? _levelLabel;
-    private SceneObject? _tapHint;
-    [NonSerialized] private bool _flag_tapArmed;
+    private AUIScr[] _screens = [];
+    [NonSerialized] private Dictionary<UI_ScreenType, AUIScr> _dicScreens = new();
+    [NonSerialized] private ChangedEventHandler? _screenListener;
+    [NonSerialized] private EventCallback? _streamListener;
 
-    public bool TapArmed => _flag_tapArmed;
+    /// <summary>What a designer wires on the template: the screens under the controller.</summary>
+    public void AssignScreens(params AUIScr[] screens) => _screens = screens ?? [];
 
-    public string LevelLabel => _levelLabel?.Value ?? string.Empty;
+    public IReadOnlyDictionary<UI_ScreenType, AUIScr> Screens => _dicScreens;
 
-    public UIQuestion? Quiz => _quiz;
-
-    public void Configure(UIQuestion? quiz, Engine.UI.Text? levelLabel, SceneObject? tapHint = null)
+    public T? Screen<T>() where T : AUIScr
     {
-        (_quiz, _levelLabel, _tapHint) = (quiz, levelLabel, tapHint);
-        _tapHint?.SetActive(false);
+        foreach (var screen in _dicScreens.Values) if (screen is T typed) return typed;
+        return null;
     }
 
-    protected override void Start() => _quiz?.Hide(false);
-
-    protected override void OnEnable() => GameStream<DispatchedType>.AddEventListener(DispatchedType.Global_PostData_UI, OnCommand);
-
-    protected override void OnDisable() => GameStream<DispatchedType>.RemoveEventListener(DispatchedType.Global_PostData_UI, OnCommand);
-
-    // Raw input: the first press anywhere passes the tutorial, whatever the UI drew over it.
-    protected override void Update()
+    protected override void Awake()
     {
-        if (!_flag_tapArmed) return;
-        var input = RequiredEngine.Input;
-        if (!input.GetMouseButtonDown(0) && !(input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)) return;
-        PassTutorial();
-    }
-
-    /// <summary>The start screen's tap: hides the hint and tells the scene.</summary>
-    public void PassTutorial()
-    {
-        SetTapArmed(false);
-        DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(UI_ScreenType.StartToPlay, new object?[] { ScreenPostDataType.TutorialPass })));
-    }
-
-    private void OnCommand(BaseEvent e)
-    {
-        if ((e as StreamEvent)?.Data is not Pack pack) return;
-        var command = pack.At(1) is ScreenTypeCommand c ? c : (ScreenTypeCommand)(-1);
-        switch (pack.At(0))
+        _dicScreens = new Dictionary<UI_ScreenType, AUIScr>();
+        for (var i = 0; i < _screens.Length; i++)
         {
-            case UI_ScreenType.StartToPlay:
-                OnStartScreen(command);
-                break;
-            case UI_ScreenType.Game:
-                OnGameScreen(command, pack.At(2));
-                break;
+            var screen = _screens[i];
+            if (screen == null) continue;
+            if (!_dicScreens.TryAdd(screen.ScrType, screen))
+            {
+                Engine?.Log.Error($"UI: a second screen of type {screen.ScrType} ('{screen.Name}') is ignored.");
+                continue;
+            }
+            screen.Init([]);
         }
     }
 
-    private void OnStartScreen(ScreenTypeCommand command)
+    protected override void OnEnable()
     {
-        if (command == ScreenTypeCommand.ShowTutorSwipe) SetTapArmed(true);
-        else if (command == ScreenTypeCommand.HideTutorSwipe) SetTapArmed(false);
+        _screenListener ??= OnEvent_scr;
+        _streamListener ??= OnStreamEvent;
+        foreach (var screen in _dicScreens.Values) screen.AddEventListener(_screenListener);
+        GameStream<DispatchedType>.AddEventListener(DispatchedType.Global_PostData_UI, _streamListener);
     }
 
-    private void SetTapArmed(bool armed)
+    protected override void OnDisable()
     {
-        _flag_tapArmed = armed;
-        _tapHint?.SetActive(armed);
-    }
-
-    private void OnGameScreen(ScreenTypeCommand command, object? argument)
-    {
-        switch (command)
+        if (_screenListener != null)
         {
-            case ScreenTypeCommand.UpdateLevelIndex:
-                if (_levelLabel != null) _levelLabel.Value = argument == null ? string.Empty : "LEVEL: " + argument;
-                break;
-            case ScreenTypeCommand.ShowQuizQuestion:
-                _quiz?.SetQuestion(argument as string ?? string.Empty);
-                _quiz?.Show();
-                break;
-            case ScreenTypeCommand.HideQuizQuestion:
-                if (argument is bool correct) _quiz?.OnAnswer(correct);
-                else _quiz?.Hide(true);
-                break;
+            foreach (var screen in _dicScreens.Values) screen.RemoveEventListener(_screenListener);
         }
+        if (_streamListener != null) GameStream<DispatchedType>.RemoveEventListener(DispatchedType.Global_PostData_UI, _streamListener);
+    }
+
+    protected override void OnDestroy() => OnDisable();
+
+    public void OnStreamEvent(BaseEvent e)
+    {
+        if (!Equals(e.Type, DispatchedType.Global_PostData_UI)) return;
+        if (e is not StreamEvent { Data: Pack pack } || pack.Parameters == null) return;
+        PostData(pack.Parameters);
+    }
+
+    /// <summary>Hands [command, arguments…] to the screen named by the first element; unknown screens are ignored.</summary>
+    public void PostData(object?[] parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        if (parameters.Length == 0 || parameters[0] is not UI_ScreenType type) return;
+        if (!_dicScreens.TryGetValue(type, out var screen)) return;
+        screen.UpdateView(parameters[1..]);
+    }
+
+    private void OnEvent_scr(object sender, ERespond e)
+    {
+        if (!Equals(e.EnumType, DispatchedType.PostData)) return;
+        DispatchEvent(e);
     }
 }

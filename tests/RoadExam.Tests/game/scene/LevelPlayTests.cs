@@ -38,7 +38,7 @@ public sealed class LevelPlayTests
         var won = play.DriveToResult(120f, () => sawChase |= play.Game.Engine.FindObjectOfType<MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay);
         Assert.True(won);
         Assert.True(sawChase);
-        Assert.True(HeroProbe.Crashed(play.Game.Engine));
+        Assert.True(play.Car!.CurrentState is GameRunner.Hero.States.OnCrash or GameRunner.Hero.States.OnBrokeDown);
         Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
         Assert.DoesNotContain("level_failed", play.Analytics, StringComparison.Ordinal);
     }
@@ -54,7 +54,7 @@ public sealed class LevelPlayTests
         play.StartLevel();
         Assert.True(play.DriveToResult());
         Assert.NotNull(play.Game.Engine.FindObjectOfType<MkadCutCtrl>());
-        Assert.Equal(5 - 10, HeroProbe.Score(play.Game.Engine));
+        Assert.Equal(5 - 10, ProfManager.Instance.DataGameProgress.ScoreThisLevel);
         play.Game.Host.PressKey(Engine.Input.Key.Enter);
         play.Game.Host.Advance(2f);
         Assert.Equal(2, PassCount);

@@ -28,8 +28,8 @@ public class LevelWindowTests
 
         protected override void EndFrame()
         {
-            var ui = Engine.FindObjectOfType<UICtrl>();
-            if (ui is { TapArmed: true } && Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame && Engine.Time.TotalTime > 2.5f) ui.PassTutorial();
+            var start = Engine.FindObjectOfType<UIStartToPlayScr>(includeInactive: true);
+            if (start is { IsArmed: true } && Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame && Engine.Time.TotalTime > 2.5f) start.TapCatcher?.OnPointerDown(new Engine.UI.PointerEventData());
             if (_stopAt == float.MaxValue && StopWhen(Engine)) _stopAt = Engine.Time.TotalTime + After;
             if (Engine.Time.TotalTime >= _stopAt || Engine.Time.TotalTime > 150f) Engine.Application.Quit();
         }
@@ -56,7 +56,7 @@ public class LevelWindowTests
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
-        var image = Run("level-gate-question", engine => engine.FindObjectOfType<UICtrl>()?.Quiz?.IsShown == true, 2.2f);
+        var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(100, 1600), new Vector2(880, 200), IsPanelBlue), 0.3f, 1f);
     }
@@ -83,7 +83,7 @@ public class LevelWindowTests
     [WindowFact]
     public void RoadObjects_OnTheSecondLayout_ConesBarrierAndButtonReadAhead()
     {
-        var image = Run("level-road-objects", engine => HeroProbe.Distance(engine) > 118f, 0f, Layout("Start_2"));
+        var image = Run("level-road-objects", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.SplMover?.CurrentFollower?.Distance > 118f, 0f, Layout("Start_2"));
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 500), new Vector2(1080, 900), p => p.R > 200 && p.G < 90 && p.B < 90), 0.001f, 0.3f);
     }

@@ -32,9 +32,8 @@ public sealed class SceneCtrlTests : IDisposable
         LevelResources.Register(_host.Engine);
         DebugOptions.OnStartup();
         GameStream<DispatchedType>.AddEventListener(DispatchedType.Global_PostData_UI, e => _ui.Add((Pack)((StreamEvent)e).Data!));
-        var hero = HeroStandIn.Build(_host.Engine.Scenes.ActiveScene);
-        _uiCtrl = _host.Engine.CreateObject("ui").AddComponent<UICtrl>();
-        _uiCtrl.Configure(null, _host.Engine.CreateObject("label").AddComponent<Engine.UI.Text>());
+        _uiCtrl = GameSceneBuilder.BuildUi(_host.Engine.Scenes.ActiveScene);
+        var hero = GameSceneBuilder.BuildHero(_host.Engine.Scenes.ActiveScene, _uiCtrl);
         _confetti = [_host.Engine.CreateObject("happy"), _host.Engine.CreateObject("default")];
         _ctrl = _host.Engine.CreateObject("SceneCtrl").AddComponent<SceneCtrl>();
         _ctrl.Configure(hero, _uiCtrl, [new(GameOverConfettiType.Happy, _confetti[0]), new(GameOverConfettiType.Default, _confetti[1])]);
@@ -107,10 +106,10 @@ public sealed class SceneCtrlTests : IDisposable
         Init();
         Assert.Contains(_ui, p => p.At(1) is ScreenTypeCommand.UpdateLevelIndex && p.At(2) is 3);
         Assert.Contains(_ui, p => p.At(0) is UI_ScreenType.StartToPlay && p.At(1) is ScreenTypeCommand.ShowTutorSwipe);
-        Assert.Equal("LEVEL: 3", _uiCtrl.LevelLabel);
+        Assert.Equal("LEVEL: 3", _uiCtrl.LevelLabel());
         Tap();
-        Assert.Equal(string.Empty, _uiCtrl.LevelLabel);
-        Assert.True(HeroProbe.Running(_host.Engine));
+        Assert.Equal(string.Empty, _uiCtrl.LevelLabel());
+        Assert.True(_ctrl.RunnerHero!.SplMover!.CurrentFollower!.Following);
     }
 
     [Fact]
@@ -119,7 +118,7 @@ public sealed class SceneCtrlTests : IDisposable
         _ctrl.InitModule([3, Level, new object?[] { 13f, true, 0 }, new object?[] { EndGameType.MKAD_cut }, 0f]);
         Assert.IsType<Builder>(_ctrl.CurrentState);
         Tap();
-        Assert.False(HeroProbe.Running(_host.Engine));
+        Assert.False(_ctrl.RunnerHero!.SplMover?.CurrentFollower?.Following ?? false);
         _host.Host.RunFrames(2);
         Tap();
         var announced = _ui.Count;

@@ -17,6 +17,14 @@ public sealed class UIQuestion : Behaviour
 
     public string QuestionText => _tField?.Value ?? string.Empty;
 
+    public Engine.UI.Text? TextField => _tField;
+
+    public Transform? Body => _body?.Transform;
+
+    public SceneObject? CorrectBadge => _answer_correct;
+
+    public SceneObject? WrongBadge => _answer_wrong;
+
     public bool IsShown => _body != null && _body.Transform.LocalScale.X > 0.5f;
 
     public void Configure(Engine.UI.Text field, SceneObject body, SceneObject correct, SceneObject wrong)

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using GameRunner.Hero;
+using GameRunner.LevelObjects;
+using GameRunner.LevelObjects.States;
+
+namespace HyperUtils.Autoplay;
+
+/// <summary>Picks the sideways offset the car should hold: the right answer's lane at a gate, clear of fatal objects
+/// and enemy cars, over praise and away from blame, and otherwise where the car already is.</summary>
+/// <remarks>It reads the level as a perfect player would see it; it only ever answers with an offset.</remarks>
+public sealed class LaneChooser
+{
+    private const int Candidates = 17;
+    private const float CarHalfWidth = 1.05f;
+    private const float Margin = 0.45f;
+    private const float LaneHalfWidth = 1.1f;
+
+    private readonly List<IRoadObj> _objects = new();
+    private readonly List<AGate> _gates = new();
+    private float _target;
+
+    public float Target => _target;
+
+    /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
+    public void Scan(GameEngine engine)
+    {
+        _objects.Clear();
+        _gates.Clear();
+        _objects.AddRange(engine.FindObjectsOfType<IRoadObj>());
+        _gates.AddRange(engine.FindObjectsOfType<AGate>());
+    }
+
+    public float Choose(CarObj car, Transform hero, float lookAhead)
+    {
+        CollectSpans(hero, lookAhead);
+        var deviation = car.Deviation;
+        var current = car.Transform.LocalPosition.X;
+        var bestScore = float.NegativeInfinity;
+        var best = current;
+        for (var i = 0; i < Candidates; i++)
+        {
+            var x = deviation.X + (deviation.Y - deviation.X) * i / (Candidates - 1);
+            x = Math.Clamp(x, deviation.X + 0.2f, deviation.Y - 0.2f);
+            var score = Score(x) - 0.15f * MathF.Abs(x - current) - 0.05f * MathF.Abs(x - _target);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = x;
+        }
+        _target = best;
+        return best;
+    }
+
+    private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
+
+    private void CollectSpans(Transform hero, float lookAhead)
+    {
+        _spans.Clear();
+        foreach (var obj in _objects) AddObject(obj, hero, lookAhead);
+        foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
+    }
+
+    private float Score(float x)
+    {
+        var score = 0f;
+        foreach (var (minX, maxX, weight) in _spans)
+        {
+            if (x + CarHalfWidth + Margin > minX && x - CarHalfWidth - Margin < maxX) score += weight;
+        }
+        return score;
+    }
+
+    private void AddObject(IRoadObj obj, Transform hero, float lookAhead)
+    {
+        if (obj is not Component component || component.IsDestroyed || !component.SceneObject.ActiveInHierarchy) return;
+        if (obj is ARoadObj { CurrentState: Deactivated }) return;
+        var fatal = obj.Type == LevelObjType.Fatal;
+        var rage = obj.Rage;
+        if (!fatal && rage == 0f) return;
+        if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
+        if (near < -1.5f || near > lookAhead) return;
+        var weight = fatal ? -1000f : rage > 0f ? 20f * rage : 60f * rage;
+        _spans.Add((minX, maxX, weight));
+    }
+
+    private void AddGate(AGate gate, Transform hero, float lookAhead)
+    {
+        if (gate.IsDestroyed) return;
+        foreach (var lane in gate.Gates)
+        {
+            if (lane?.Catcher == null || lane.Catcher.IsDestroyed) continue;
+            var local = hero.InverseTransformPoint(lane.Catcher.Transform.Position);
+            if (local.Z < -1f || local.Z > lookAhead) continue;
+            // The car must sit inside the lane, not merely touch it.
+            var reach = LaneHalfWidth - CarHalfWidth - Margin;
+            _spans.Add((local.X - reach, local.X + reach, lane.Rage > 0f ? 200f : -200f));
+        }
+    }
+
+    // The object's colliders in the hero's frame: how far ahead the nearest part is and its sideways span.
+    private bool Extent(SceneObject obj, Transform hero, out float near, out float minX, out float maxX)
+    {
+        near = float.MaxValue;
+        minX = float.MaxValue;
+        maxX = float.MinValue;
+        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
+            var (min, max) = collider.Bounds;
+            if (min == max) continue;
+            for (var c = 0; c < 4; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z);
+                var local = hero.InverseTransformPoint(corner);
+                near = MathF.Min(near, local.Z);
+                minX = MathF.Min(minX, local.X);
+                maxX = MathF.Max(maxX, local.X);
+            }
+        }
+        return near != float.MaxValue;
+    }
+}
