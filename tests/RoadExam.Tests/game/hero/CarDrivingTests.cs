@@ -156,11 +156,16 @@ public class CarDrivingTests
     public void HeadlessRun_DrivesTestRoadToItsEnd_AndWins()
     {
         using var drive = new DriveFixture(autoStart: true);
+        var moods = new List<float>();
+        drive.Car.Passenger!.AddEventListener((_, e) =>
+        {
+            if (e.Data is Tavrin.Observer.Pack p && p.At(0) is GameRunner.Instructor.PostType_passenger.OnRageChange && p.At(1) is float v && v != 0f) moods.Add(v);
+        });
         Assert.True(drive.Host.RunUntil(() => drive.Manager.Result != null, 30f));
         Assert.True(drive.Manager.Result);
         Assert.Equal(DriveRoad.Segments.Length, drive.Manager.SplinesHandedOut);
         Assert.Equal(10 - 25, drive.Progress.ScoreThisLevel);
-        Assert.True(drive.Car.Passenger!.AngryValue < 0f);
+        Assert.Equal([0.1f, -0.25f], moods);
         Assert.Equal(0, drive.Game.Engine.Log.ErrorCount);
         Assert.Equal(0, drive.Game.Engine.Log.ExceptionCount);
     }
