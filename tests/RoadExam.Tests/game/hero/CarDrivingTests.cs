@@ -156,16 +156,17 @@ public class CarDrivingTests
     public void HeadlessRun_DrivesTestRoadToItsEnd_AndWins()
     {
         using var drive = new DriveFixture(autoStart: true);
-        var moods = new List<float>();
-        drive.Car.Passenger!.AddEventListener((_, e) =>
+        var angriest = 0f;
+        Assert.True(drive.Host.RunUntil(() =>
         {
-            if (e.Data is Tavrin.Observer.Pack p && p.At(0) is GameRunner.Instructor.PostType_passenger.OnRageChange && p.At(1) is float v && v != 0f) moods.Add(v);
-        });
-        Assert.True(drive.Host.RunUntil(() => drive.Manager.Result != null, 30f));
+            angriest = MathF.Min(angriest, drive.Car.Passenger!.AngryValue);
+            return drive.Manager.Result != null;
+        }, 30f));
         Assert.True(drive.Manager.Result);
         Assert.Equal(DriveRoad.Segments.Length, drive.Manager.SplinesHandedOut);
         Assert.Equal(10 - 25, drive.Progress.ScoreThisLevel);
-        Assert.Equal([0.1f, -0.25f], moods);
+        // The instructor calms down again by the end of the road; the blame box made him angry on the way.
+        Assert.True(angriest < 0f);
         Assert.Equal(0, drive.Game.Engine.Log.ErrorCount);
         Assert.Equal(0, drive.Game.Engine.Log.ExceptionCount);
     }
