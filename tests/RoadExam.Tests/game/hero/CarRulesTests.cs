@@ -201,6 +201,66 @@ public class CarRulesTests
         Assert.InRange(lit, 2, 25);
     }
 
+    // Whether the touched object moves with a rigid body, whether the contact is a trigger -> a rigid-body hit is reported.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void Sensor_RigidBodyContact_OnlyACollisionReportsIt(bool withBody, bool isTrigger, bool reported)
+    {
+        using var drive = new DriveFixture();
+        var scene = drive.Car.SceneObject.Scene!;
+        var obj = scene.CreateObject("Crate");
+        obj.Transform.Position = new Vector3(20f, 0.5f, 0f);
+        var collider = obj.AddComponent<BoxCollider>();
+        if (withBody) obj.AddComponent<Rigidbody>().UseGravity = false;
+        drive.Host.Step();
+        var hits = new List<object?>();
+        drive.FrontSensor.AddEventListener((_, e) => hits.Add(((Pack)e.Data!).At(0)));
+        drive.FrontSensor.CheckHit(collider, Vector3.One, isTrigger);
+        Assert.Equal(reported, hits.Contains(Sensor.PostData_sensor.OnHitRbObj));
+    }
+
+    [Fact]
+    public void Sensor_RoadObjectOnTheBodysObject_IsFoundFromAChildCollider_AndToldTheSpeedBeforeTheCarScores()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        drive.Host.Advance(0.5f);
+        var scene = drive.Car.SceneObject.Scene!;
+        var obj = scene.CreateObject("Crate");
+        obj.Transform.Position = new Vector3(20f, 0.5f, 0f);
+        obj.AddComponent<Rigidbody>().UseGravity = false;
+        var probe = obj.AddComponent<ScoreProbe>();
+        var child = new Engine.Core.SceneObject("Crate side");
+        child.Transform.SetParent(obj.Transform, keepWorld: false);
+        var collider = child.AddComponent<BoxCollider>();
+        drive.Host.Step();
+        var speed = drive.Car.Speed;
+        drive.LateralSensor.CheckHit(collider, Vector3.Zero, true);
+        Assert.Equal(speed, probe.DeltaSpeed);
+        Assert.Equal(0, probe.ScoreWhenTold);
+        Assert.Equal(-25, drive.Progress.ScoreThisLevel);
+    }
+
+    /// <summary>A road object that notes what the car's score was when it was told of the hit.</summary>
+    private sealed class ScoreProbe : Engine.Core.Behaviour, GameRunner.LevelObjects.IRoadObj
+    {
+        public GameRunner.LevelObjects.LevelObjType Type => GameRunner.LevelObjects.LevelObjType.Simple;
+
+        public float Rage => -0.25f;
+
+        public float DeltaSpeed { get; private set; } = -1f;
+
+        public int ScoreWhenTold { get; private set; } = int.MinValue;
+
+        public void OnHitByCarSensor(float deltaSpeed, Sensor.SensorType sensorType, Vector3 hitPoint)
+        {
+            DeltaSpeed = deltaSpeed;
+            ScoreWhenTold = HyperFramework.PlayerData.ProfManager.Instance.DataGameProgress.ScoreThisLevel;
+        }
+    }
+
     private static bool Blocked(DriveFixture drive, int side) => side > 0 ? drive.Car.BlockedRight : drive.Car.BlockedLeft;
 
     private static ParticleSystem Sparks(DriveFixture drive, int side) =>
