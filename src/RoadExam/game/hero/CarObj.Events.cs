@@ -165,10 +165,12 @@ public sealed partial class CarObj
         _body.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(_endPulse ??= EndPulse);
     }
 
+    // A pulse that ends in the end game leaves the flag to the chase, which holds the car kinematic from its start.
     private void EndPulse()
     {
         _pulseRunning = false;
-        if (_rb != null && !_rb.IsDestroyed) _rb.IsKinematic = _pulseKinematic;
+        if (_flag_endGameMode || _rb == null || _rb.IsDestroyed) return;
+        _rb.IsKinematic = _pulseKinematic;
     }
 
     public void ChangeUserScore(int points)

@@ -157,6 +157,20 @@ public class CarRulesTests
     }
 
     [Fact]
+    public void Praise_PulseStillRunningWhenTheChaseTakesTheCar_TheCarStaysKinematicForTheChase()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        var rb = drive.Car.RB!;
+        drive.Car.Passenger!.ChangeMoodBy(0.1f);
+        drive.Host.Advance(0.1f);
+        rb.IsKinematic = true;
+        drive.Car.OnEndGameMode();
+        drive.Host.Advance(0.6f);
+        Assert.True(rb.IsKinematic);
+    }
+
+    [Fact]
     public void Praise_RigidBodyDestroyedDuringThePulse_TheBodyStillSettlesWithoutAnError()
     {
         using var drive = new DriveFixture();
