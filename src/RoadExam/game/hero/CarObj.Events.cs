@@ -151,22 +151,26 @@ public sealed partial class CarObj
         _pulseRunning = true;
         if (rb != null) rb.IsKinematic = true;
         RequiredEngine.Tweens().StopByName(BubbleEffectName);
-        _body.TweenScale(1.02f, 0.15f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(PulseBack);
+        _body.TweenScale(1.02f, 0.15f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(_pulseBack ??= PulseBack);
     }
 
     [NonSerialized] private bool _pulseRunning;
     [NonSerialized] private bool _pulseKinematic;
+    [NonSerialized] private Action? _pulseBack;
+    [NonSerialized] private Action? _endPulse;
 
     private void PulseBack()
     {
         if (_body == null || _body.IsDestroyed) return;
-        _body.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(EndPulse);
+        _body.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(_endPulse ??= EndPulse);
     }
 
+    // A pulse that ends in the end game leaves the flag to the chase, which holds the car kinematic from its start.
     private void EndPulse()
     {
         _pulseRunning = false;
-        if (_rb != null && !_rb.IsDestroyed) _rb.IsKinematic = _pulseKinematic;
+        if (_flag_endGameMode || _rb == null || _rb.IsDestroyed) return;
+        _rb.IsKinematic = _pulseKinematic;
     }
 
     public void ChangeUserScore(int points)

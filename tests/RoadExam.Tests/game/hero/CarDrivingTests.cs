@@ -46,20 +46,22 @@ public class CarDrivingTests
         Assert.InRange(step, 0.14f, 0.151f);
     }
 
+    public static TheoryData<float, int> FrameRatesAndSides => new() { { 30f, 1 }, { 60f, 1 }, { 144f, 1 }, { 30f, -1 }, { 60f, -1 }, { 144f, -1 } };
+
     [Theory]
-    [MemberData(nameof(FrameRates))]
-    public void SchemeOne_QuarterScreenSwipe_MovesQuarterOfBandAndBlocksAtEdge(float fps)
+    [MemberData(nameof(FrameRatesAndSides))]
+    public void SchemeOne_QuarterScreenSwipe_MovesQuarterOfBandAndBlocksAtEdge(float fps, int side)
     {
         using var drive = new DriveFixture(fps, touchCtrlType: 1);
         drive.StartRun();
         drive.Host.RunUntil(() => drive.Car.Speed > 0.2f, 2f);
         var width = drive.Car.Deviation.Y - drive.Car.Deviation.X;
         var x0 = drive.Car.Transform.LocalPosition.X;
-        Swipe(drive, 135f);
-        Assert.Equal(x0 + width * 0.25f, drive.Car.Transform.LocalPosition.X, 3);
-        Swipe(drive, 540f);
-        Assert.Equal(drive.Car.Deviation.Y, drive.Car.Transform.LocalPosition.X, 4);
-        Assert.True(drive.Car.BlockedRight);
+        Swipe(drive, 135f * side);
+        Assert.Equal(x0 + width * 0.25f * side, drive.Car.Transform.LocalPosition.X, 3);
+        Swipe(drive, 540f * side);
+        Assert.Equal(side > 0 ? drive.Car.Deviation.Y : drive.Car.Deviation.X, drive.Car.Transform.LocalPosition.X, 4);
+        Assert.True(side > 0 ? drive.Car.BlockedRight : drive.Car.BlockedLeft);
     }
 
     private static void Swipe(DriveFixture drive, float pixels)
