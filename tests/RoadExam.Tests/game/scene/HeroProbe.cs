@@ -8,7 +8,7 @@ namespace RoadExam.Tests.Game.Scene;
 /// different hero only needs these few lines changed.</summary>
 public static class HeroProbe
 {
-    public static SplineFollower? Follower(GameEngine engine) => engine.FindObjectOfType<RunnerHero>()?.Follower;
+    public static SplineFollower? Follower(GameEngine engine) => engine.FindObjectOfType<RunnerHero>()?.SplMover?.CurrentFollower;
 
     public static bool Running(GameEngine engine) => Follower(engine)?.Following ?? false;
 
@@ -17,7 +17,7 @@ public static class HeroProbe
 
     public static bool OnRoad(GameEngine engine) => Follower(engine)?.Spline != null;
 
-    public static int Score(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.Score ?? 0;
+    public static int Score(GameEngine engine) => HyperFramework.PlayerData.ProfManager.Instance.DataGameProgress.ScoreThisLevel;
 
-    public static bool Crashed(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.IsDead ?? false;
+    public static bool Crashed(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.CurrentState is GameRunner.Hero.States.OnCrash or GameRunner.Hero.States.OnBrokeDown;
 }
