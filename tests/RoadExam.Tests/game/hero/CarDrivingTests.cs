@@ -156,17 +156,17 @@ public class CarDrivingTests
     public void HeadlessRun_DrivesTestRoadToItsEnd_AndWins()
     {
         using var drive = new DriveFixture(autoStart: true);
-        // The blame box angers the instructor for a while; he has calmed down again by the end of the road.
-        var angered = false;
+        var angriest = 0f;
         Assert.True(drive.Host.RunUntil(() =>
         {
-            angered |= drive.Car.Passenger!.AngryValue < 0f;
+            angriest = MathF.Min(angriest, drive.Car.Passenger!.AngryValue);
             return drive.Manager.Result != null;
         }, 30f));
         Assert.True(drive.Manager.Result);
         Assert.Equal(DriveRoad.Segments.Length, drive.Manager.SplinesHandedOut);
         Assert.Equal(10 - 25, drive.Progress.ScoreThisLevel);
-        Assert.True(angered);
+        // The instructor calms down again by the end of the road; the blame box made him angry on the way.
+        Assert.True(angriest < 0f);
         Assert.Equal(0, drive.Game.Engine.Log.ErrorCount);
         Assert.Equal(0, drive.Game.Engine.Log.ExceptionCount);
     }
