@@ -201,18 +201,23 @@ public class RunnerHeroTests
         }
     }
 
-    [Fact]
-    public void EndGameSpline_OfAnUnknownEnding_IsLoggedAndTheRunGoesOn()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EndGameSpline_OfAnUnknownOrMissingEnding_IsLoggedAndTheRunGoesOnToAWin(bool unknownEnding)
     {
         using var drive = new DriveFixture();
         var roads = drive.Game.Engine.FindObjectsOfType<Spline>().Where(s => s.SceneObject.Name.StartsWith("Road ", StringComparison.Ordinal))
             .OrderBy(s => s.SceneObject.Name).ToList();
-        var ending = drive.Game.Engine.CreateObject("Ending").AddComponent<UnknownEnding>();
+        var ending = unknownEnding ? drive.Game.Engine.CreateObject("Ending").AddComponent<UnknownEnding>() : null;
         drive.Manager.Configure(roads.Select((s, i) => new SplineData(s, DriveRoad.HalfWidth, i == 1)), ending);
         drive.StartRun();
         Assert.True(drive.Host.RunUntil(() => drive.Game.Logged("UNKNOWN END GAME (anomaly call)"), 20f));
 
         Assert.IsType<Run>(drive.Hero.CurrentState);
         Assert.Null(drive.Manager.Result);
+        var ended = drive.Host.RunUntil(() => drive.Manager.Result != null, 30f);
+        Assert.True(ended, $"{drive.Hero.CurrentState} {drive.Car.CurrentState} {drive.Manager.SplinesHandedOut} {drive.Hero.Transform.Position} {drive.Hero.SplMover!.CurrentState} {drive.Hero.SplMover!.CurrentFollower?.FollowSpeed}");
+        Assert.True(drive.Manager.Result);
     }
 }
