@@ -220,4 +220,31 @@ public class RunnerHeroTests
         Assert.True(ended, $"{drive.Hero.CurrentState} {drive.Car.CurrentState} {drive.Manager.SplinesHandedOut} {drive.Hero.Transform.Position} {drive.Hero.SplMover!.CurrentState} {drive.Hero.SplMover!.CurrentFollower?.FollowSpeed}");
         Assert.True(drive.Manager.Result);
     }
+
+    // The middle spline of the test road bends; handed out with a band of 0 it carries the hero without turning him.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(DriveRoad.HalfWidth, true)]
+    public void RoadSpline_WithNoBand_IsFollowedWithoutTurningTheHero(float deltaDeviation, bool turns)
+    {
+        using var drive = new DriveFixture();
+        var roads = drive.Game.Engine.FindObjectsOfType<Spline>().Where(s => s.SceneObject.Name.StartsWith("Road ", StringComparison.Ordinal))
+            .OrderBy(s => s.SceneObject.Name).ToList();
+        drive.Manager.Configure(roads.Select((s, i) => new SplineData(s, i == 1 ? deltaDeviation : DriveRoad.HalfWidth, false)));
+        drive.StartRun();
+        Assert.True(drive.Host.RunUntil(() => drive.Hero.SplMover!.CurrentFollower?.Spline == roads[1], 20f));
+        var entry = drive.Hero.Transform.Rotation;
+        var band = drive.Car.Deviation.Y;
+        var turned = 0f;
+        while (drive.Hero.SplMover!.CurrentFollower?.Spline == roads[1])
+        {
+            drive.Host.Step();
+            if (drive.Hero.SplMover!.CurrentFollower?.Spline != roads[1]) break;
+            var dot = MathF.Min(1f, MathF.Abs(System.Numerics.Quaternion.Dot(entry, drive.Hero.Transform.Rotation)));
+            turned = MathF.Max(turned, 2f * MathF.Acos(dot) * 180f / MathF.PI);
+        }
+
+        Assert.True(turns == turned > 1f, $"turned {turned} degrees");
+        Assert.Equal(deltaDeviation, band, 3);
+    }
 }
