@@ -3,8 +3,8 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweens;
-using GameRunner.Hero;
 using GameRunner.Instructor.States;
+using HyperUtils;
 using Tavrin.Observer;
 using Tavrin.StateMachine;
 
