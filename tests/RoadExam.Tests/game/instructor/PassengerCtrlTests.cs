@@ -148,6 +148,11 @@ public class PassengerCtrlTests
     [InlineData("NotAnEffect")]
     [InlineData("1")]
     [InlineData("")]
+    [InlineData(" Lightning")]
+    [InlineData("Spittle ")]
+    [InlineData("lightning")]
+    [InlineData("EarsSteam, Lightning")]
+    [InlineData("EarsSteam,Spittle")]
     public void ClipEvent_WithAnUnknownEffectName_LogsAndShowsNothing(string name)
     {
         using var fx = new InstructorFixture();
