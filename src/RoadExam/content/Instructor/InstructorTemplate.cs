@@ -43,7 +43,9 @@ public static class InstructorTemplate
         Part("Hair", headObj.Transform, MeshFactory.Sphere, new Vector3(0f, 0.28f, -0.06f), new Vector3(1.02f, 0.5f, 0.95f), dark);
         Part("GlassL", headObj.Transform, MeshFactory.Box, new Vector3(-0.2f, 0.05f, 0.45f), new Vector3(0.3f, 0.16f, 0.06f), dark);
         Part("GlassR", headObj.Transform, MeshFactory.Box, new Vector3(0.2f, 0.05f, 0.45f), new Vector3(0.3f, 0.16f, 0.06f), dark);
-        Part("Nose", headObj.Transform, MeshFactory.Sphere, new Vector3(0f, -0.08f, 0.5f), new Vector3(0.14f), head);
+        // The nose is face too: it reddens with the head rather than staying a skin dot on a red face.
+        var nose = Part("Nose", headObj.Transform, MeshFactory.Sphere, new Vector3(0f, -0.08f, 0.5f), new Vector3(0.14f), head);
+        nose.SceneObject.AddComponent<InstructorHead>().AssignReferences(torso);
         var tie = new Material("InstructorTie", new Color(0.8f, 0.15f, 0.2f));
         Part("Tie", torso.Transform, MeshFactory.Box, new Vector3(0f, 0.1f, 0.48f), new Vector3(0.14f, 0.5f, 0.06f), tie);
         Arm("ArmL", root, -1f, shirt, head);
