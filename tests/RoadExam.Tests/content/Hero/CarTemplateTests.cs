@@ -16,9 +16,9 @@ public class CarTemplateTests
         var skin = Head(template.SceneObject).GetDrawMaterial(1)!.Color;
         var first = game.Engine.Instantiate(template.SceneObject).GetComponent<GameRunner.Hero.CarObj>()!;
         first.Passenger!.Init();
-        // Past his intro: only then does blame anger him.
         first.Passenger.OnStartGamePlay();
-        game.Host.Advance(1f);
+        // Moods count once his intro has played out.
+        game.Host.Advance(2f);
 
         first.Passenger.ChangeMoodBy(-0.8f);
         var reddest = 0f;
@@ -35,9 +35,8 @@ public class CarTemplateTests
         Assert.Equal(skin, Head(next).GetDrawMaterial(1)!.Color);
     }
 
-    // The head is its own part (it shakes on its own in the rage clips), drawn with the body's head slot.
     private static MeshRenderer Head(SceneObject car) =>
-        car.GetComponentsInChildren<RoadExam.Content.Instructor.InstructorHead>(true).First().GetComponent<MeshRenderer>()!;
+        car.GetComponentsInChildren<MeshRenderer>(true).First(r => r.MaterialCount >= 2);
 
     private static float Redness(Color colour, Color skin) => (colour.R - skin.R) + (skin.G - colour.G);
 }
