@@ -16,6 +16,7 @@ public static class InstructorTemplate
     public static readonly Color Skin = new(0.96f, 0.78f, 0.62f);
     public static readonly Color Shirt = new(0.32f, 0.52f, 0.86f);
     public static readonly Color RageColor = new(0.95f, 0.12f, 0.08f);
+    public const float SignSize = 0.26f;
 
     public static SceneObject Build()
     {
@@ -83,7 +84,8 @@ public static class InstructorTemplate
         var label = obj.AddComponent<TextLabel>();
         label.Text = text;
         label.Color = color;
-        label.Size = 0.16f;
+        // Read from the chase camera behind the car, not only from close by.
+        label.Size = SignSize;
         label.FaceCamera = true;
         label.OutlineColor = new Color(0.05f, 0.05f, 0.08f);
         label.OutlineWidth = 0.02f;
