@@ -146,6 +146,23 @@ public class MoodStateTests
     }
 
     [Fact]
+    public void Normal_LeftAndEnteredAgainInOneFrame_ReportsItsDelayedZeroOnce()
+    {
+        using var fx = new InstructorFixture();
+        fx.Ctrl.OnStartGamePlay();
+        fx.Dispatcher.OnClipEnd();
+        fx.Ctrl.ChangeMoodBy(-0.3f);
+        Assert.IsType<BadMood>(fx.State);
+        fx.Ctrl.ForceNormalMood();
+        fx.RageChanges.Clear();
+
+        fx.Game.Host.Step();
+
+        Assert.IsType<Normal>(fx.State);
+        Assert.Equal([0f], fx.RageChanges);
+    }
+
+    [Fact]
     public void PissedOff_Ends_SwitchesOffEveryRageEffectItShowed()
     {
         using var fx = new InstructorFixture();

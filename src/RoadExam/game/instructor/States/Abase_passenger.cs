@@ -15,6 +15,9 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
     public const string HeadColorTweenName = "headColor";
     public const float HeadColorSeconds = 1f;
 
+    // Counts this state's entries, so delayed work knows which stay it belongs to.
+    private int _entries;
+
     protected Abase_passenger(PassengerCtrl item) : base(item)
     {
     }
@@ -24,6 +27,18 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
 
     /// <summary>Whether the controller still stands in this state: delayed work checks it before acting.</summary>
     public bool IsCurrent => ReferenceEquals(StateOwner.CurrentState, this);
+
+    public override void Enable()
+    {
+        _entries++;
+        base.Enable();
+    }
+
+    public override void Enable(Pack data)
+    {
+        _entries++;
+        base.Enable(data);
+    }
 
     protected override void Enabled()
     {
@@ -90,13 +105,15 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
     protected void ReportRageChange(float val) =>
         StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostType_passenger.OnRageChange, val)));
 
-    /// <summary>Runs <paramref name="action"/> at the end of this frame, only if this state is still the current one then.</summary>
+    /// <summary>Runs <paramref name="action"/> at the end of this frame, only if the controller is still in this same stay
+    /// of this state then (not left, nor left and entered again).</summary>
     protected void AtEndOfFrameIfCurrent(Action action)
     {
         if (StateOwner.Engine == null) return;
+        var entry = _entries;
         StateOwner.StartRoutine(Utilities.FramedMethod(() =>
         {
-            if (IsCurrent) action();
+            if (IsCurrent && entry == _entries) action();
         }));
     }
 
