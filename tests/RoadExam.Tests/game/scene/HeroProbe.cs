@@ -1,14 +1,15 @@
 using Engine.Core;
 using Engine.Splines;
 using GameRunner.Hero;
+using GameRunner.Hero.States;
+using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.Game.Scene;
 
-/// <summary>What the scene tests read of the hero and the car beyond their contract: kept in this one place, so a
-/// different hero only needs these few lines changed.</summary>
+/// <summary>What the scene tests read of the hero and the car beyond their contract, kept in this one place.</summary>
 public static class HeroProbe
 {
-    public static SplineFollower? Follower(GameEngine engine) => engine.FindObjectOfType<RunnerHero>()?.Follower;
+    public static SplineFollower? Follower(GameEngine engine) => engine.FindObjectOfType<RunnerHero>()?.SplMover?.CurrentFollower;
 
     public static bool Running(GameEngine engine) => Follower(engine)?.Following ?? false;
 
@@ -17,7 +18,7 @@ public static class HeroProbe
 
     public static bool OnRoad(GameEngine engine) => Follower(engine)?.Spline != null;
 
-    public static int Score(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.Score ?? 0;
+    public static int Score(GameEngine engine) => ProfManager.Instance.DataGameProgress.ScoreThisLevel;
 
-    public static bool Crashed(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.IsDead ?? false;
+    public static bool Crashed(GameEngine engine) => engine.FindObjectOfType<CarObj>()?.CurrentState is OnCrash or OnBrokeDown;
 }
