@@ -8,9 +8,10 @@ using Tavrin.Observer;
 namespace GameRunner.EndGames;
 
 /// <summary>An oncoming car of the chase: it drops into the player's lane and drives towards the player.</summary>
-/// <remarks>Cars come from the chase's pool: a car that reaches the end of the road goes back to rest in it instead of
-/// being destroyed, and its follower is made once. The drop and the pause run on the car's own clock, so a car on the
-/// road makes no garbage.</remarks>
+/// <remarks>Cars come from the chase's pool: a car that reaches the end of the road goes back to rest at its parking
+/// spot under the road, hidden, instead of being destroyed; it stays switched on, because switching a body off and on
+/// rebuilds it in the physics world. Its follower is made once, and the drop and the pause run on the car's own clock,
+/// so a car sent onto the road makes no garbage.</remarks>
 public sealed class EnemyCar : EBehaviour
 {
     public const float DropHeight = 5f;
@@ -27,6 +28,9 @@ public sealed class EnemyCar : EBehaviour
     [NonSerialized] private bool _flag_onRoad;
     [NonSerialized] private bool _flag_armed;
     [NonSerialized] private bool _flag_dropping;
+    [NonSerialized] private bool _flag_resting;
+    [NonSerialized] private Vector3 _parkingSpot;
+    [NonSerialized] private Engine.Rendering.MeshRenderer[] _renderers = [];
 
     public BodyCar? Body => _body;
 
@@ -34,6 +38,9 @@ public sealed class EnemyCar : EBehaviour
 
     /// <summary>True from <see cref="Init"/> until the car reaches the end of the road or is stopped.</summary>
     public bool OnRoad => _flag_onRoad;
+
+    /// <summary>True while the car waits in the pool to be sent.</summary>
+    public bool Resting => _flag_resting;
 
     public void Configure(BodyCar body) => _body = body;
 
@@ -43,6 +50,7 @@ public sealed class EnemyCar : EBehaviour
         _rb ??= _body?.GetComponent<Rigidbody>();
         _onBodyEvent ??= OnBodyEvent;
         _onEndReached ??= OnEndReached;
+        if (_renderers.Length == 0) _renderers = GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).ToArray();
         if (_follower != null && !_follower.IsDestroyed) return;
         _follower = GetComponent<SplineFollower>() ?? AddComponent<SplineFollower>();
         _follower.Following = false;
@@ -54,6 +62,8 @@ public sealed class EnemyCar : EBehaviour
         ArgumentNullException.ThrowIfNull(spline);
         if (_body == null) return;
         Prepare();
+        _flag_resting = false;
+        ShowModel(true);
         var x = direction == SplineDirection.Backward ? -targetLocalXpos : targetLocalXpos;
         _body.Transform.LocalPosition = new Vector3(x, DropHeight, 0f);
         _body.Transform.LocalRotation = Quaternion.Identity;
@@ -69,6 +79,13 @@ public sealed class EnemyCar : EBehaviour
         _sinceInit = 0f;
         _flag_armed = false;
         _flag_onRoad = true;
+    }
+
+    /// <summary>Sends the car to rest at its spot (in its parent's frame), hidden and still, until it is sent again.</summary>
+    public void Park(Vector3 spot)
+    {
+        _parkingSpot = spot;
+        Rest();
     }
 
     /// <summary>Stops the car where it is: it no longer reports its body's hits, drives or comes back to the pool.</summary>
@@ -134,10 +151,26 @@ public sealed class EnemyCar : EBehaviour
     private void OnEndReached(float percent)
     {
         if (!_flag_armed || !_flag_onRoad) return;
+        Rest();
+    }
+
+    private void Rest()
+    {
         _flag_onRoad = false;
         _flag_dropping = false;
+        _flag_resting = true;
         if (_follower != null) _follower.Following = false;
-        SceneObject.SetActive(false);
+        Transform.LocalPosition = _parkingSpot;
+        Transform.LocalRotation = Quaternion.Identity;
+        ShowModel(false);
+    }
+
+    private void ShowModel(bool show)
+    {
+        foreach (var renderer in _renderers)
+        {
+            if (renderer != null && !renderer.IsDestroyed) renderer.Enabled = show;
+        }
     }
 
     private void OnBodyEvent(object sender, ERespond e)

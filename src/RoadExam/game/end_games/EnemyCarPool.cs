@@ -10,9 +10,14 @@ public sealed class EnemyCarPool
     /// <summary>Copies made of each template up front: enough for every car of a chase to be on the road at once.</summary>
     public const int CopiesPerTemplate = 8;
 
+    /// <summary>How far under the chase's road the resting cars wait, each on a spot of its own so none touch.</summary>
+    public const float ParkingDepth = 60f;
+    public const float ParkingSpacing = 8f;
+
     private readonly EnemyCar[] _templates;
     private readonly List<EnemyCar>[] _copies;
     private readonly Transform _parent;
+    private int _made;
 
     public EnemyCarPool(Transform parent, EnemyCar[] templates, int copiesPerTemplate = CopiesPerTemplate)
     {
@@ -41,7 +46,7 @@ public sealed class EnemyCarPool
         }
     }
 
-    /// <summary>A resting copy of the template, switched on; a new copy only when all of them are on the road.</summary>
+    /// <summary>A resting copy of the template; a new copy only when all of them are on the road.</summary>
     public EnemyCar? Take(int template)
     {
         if (template < 0 || template >= _templates.Length) return null;
@@ -49,22 +54,20 @@ public sealed class EnemyCarPool
         for (var i = 0; i < list.Count; i++)
         {
             var car = list[i];
-            if (car.IsDestroyed || car.SceneObject.IsDestroyed || car.SceneObject.ActiveSelf) continue;
-            car.SceneObject.SetActive(true);
-            return car;
+            if (!car.IsDestroyed && !car.SceneObject.IsDestroyed && car.Resting) return car;
         }
         var extra = Copy(template);
         list.Add(extra);
-        extra.SceneObject.SetActive(true);
         return extra;
     }
 
     private EnemyCar Copy(int template)
     {
         var copy = CurrentEngine.Instance.Instantiate(_templates[template].SceneObject, _parent);
-        copy.SetActive(false);
+        copy.SetActive(true);
         var car = copy.GetComponent<EnemyCar>()!;
         car.Prepare();
+        car.Park(new System.Numerics.Vector3(_made++ * ParkingSpacing, -ParkingDepth, 0f));
         return car;
     }
 }

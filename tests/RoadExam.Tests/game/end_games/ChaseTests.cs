@@ -40,7 +40,9 @@ public sealed class ChaseTests : IDisposable
         return (chase, follower, car.Transform);
     }
 
-    private int Cars => _host.Engine.FindObjectsOfType<EnemyCar>().Count;
+    private List<EnemyCar> CarsOnRoad => _host.Engine.FindObjectsOfType<EnemyCar>().Where(c => c.OnRoad).ToList();
+
+    private int Cars => CarsOnRoad.Count;
 
     [Fact]
     public void Build_TwentyPlatformsOnFourHundred_TileTheStretchFromX1()
@@ -106,7 +108,12 @@ public sealed class ChaseTests : IDisposable
         Assert.True(play.CreatedCars.Count > copies, $"only {play.CreatedCars.Count} cars were sent");
         Assert.Equal(copies, play.Pool.Count);
         Assert.Equal(objects, ObjectsUnder(chase.Transform));
-        Assert.All(play.CreatedCars.Where(c => !c.OnRoad), c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.All(play.CreatedCars.Where(c => !c.OnRoad), c =>
+        {
+            Assert.True(c.Resting);
+            Assert.True(c.Transform.Position.Y < -10f);
+            Assert.All(c.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true), r => Assert.False(r.Enabled));
+        });
         Assert.Empty(_results);
     }
 
@@ -178,14 +185,15 @@ public sealed class ChaseTests : IDisposable
     {
         Chase();
         _host.Host.Advance(1.3f);
-        var enemies = _host.Engine.FindObjectsOfType<EnemyCar>();
+        var enemies = CarsOnRoad;
         Assert.Equal(2, enemies.Count);
         enemies[0].Body!.OnHitByCarSensor(1f, sensor, Vector3.Zero);
         _host.Host.Advance(2f);
         Assert.Equal(results, _results);
         if (results.Length == 0) return;
-        Assert.Equal(2, _host.Engine.FindObjectsOfType<BodyCar>().Count);
-        Assert.DoesNotContain(_host.Engine.FindObjectsOfType<SplineFollower>(), f => f.SceneObject.Name != "hero");
+        Assert.All(enemies, c => Assert.False(c.Body!.IsDestroyed));
+        Assert.All(enemies, c => Assert.Null(c.SceneObject.GetComponent<SplineFollower>()));
+        Assert.DoesNotContain(_host.Engine.FindObjectsOfType<SplineFollower>(), f => f.SceneObject.Name != "hero" && f.Following && !f.IsPaused);
     }
 
     [Fact]
