@@ -98,6 +98,15 @@ public sealed class QuestionBanks
             _log.Warning($"Question bank '{Folder}{name}': Questions[{index}] is incomplete or too long; left out.");
             return null;
         }
-        return new BankQuestion(id, question, correct, wrong, Text("CorrectIcon") ?? "check", Text("WrongIcon") ?? "cross");
+        return new BankQuestion(id, question, correct, wrong, Picture(Text("CorrectIcon"), name, index), Picture(Text("WrongIcon"), name, index));
+    }
+
+    // A picture shows the answer; a name that shows its verdict instead is dropped, and the lane draws the neutral sign.
+    private string? Picture(string? icon, string name, int index)
+    {
+        if (string.IsNullOrWhiteSpace(icon)) return null;
+        if (!AnswerIcons.IsVerdict(icon)) return icon;
+        _log.Warning($"Question bank '{Folder}{name}': Questions[{index}] icon '{icon}' tells which answer is right; a neutral sign is drawn.");
+        return null;
     }
 }
