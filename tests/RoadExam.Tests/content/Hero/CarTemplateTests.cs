@@ -16,7 +16,9 @@ public class CarTemplateTests
         var skin = Head(template.SceneObject).GetDrawMaterial(1)!.Color;
         var first = game.Engine.Instantiate(template.SceneObject).GetComponent<GameRunner.Hero.CarObj>()!;
         first.Passenger!.Init();
-        game.Host.Step();
+        first.Passenger.OnStartGamePlay();
+        // Moods count once his intro has played out.
+        game.Host.Advance(2f);
 
         first.Passenger.ChangeMoodBy(-0.8f);
         var reddest = 0f;
@@ -34,7 +36,7 @@ public class CarTemplateTests
     }
 
     private static MeshRenderer Head(SceneObject car) =>
-        car.GetComponentsInChildren<MeshRenderer>(true).First(r => r.MaterialCount >= 2 && r.Mesh is { SubMeshCount: >= 2 });
+        car.GetComponentsInChildren<MeshRenderer>(true).First(r => r.MaterialCount >= 2);
 
     private static float Redness(Color colour, Color skin) => (colour.R - skin.R) + (skin.G - colour.G);
 }

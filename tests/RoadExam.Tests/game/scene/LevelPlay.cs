@@ -42,11 +42,18 @@ public sealed class LevelPlay : IDisposable
     /// <summary>Waits for the level to be playing and taps the start screen.</summary>
     public void StartLevel()
     {
-        Assert.True(Game.Host.RunUntil(() => Scene?.CurrentState is PlayGame && Hero?.SplMover?.CurrentFollower?.Spline != null, 10f), "the level never came to play");
-        Game.Host.Advance(1.2f);
-        Game.Host.Click(new Vector2(270f, 480f));
+        Assert.True(Game.Host.RunUntil(() => Scene?.CurrentState is PlayGame && HeroProbe.OnRoad(Game.Engine), 10f), "the level never came to play");
+        // The loading cover takes presses until it has faded: tap again, as a player would, until the run starts.
+        for (var tries = 0; tries < 20 && StartScreenArmed; tries++)
+        {
+            Game.Host.Advance(0.3f);
+            Game.Host.Click(new Vector2(270f, 480f));
+        }
+        Assert.False(StartScreenArmed, "the start screen never took the tap");
         Game.Host.RunFrames(2);
     }
+
+    private bool StartScreenArmed => Game.Engine.FindObjectOfType<GameRunner.UI.UIStartToPlayScr>(includeInactive: true)?.IsArmed ?? true;
 
     /// <summary>Drives until a result screen shows; true for the win screen.</summary>
     public bool DriveToResult(float maxSeconds = 120f, Action? everyFrame = null)

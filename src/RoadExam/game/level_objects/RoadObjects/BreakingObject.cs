@@ -19,7 +19,8 @@ public sealed class BreakingObject : Engine.Core.Behaviour
 
     public void Explosion(float carDeltaSpeed)
     {
-        var random = CurrentEngine.Instance.Random;
+        // The engine the object lives in, not whichever one the process last set.
+        var random = (Engine ?? CurrentEngine.Instance).Random;
         var f = _explosionForce * carDeltaSpeed;
         foreach (var stick in _sticks)
         {
