@@ -10,7 +10,9 @@ public sealed class EnemyCarPool
     /// <summary>Copies made of each template up front: enough for every car of a chase to be on the road at once.</summary>
     public const int CopiesPerTemplate = 8;
 
-    /// <summary>How far under the chase's road the resting cars wait, each on a spot of its own so none touch.</summary>
+    /// <summary>Where the resting cars wait: well off to the side of the chase's road and under it, each on a spot of
+    /// its own so none touch, out of reach of the player's car and of anything that looks for what lies on the road.</summary>
+    public const float ParkingSide = 300f;
     public const float ParkingDepth = 60f;
     public const float ParkingSpacing = 8f;
 
@@ -67,7 +69,7 @@ public sealed class EnemyCarPool
         copy.SetActive(true);
         var car = copy.GetComponent<EnemyCar>()!;
         car.Prepare();
-        car.Park(new System.Numerics.Vector3(_made++ * ParkingSpacing, -ParkingDepth, 0f));
+        car.Park(new System.Numerics.Vector3(ParkingSide + _made++ * ParkingSpacing, -ParkingDepth, 0f));
         return car;
     }
 }

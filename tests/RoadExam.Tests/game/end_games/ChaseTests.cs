@@ -111,7 +111,7 @@ public sealed class ChaseTests : IDisposable
         Assert.All(play.CreatedCars.Where(c => !c.OnRoad), c =>
         {
             Assert.True(c.Resting);
-            Assert.True(c.Transform.Position.Y < -10f);
+            Assert.True(c.Transform.Position.Y < -10f && MathF.Abs(c.Transform.LocalPosition.X) > 100f);
             Assert.All(c.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true), r => Assert.False(r.Enabled));
         });
         Assert.Empty(_results);
