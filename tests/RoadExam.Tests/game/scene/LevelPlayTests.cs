@@ -85,6 +85,23 @@ public sealed class LevelPlayTests
         Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
     }
 
+    // A player who taps Continue before the skid ends: the next level loads over the unfinished skid without a fault.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void RingRoadEnd_ContinuedBeforeTheSkidEnds_TheNextLevelLoadsCleanly(float after)
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "straight.json", Straight), "cut");
+        play.StartLevel();
+        Assert.True(play.DriveToResult());
+        play.Game.Host.Advance(after);
+        play.Game.Host.PressKey(Engine.Input.Key.Enter);
+        play.Game.Host.Advance(3f);
+        Assert.Equal(2, PassCount);
+        Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
+    }
+
     [Fact]
     public void WallAhead_CrashesTheCar_TheLevelIsLostAndTryAgainPlaysItOnce_More()
     {
