@@ -25,6 +25,7 @@ public sealed class EnemyCar : EBehaviour
     [NonSerialized] private ChangedEventHandler? _onBodyEvent;
     [NonSerialized] private Action<float>? _onEndReached;
     [NonSerialized] private float _sinceInit;
+    [NonSerialized] private int _initFrame = -1;
     [NonSerialized] private bool _flag_onRoad;
     [NonSerialized] private bool _flag_armed;
     [NonSerialized] private bool _flag_dropping;
@@ -77,6 +78,7 @@ public sealed class EnemyCar : EBehaviour
         follower.SetPercent(startPos);
         follower.Following = true;
         _sinceInit = 0f;
+        _initFrame = CurrentEngine.Instance.Time.FrameCount;
         _flag_armed = false;
         _flag_onRoad = true;
     }
@@ -112,7 +114,8 @@ public sealed class EnemyCar : EBehaviour
 
     protected override void Update()
     {
-        if (!_flag_onRoad) return;
+        // The car's clock starts with the frame after it was sent, as a wait started then would.
+        if (!_flag_onRoad || CurrentEngine.Instance.Time.FrameCount == _initFrame) return;
         var before = _sinceInit;
         _sinceInit += CurrentEngine.Instance.Time.DeltaTime;
         if (_flag_dropping) Fall();

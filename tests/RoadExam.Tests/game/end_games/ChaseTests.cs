@@ -117,10 +117,13 @@ public sealed class ChaseTests : IDisposable
         Assert.Empty(_results);
     }
 
-    [Fact]
-    public void Spawns_ACarSentAgain_DropsAndDrivesAsANewOne()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Spawns_ACarSentAgain_DropsHoldsAndDrivesAsANewOne(float frameTime)
     {
-        var (chase, _, car) = Chase(5, enemySpeed: 150f);
+        var (chase, _, car) = Chase(5, frameTime, enemySpeed: 150f);
         var play = (GameRunner.EndGames.States.GamePlay)chase.CurrentState!;
         car.LocalPosition = new Vector3(1.5f, 0f, 0f);
         while (play.CreatedCars.Count < play.Pool.Count + 1) _host.Host.Step();
@@ -129,7 +132,9 @@ public sealed class ChaseTests : IDisposable
         Assert.InRange(again.Body!.Transform.LocalPosition.Y, EnemyCar.DropHeight - 0.5f, EnemyCar.DropHeight);
         Assert.Equal(-1.5f * (GameRunner.EndGames.States.GamePlay.ScaleFor(play.CreatedCars.Count - 1) > 1f ? 0.5f : 1f), again.Body.Transform.LocalPosition.X, 3);
         var start = again.Follower!.Percent;
-        _host.Host.Advance(0.2f);
+        _host.Host.Advance(0.05f);
+        Assert.True(again.Follower.Percent < start, "it rolls on at first");
+        _host.Host.Advance(0.15f);
         var held = again.Follower.Percent;
         _host.Host.Advance(0.2f);
         Assert.Equal(held, again.Follower.Percent, 4);
