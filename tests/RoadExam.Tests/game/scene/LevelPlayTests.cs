@@ -120,12 +120,33 @@ public sealed class LevelPlayTests
     public void BrokenLayout_IsSkippedToTheNextRow_WithAnErrorAndAnAnalyticsEvent()
     {
         using var play = new LevelPlay();
-        play.Launch(Write(play, "broken.json", "{ \"Roads\": [] }"));
+        var broken = Write(play, "broken.json", "{ \"Roads\": [] }");
+        play.Launch();
+        // The first row of the catalogue is damaged.
+        play.Game.Engine.Resources.Register("Levels/Start Levels/FIXED Start Levels/Start_1", () => RoadExam.Content.Levels.LevelFileLoader.LoadFile(
+            play.Game.Engine, broken, play.Game.Engine.GetSystem<RoadExam.Content.Levels.LevelBanks>().Banks));
         Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Contains("level_data_error", StringComparison.Ordinal), 10f));
         play.Game.Host.Advance(3f);
         Assert.True(play.Game.Logged("broken.json: 'Roads' has no road spline"));
         Assert.True(play.Analytics.Split("level_started").Length - 1 >= 2, "the next row started");
         Assert.DoesNotContain("level_completed", play.Analytics, StringComparison.Ordinal);
+    }
+
+    // Every row plays the designer's file, so passing on would load the same fault again and again: the scene stays
+    // on it, and saving the mended file plays it.
+    [Fact]
+    public void BrokenDesignerLayout_WaitsForTheFileToChange_InsteadOfLoopingThroughRows()
+    {
+        using var play = new LevelPlay();
+        var path = Write(play, "broken.json", "{ \"Roads\": [] }");
+        GameStartupWithWatch(play, path);
+        Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Contains("level_data_error", StringComparison.Ordinal), 10f));
+        play.Game.Host.Advance(5f);
+        Assert.Equal(1, play.Analytics.Split("level_data_error").Length - 1);
+        Assert.Equal(1, play.Analytics.Split("level_started").Length - 1);
+        File.WriteAllText(path, Straight);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+        Assert.True(play.Game.Host.RunUntil(() => play.Scene?.CurrentState is GameRunner.GameStates.PlayGame, 10f));
     }
 
     [Fact]
