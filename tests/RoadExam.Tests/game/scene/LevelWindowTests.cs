@@ -37,7 +37,8 @@ public class LevelWindowTests
 
     private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null)
     {
-        var path = Path.Combine(ShotFolder, name + ".png");
+        // Named per test process: other checkouts run the same tests into the same folder at the same time.
+        var path = Path.Combine(ShotFolder, $"{name}-{Environment.ProcessId}.png");
         using (var game = new GameTestHost())
         using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
         {
