@@ -32,6 +32,8 @@ public static class GameSceneBuilder
         if (scene.Engine.FindSystem<DesignerLevel>() is { IsActive: true } designer)
         {
             ctrl.ParameterFilter = designer.Apply;
+            // Every row plays the designer's file: a faulty one waits to be saved again rather than loop.
+            ctrl.SkipFaultyLevel = false;
             ctrl.SceneObject.AddComponent<DesignerLevelWatcher>().Configure(ctrl);
         }
     }

@@ -109,12 +109,22 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         EndScene(EndModuleType.Lose, null);
     }
 
+    /// <summary>False where the next row would be the same faulty level again (a designer's own file): the scene
+    /// then stays on the fault instead of passing on to it over and over.</summary>
+    [field: NonSerialized]
+    public bool SkipFaultyLevel { get; set; } = true;
+
     /// <summary>A level that cannot be played: one clear error, an analytics event, and the scene passes on to the
     /// next row without counting a win.</summary>
     public void OnLevelDataFault(string fault)
     {
-        RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; skipping to the next level.");
         RequiredEngine.GetSystem<PublisherSdk>().ReportEvent("level_data_error");
+        if (!SkipFaultyLevel)
+        {
+            RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; waiting for the layout file to change.");
+            return;
+        }
+        RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; skipping to the next level.");
         // Not inside the scene's start: the scenario finishes starting this level before it moves on.
         StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, () => EndScene(EndModuleType.Pass, null)));
     }

@@ -62,6 +62,46 @@ public sealed class LevelPlayTests
         Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
     }
 
+    // At the end of the ring road the car drives on a little and skids round, off the road's physics, and the
+    // ending's confetti goes off where it stops.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void RingRoadEnd_TheCarSkidsRoundAndTheConfettiGoesOff(float frameTime)
+    {
+        using var play = new LevelPlay(frameTime);
+        play.Launch(Write(play, "straight.json", Straight), "cut");
+        play.StartLevel();
+        Assert.True(play.DriveToResult());
+        play.Game.Host.Advance(1.6f);
+        var car = play.Car!;
+        var ending = play.Game.Engine.FindObjectOfType<MkadCutCtrl>()!;
+        Assert.Equal(7f, car.Body!.LocalPosition.Z, 1);
+        Assert.Equal(210f, car.Body.LocalEulerAngles.Y, 0);
+        Assert.True(car.RB == null || car.RB.IsDestroyed);
+        Assert.All(car.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(true), c => Assert.False(c.Enabled));
+        Assert.All(ending.Confetti, c => Assert.True(c.ActiveSelf));
+        Assert.True(System.Numerics.Vector3.Distance(car.Body.Position, ending.Confetti[0].Transform.Position) < 1.5f);
+        Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
+    }
+
+    // A player who taps Continue before the skid ends: the next level loads over the unfinished skid without a fault.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void RingRoadEnd_ContinuedBeforeTheSkidEnds_TheNextLevelLoadsCleanly(float after)
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "straight.json", Straight), "cut");
+        play.StartLevel();
+        Assert.True(play.DriveToResult());
+        play.Game.Host.Advance(after);
+        play.Game.Host.PressKey(Engine.Input.Key.Enter);
+        play.Game.Host.Advance(3f);
+        Assert.Equal(2, PassCount);
+        Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
+    }
+
     [Fact]
     public void WallAhead_CrashesTheCar_TheLevelIsLostAndTryAgainPlaysItOnce_More()
     {
@@ -80,12 +120,33 @@ public sealed class LevelPlayTests
     public void BrokenLayout_IsSkippedToTheNextRow_WithAnErrorAndAnAnalyticsEvent()
     {
         using var play = new LevelPlay();
-        play.Launch(Write(play, "broken.json", "{ \"Roads\": [] }"));
+        var broken = Write(play, "broken.json", "{ \"Roads\": [] }");
+        play.Launch();
+        // The first row of the catalogue is damaged.
+        play.Game.Engine.Resources.Register("Levels/Start Levels/FIXED Start Levels/Start_1", () => RoadExam.Content.Levels.LevelFileLoader.LoadFile(
+            play.Game.Engine, broken, play.Game.Engine.GetSystem<RoadExam.Content.Levels.LevelBanks>().Banks));
         Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Contains("level_data_error", StringComparison.Ordinal), 10f));
         play.Game.Host.Advance(3f);
         Assert.True(play.Game.Logged("broken.json: 'Roads' has no road spline"));
         Assert.True(play.Analytics.Split("level_started").Length - 1 >= 2, "the next row started");
         Assert.DoesNotContain("level_completed", play.Analytics, StringComparison.Ordinal);
+    }
+
+    // Every row plays the designer's file, so passing on would load the same fault again and again: the scene stays
+    // on it, and saving the mended file plays it.
+    [Fact]
+    public void BrokenDesignerLayout_WaitsForTheFileToChange_InsteadOfLoopingThroughRows()
+    {
+        using var play = new LevelPlay();
+        var path = Write(play, "broken.json", "{ \"Roads\": [] }");
+        GameStartupWithWatch(play, path);
+        Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Contains("level_data_error", StringComparison.Ordinal), 10f));
+        play.Game.Host.Advance(5f);
+        Assert.Equal(1, play.Analytics.Split("level_data_error").Length - 1);
+        Assert.Equal(1, play.Analytics.Split("level_started").Length - 1);
+        File.WriteAllText(path, Straight);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+        Assert.True(play.Game.Host.RunUntil(() => play.Scene?.CurrentState is GameRunner.GameStates.PlayGame, 10f));
     }
 
     [Fact]

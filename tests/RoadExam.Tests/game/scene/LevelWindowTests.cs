@@ -37,7 +37,8 @@ public class LevelWindowTests
 
     private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null)
     {
-        var path = Path.Combine(ShotFolder, name + ".png");
+        // Named per test process: other checkouts run the same tests into the same folder at the same time.
+        var path = Path.Combine(ShotFolder, $"{name}-{Environment.ProcessId}.png");
         using (var game = new GameTestHost())
         using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
         {
@@ -51,21 +52,23 @@ public class LevelWindowTests
         return PngImage.Load(path);
     }
 
-    // The question panel's deep navy.
-    private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 20 && p.B < 120 && p.R < 70;
+    // The quiz panel's deep navy, darker than the road, the grass and the sky.
+    private static bool IsQuizPanel((byte R, byte G, byte B, byte A) p) => p.R < 60 && p.G < 70 && p.B > p.R + 20;
+
 
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
         var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
         NotBlank(image);
-        Assert.InRange(Share(image, new Vector2(120, 1360), new Vector2(840, 160), IsPanelBlue), 0.3f, 1f);
+        // The panel sits low on the screen, clear of the gate ahead.
+        Assert.InRange(Share(image, new Vector2(100, 240), new Vector2(880, 180), IsQuizPanel), 0.3f, 1f);
     }
 
     [WindowFact]
     public void RingRoad_AfterTheFirstEnemy_ShowsPlatformsAndAnEnemyCar()
     {
-        var image = Run("level-ring-road", engine => engine.FindObjectOfType<GameRunner.EndGames.EnemyCar>() != null, 1.3f);
+        var image = Run("level-ring-road", engine => engine.FindObjectsOfType<GameRunner.EndGames.EnemyCar>().Any(c => c.OnRoad), 1.3f);
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 700), new Vector2(1080, 1200), p => p.R > 200 && p.G < 90 && p.B < 110 || p.B > 200 && p.R < 90), 0.001f, 1f);
     }
