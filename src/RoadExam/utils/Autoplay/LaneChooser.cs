@@ -34,6 +34,7 @@ public sealed class LaneChooser
     }
 
     private Spline? _road;
+    private float _gateAhead;
     private float _along;
 
     public float Choose(CarObj car, Transform hero, SplineFollower? follower, float lookAhead)
@@ -78,8 +79,11 @@ public sealed class LaneChooser
     {
         _spans.Clear();
         _lanes.Clear();
-        foreach (var obj in _objects) AddObject(obj, hero, lookAhead);
+        _gateAhead = float.MaxValue;
         foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
+        // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
+        var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
+        foreach (var obj in _objects) AddObject(obj, hero, horizon);
     }
 
     private float Score(float x)
@@ -107,7 +111,9 @@ public sealed class LaneChooser
         if (!fatal && rage == 0f) return;
         if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
-        var weight = fatal ? -1000f : rage > 0f ? 20f * rage : 60f * rage;
+        // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
+        var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
+        var weight = fatal ? -1000f * nearness : (rage > 0f ? 20f * rage : 60f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
     }
 
@@ -120,6 +126,7 @@ public sealed class LaneChooser
             var local = ToRoad(hero, lane.Catcher.Transform.Position);
             if (local.Z < -1f || local.Z > lookAhead) continue;
             _lanes.Add((local.X, lane.Rage > 0f));
+            _gateAhead = MathF.Min(_gateAhead, local.Z);
         }
     }
 

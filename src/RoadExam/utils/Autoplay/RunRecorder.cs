@@ -58,7 +58,7 @@ public sealed class RunRecorder : EngineSystem
     {
         ListenToSdk();
         var scene = Engine.FindObjectOfType<SceneCtrl>();
-        if (scene == _scene || scene == null) return;
+        if (scene == _scene || scene == null || scene.CurrentState == null) return;
         _scene = scene;
         Begin(scene);
     }
@@ -74,14 +74,15 @@ public sealed class RunRecorder : EngineSystem
     {
         var phaser = Engine.FindObjectOfType<PhaserObj>(includeInactive: true);
         var parameters = phaser?.CurrentParams ?? [];
-        var endGame = parameters.Count > 3 ? parameters[3] as object?[] ?? [] : [];
+        // What the scene plays, after a designer's layout has replaced the row's.
+        var endGame = scene.EndGameData;
         _current = new LevelRecord
         {
             Number = _levels.Count + 1,
             Level = parameters.Count > 0 && parameters[0] is IConvertible c ? c.ToInt32(CultureInfo.InvariantCulture) : 0,
             CatalogueRow = phaser != null && phaser.CurrentPosition < phaser.PlayList.Count ? phaser.PlayList[phaser.CurrentPosition] : -1,
-            Layout = parameters.Count > 1 ? parameters[1] as string ?? string.Empty : string.Empty,
-            Ending = endGame.Length > 0 ? Convert.ToString(endGame[0], CultureInfo.InvariantCulture) ?? string.Empty : string.Empty,
+            Layout = scene.LevelPath,
+            Ending = endGame.Count > 0 ? Convert.ToString(endGame[0], CultureInfo.InvariantCulture) ?? string.Empty : string.Empty,
             EndingData = endGame.Skip(1).Select(v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? string.Empty).ToList(),
         };
         _levels.Add(_current);
