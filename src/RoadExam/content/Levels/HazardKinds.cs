@@ -14,6 +14,8 @@ public static class HazardKinds
     /// <summary>How far a path or slide may reach from its object, in units.</summary>
     public const float MaxReach = 30f;
 
+    private const int MaxEase = (int)Engine.Tweens.Ease.Punch;
+
     /// <summary>The kinds by name, for <see cref="LevelObjectKinds"/>.</summary>
     public static IEnumerable<KeyValuePair<string, LevelObjectBuilder>> All =>
     [
@@ -82,6 +84,9 @@ public static class HazardKinds
             TimeRise = fields.Float("TimeRise", defaults.TimeRise, 0.05f, 10f),
             DelayFall = fields.Float("DelayFall", defaults.DelayFall, 0f, 10f),
             DelayRise = fields.Float("DelayRise", defaults.DelayRise, 0f, 10f),
+            // Easings by their stored values, 0 (ease-in quadratic) to 32 (punch).
+            EaseFall = fields.Int("EaseFall", defaults.EaseFall, 0, MaxEase),
+            EaseRise = fields.Int("EaseRise", defaults.EaseRise, 0, MaxEase),
             DelayStart = DelayStart(fields),
         };
         return Hazard(context, entry, HammerTemplate.Build(options));

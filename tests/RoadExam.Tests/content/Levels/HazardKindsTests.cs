@@ -58,6 +58,8 @@ public sealed class HazardKindsTests : IDisposable
             }
         },
         { "hammer", """{ "Kind": "hammer", "Distance": 40, "Offset": 1.2, "DelayStart": 0.5, "Rage": -0.6 }""", level => Assert.Equal((-0.6f, 1.2f, 40f), (Single<HazardPart>(level).Amount, Single<Hammer>(level).Transform.Position.X, Single<Hammer>(level).Transform.Position.Z)) },
+        { "hammer's easings by their stored values", """{ "Kind": "hammer", "Distance": 40, "EaseFall": 24, "EaseRise": 21 }""", level => Assert.Equal((24, 21), (Single<Hammer>(level).EaseTypeFall, Single<Hammer>(level).EaseTypeRise)) },
+        { "hammer's default easings", """{ "Kind": "hammer", "Distance": 40 }""", level => Assert.Equal((0, 4), (Single<Hammer>(level).EaseTypeFall, Single<Hammer>(level).EaseTypeRise)) },
         { "saw", """{ "Kind": "saw", "Distance": 40, "From": [0.8, 0, 0], "To": [1.9, 0, 0] }""", level => Assert.Equal((true, new Vector3(1.9f, 0f, 0f)), (Single<MovingSaw>(level).UseCustomPosition, Single<MovingSaw>(level).LocalEndPosition)) },
         { "saw on its own track", """{ "Kind": "saw", "Distance": 40 }""", level => Assert.False(Single<MovingSaw>(level).UseCustomPosition) },
         { "cylinder", """{ "Kind": "cylinder", "Distance": 40, "Scale": 1.2, "Speed": 1.5 }""", level => Assert.Equal((1.5f, new Vector3(1.2f)), (Single<MovingCyl>(level).SpeedMove, Single<MovingCyl>(level).Transform.LocalScale)) },
@@ -86,6 +88,8 @@ public sealed class HazardKindsTests : IDisposable
         { """{ "Kind": "police_gate", "Distance": 80, "Poles": 2.5 }""", "'Poles' is not a whole number" },
         { """{ "Kind": "hammer", "Distance": 40, "TimeFall": -1 }""", "'TimeFall' = -1 is out of range" },
         { """{ "Kind": "hammer", "Distance": 40, "RiseAngle": [0, 0, 9000] }""", "'RiseAngle' has an angle past" },
+        { """{ "Kind": "hammer", "Distance": 40, "EaseFall": 33 }""", "'EaseFall' = 33 is out of range" },
+        { """{ "Kind": "hammer", "Distance": 40, "EaseRise": 2.5 }""", "'EaseRise' is not a whole number" },
         { """{ "Kind": "saw", "Distance": 40, "To": [0, 0, "far"] }""", "'To' has a bad coordinate" },
         { """{ "Kind": "cylinder", "Distance": 40, "Scale": 50 }""", "'Scale' = 50 is out of range" },
         { """{ "Kind": "grater", "Distance": 40, "Gap": "wide" }""", "'Gap' is not a number" },
