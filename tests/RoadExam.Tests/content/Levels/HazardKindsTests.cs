@@ -77,6 +77,42 @@ public sealed class HazardKindsTests : IDisposable
         _ = name;
     }
 
+    [Theory]
+    [InlineData(70f, 25f)]
+    [InlineData(95f, 40f)]
+    [InlineData(20f, 30f)]
+    public void PoliceGate_AfterABend_HasItsActivatorAcrossTheRoadWhereTheCarDrives(float distance, float activator)
+    {
+        var level = LevelFileLoader.Load(_host.Engine,
+            """{ "Roads": [ { "Points": [[0,0,0],[0,0,40],[30,0,80],[30,0,120]], "DeltaDeviation": 2.2 } ], "AutoScenery": false, "Objects": [ """
+            + $$"""{ "Kind": "police_gate", "Distance": {{distance}}, "Activator": {{activator}} }""" + " ] }", "bend.json", Banks);
+        Assert.Equal(0, _host.Engine.Log.ErrorCount);
+        var spline = level.GetComponent<GameRunner.LevelManagerObject>()!.LevelSplines[0].Spline!;
+        var strip = Single<GateCtrl>(level).GateActivator!.Transform;
+        var back = distance - activator;
+        var percent = spline.DistanceToPercent(MathF.Max(0f, back));
+        // Before the road's start the strip lies on the straight run-up behind it.
+        var expected = spline.EvaluatePosition(percent) + spline.EvaluateDirection(percent) * MathF.Min(0f, back);
+
+        Assert.True(Vector3.Distance(expected, strip.Position) < 0.05f, $"the strip lies at {strip.Position}, off the road at {expected}");
+        Assert.True(Vector3.Dot(spline.EvaluateDirection(percent), strip.Forward) > 0.999f, "the strip lies across the road");
+    }
+
+    [Fact]
+    public void PoliceGate_NearTheStartOfItsRoad_HasItsActivatorBackOnTheRoadBefore()
+    {
+        var level = LevelFileLoader.Load(_host.Engine,
+            """{ "Roads": [ { "Points": [[0,0,0],[0,0,40],[30,0,80]], "DeltaDeviation": 2.2 }, { "Points": [[30,0,80],[60,0,100]], "DeltaDeviation": 2.2 } ], "AutoScenery": false, "Objects": [ """
+            + """{ "Kind": "police_gate", "Spline": 1, "Distance": 10, "Activator": 25 }""" + " ] }", "two roads.json", Banks);
+        Assert.Equal(0, _host.Engine.Log.ErrorCount);
+        var first = level.GetComponent<GameRunner.LevelManagerObject>()!.LevelSplines[0].Spline!;
+        var strip = Single<GateCtrl>(level).GateActivator!.Transform;
+        var percent = first.DistanceToPercent(first.Length() - 15f);
+
+        Assert.True(Vector3.Distance(first.EvaluatePosition(percent), strip.Position) < 0.05f, $"the strip lies at {strip.Position}");
+        Assert.True(Vector3.Dot(first.EvaluateDirection(percent), strip.Forward) > 0.999f, "the strip lies across the road");
+    }
+
     public static TheoryData<string, string> BadOptions => new()
     {
         { """{ "Kind": "pedestrian", "Distance": 60, "Move": "fly" }""", "'Move' = 'fly' is not stand, walk or run" },
