@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Tweens;
 using GameRunner.Hero.States;
 using GameRunner.LevelObjects;
 using GameRunner.LevelObjects.States;
@@ -44,6 +45,25 @@ public class RealCarMeetsLevelObjectsTests
         var pelvis = walker.RadDollGO!.Transform.Find("Pelvis")!.SceneObject.GetComponent<Rigidbody>()!;
         Assert.False(pelvis.IsKinematic);
         Assert.True(pelvis.Transform.Position.Z > ObjectZ, $"the body flies on ahead of the car, now at {pelvis.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void MannequinOnARail_KnockedByTheCar_FreezesAndGivesItsAmount(float fps)
+    {
+        using var drive = new DriveFixture(fps);
+        // A rail too short to leave the line, so the car meets the mannequin wherever it is on it.
+        var rail = Place(drive, MannequinRailTemplate.Build(new MannequinRailOptions { Length = 0.5f, Rage = -0.3f }), new Vector3(0f, 0f, ObjectZ))
+            .GetComponent<MannequinRail>()!;
+        drive.StartRun();
+
+        Assert.True(drive.Host.RunUntil(() => rail.IsStopped, 6f), "the car's sensors meet the mannequin");
+        drive.Host.Advance(0.2f);
+
+        Assert.False(CarCrashed(drive));
+        Assert.Equal(-30, drive.Progress.ScoreThisLevel);
+        Assert.False(drive.Game.Engine.Tweens().IsTweening(rail.MovingObject!, includeChildren: true));
     }
 
     [Theory]
