@@ -188,4 +188,26 @@ public class ErrorLogTests
         Assert.True(overALine);
         Assert.False(gui.IsPointerOverGui, "the empty screen under the log's lines takes no taps from the level");
     }
+
+    [Fact]
+    public void Skin_GivenAfterTheLogWasAdded_DrawsItsFourStyles()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: true);
+        var skin = new GuiSkin();
+        var styles = new[] { "ErrorMess", "ErrorTitle", "LogMess", "LogTitle" }.Select(name => skin.Add(new GuiStyle(name))).ToArray();
+        log.MySkin = skin;
+        scene.Engine.Log.Info("plain");
+        scene.Engine.Log.Error("bad");
+        scene.Host.Step();
+        Overlay(scene).QueueClick("Error:");
+        scene.Host.Step();
+        scene.Host.Step();
+
+        var boxes = Drawn(scene, GuiCommandKind.Box);
+        Assert.Same(styles[3], boxes.Single(c => c.Text == "Log:").Style);
+        Assert.Same(styles[2], boxes.Single(c => c.Text == "plain").Style);
+        Assert.Same(styles[1], boxes.Single(c => c.Text == "Error:").Style);
+        Assert.Same(styles[0], boxes.Single(c => c.Text?.StartsWith("bad", StringComparison.Ordinal) == true).Style);
+    }
 }
