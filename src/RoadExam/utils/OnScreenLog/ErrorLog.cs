@@ -37,7 +37,16 @@ public sealed class ErrorLog : Behaviour
 
     /// <summary>The skin to draw with; it needs the styles "ErrorMess", "ErrorTitle", "LogMess" and "LogTitle".
     /// Missing styles (or a missing skin) fall back to the built-in look.</summary>
-    public GuiSkin? MySkin { get => _mySkin; set => _mySkin = value; }
+    /// <remarks>A skin given after creation is looked up at once, as one set before creation would be.</remarks>
+    public GuiSkin? MySkin
+    {
+        get => _mySkin;
+        set
+        {
+            _mySkin = value;
+            LookUpStyles();
+        }
+    }
 
     public IReadOnlyList<IMessage> Messages => _messages;
 
