@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using HyperUtils;
 using GameRunner.Instructor;
 using GameRunner.Instructor.States;
 using HyperUtils;
