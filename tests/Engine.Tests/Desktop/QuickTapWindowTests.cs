@@ -46,6 +46,9 @@ public class QuickTapWindowTests
         for (var i = 0; i < 3; i++) window.RunFrame();
         journal.Seen.Clear();
         var tapFrame = host.Engine.Time.FrameCount + 1;
+        // Other test processes open windows on the same display: raise ours and take the keyboard just before the tap,
+        // so the X server hands the tap to this window and not to one stacked over it.
+        Raylib.SetWindowFocused();
         tap(x);
         for (var i = 0; i < 4; i++) window.RunFrame();
         return (journal.Seen, tapFrame);

@@ -4,6 +4,8 @@ namespace RoadExam.Tests.Content.Questions;
 
 public sealed class QuestionBankTests
 {
+    private const string TestBank = "Test.json";
+
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Questions");
 
     public static TheoryData<string> Banks()
@@ -22,7 +24,9 @@ public sealed class QuestionBankTests
     [MemberData(nameof(Banks))]
     public void Bank_AsShipped_KeepsTheFormat(string file)
     {
-        var problems = QuestionBankCheck.Problems(File.ReadAllText(Path.Combine(Folder, file)));
+        // The tests' own small bank keeps every rule but the size a family's bank needs.
+        var minQuestions = file == TestBank ? 1 : QuestionBankCheck.MinQuestions;
+        var problems = QuestionBankCheck.Problems(File.ReadAllText(Path.Combine(Folder, file)), minQuestions);
         Assert.True(problems.Count == 0, $"{file}:\n" + string.Join('\n', problems));
     }
 
