@@ -27,8 +27,9 @@ public sealed class SeededRunTests
     [Fact]
     public void OtherSeeds_DriveDifferentRuns()
     {
-        // One draw picks the right answer's lane, so two seeds may agree; among four some runs differ.
-        var poses = new[] { 1, 2, 3, 4 }.Select(seed => PlayOnce(seed).Poses).Distinct().Count();
+        // The first level has one question, so one draw picks the right answer's lane and seeds often agree;
+        // among eight some runs differ.
+        var poses = new[] { 1, 2, 3, 4, 5, 6, 7, 8 }.Select(seed => PlayOnce(seed).Poses).Distinct().Count();
         Assert.True(poses > 1, "every seed drove the same run");
     }
 }
