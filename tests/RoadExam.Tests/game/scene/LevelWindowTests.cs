@@ -59,7 +59,8 @@ public class LevelWindowTests
     {
         var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
         NotBlank(image);
-        Assert.InRange(Share(image, new Vector2(120, 1360), new Vector2(840, 160), IsPanelBlue), 0.3f, 1f);
+        // The panel rides above the gate's signs, so where it stands depends on how near the gate is by then.
+        Assert.InRange(Share(image, new Vector2(120, 300), new Vector2(840, 1300), IsPanelBlue), 0.08f, 1f);
     }
 
     [WindowFact]
