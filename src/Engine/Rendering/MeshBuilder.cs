@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>Collects vertices and triangles while a mesh is built in code.</summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
@@ -33,6 +33,28 @@ internal sealed class MeshBuilder
     {
         AddFacingTriangle(a, b, c);
         AddFacingTriangle(a, c, d);
+    }
+
+    /// <summary>A box of the given size, turned about Z and moved, with outward normals.</summary>
+    public void AddBox(Vector3 centre, Vector3 size, float angleZ)
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleZ);
+        var half = size * 0.5f;
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var normal in axes)
+        {
+            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(normal, u);
+            var corners = new int[4];
+            for (var i = 0; i < 4; i++)
+            {
+                var su = i is 0 or 3 ? -1f : 1f;
+                var sv = i < 2 ? -1f : 1f;
+                var local = (normal + u * su + v * sv) * half;
+                corners[i] = AddVertex(centre + Vector3.Transform(local, rotation), Vector3.Transform(normal, rotation), new Vector2(su, sv));
+            }
+            AddFacingQuad(corners[0], corners[1], corners[2], corners[3]);
+        }
     }
 
     public void AddTriangle(int a, int b, int c)

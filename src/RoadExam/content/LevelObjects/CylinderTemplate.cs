@@ -16,9 +16,7 @@ public static class CylinderTemplate
         root.Transform.LocalScale = new Vector3(options.Scale);
         var mover = Child(root, "Mover", Vector3.Zero);
         Shape(mover, "Drum", MeshFactory.Cylinder, Paint("Cylinder body", new Color(0.2f, 0.5f, 0.9f)), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
-        Kinematic(mover);
-        Box(mover, new Vector3(0.5f, 1f, 0.5f), new Vector3(0f, 0.5f, 0f));
-        mover.AddComponent<HazardPart>();
+        HazardBody(mover, new Vector3(0.5f, 1f, 0.5f), new Vector3(0f, 0.5f, 0f));
         var blade = Child(mover, "Blade", new Vector3(0f, 0.45f, 0f));
         var steel = Paint("Cylinder blade", new Color(0.85f, 0.85f, 0.9f));
         Shape(blade, "Blade a", MeshFactory.Box, steel, Vector3.Zero, new Vector3(1.1f, 0.04f, 0.1f));

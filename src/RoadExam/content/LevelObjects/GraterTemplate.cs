@@ -23,9 +23,7 @@ public static class GraterTemplate
     private static SceneObject Drum(SceneObject root, string name, Vector3 at)
     {
         var drum = Child(root, name, at);
-        Kinematic(drum);
-        Box(drum, new Vector3(1.6f, 1.6f, 3f));
-        drum.AddComponent<HazardPart>();
+        HazardBody(drum, new Vector3(1.6f, 1.6f, 3f));
         Shape(drum, name + " body", MeshFactory.Cylinder, Paint("Drum", new Color(0.55f, 0.55f, 0.6f)), Vector3.Zero, new Vector3(1.6f, 3f, 1.6f), new Vector3(90f, 0f, 0f));
         var thorn = Paint("Thorn", new Color(0.9f, 0.3f, 0.1f));
         for (var ring = 0; ring < 3; ring++)

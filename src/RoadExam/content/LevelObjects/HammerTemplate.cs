@@ -23,9 +23,7 @@ public static class HammerTemplate
         var pivot = Child(root, "Pivot", new Vector3(0f, PivotHeight, 0f), options.RiseAngle);
         Shape(pivot, "Arm", MeshFactory.Box, Paint("Hammer arm", new Color(0.55f, 0.35f, 0.2f)), new Vector3(0f, -ArmLength * 0.5f, 0f), new Vector3(0.25f, ArmLength, 0.25f));
         Shape(pivot, "Head", MeshFactory.Cylinder, Paint("Hammer head", new Color(0.8f, 0.15f, 0.1f)), new Vector3(0f, -ArmLength, 0f), new Vector3(1.2f, 1.8f, 1.2f), new Vector3(90f, 0f, 0f));
-        Kinematic(pivot);
-        Box(pivot, new Vector3(1.2f, 1.2f, 1.8f), new Vector3(0f, -ArmLength, 0f));
-        pivot.AddComponent<HazardPart>();
+        HazardBody(pivot, new Vector3(1.2f, 1.2f, 1.8f), new Vector3(0f, -ArmLength, 0f));
         var hammer = pivot.AddComponent<Hammer>();
         hammer.DelayStart = options.DelayStart;
         hammer.UseLocalAngle = true;

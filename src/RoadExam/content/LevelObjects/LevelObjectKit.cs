@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using GameRunner.LevelObjects;
 
 namespace RoadExam.Content.LevelObjects;
 
@@ -44,6 +45,15 @@ public static class LevelObjectKit
         body.IsKinematic = true;
         body.UseGravity = false;
         return body;
+    }
+
+    /// <summary>Makes a moving part of an obstacle something the car crashes into: a kinematic body, its box and the
+    /// hazard mark.</summary>
+    public static void HazardBody(SceneObject part, Vector3 size, Vector3? center = null)
+    {
+        Kinematic(part);
+        Box(part, size, center);
+        part.AddComponent<HazardPart>();
     }
 
     public static Material Paint(string name, Color color, MaterialRenderMode mode = MaterialRenderMode.Opaque) => new(name, color, mode);

@@ -16,9 +16,7 @@ public static class RotatorTemplate
         Shape(root, "Hub", MeshFactory.Cylinder, Paint("Rotator hub", new Color(0.3f, 0.3f, 0.35f)), new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f));
         var bar = Child(root, "Bar", new Vector3(0f, 0.6f, 0f));
         Shape(bar, "Bar look", MeshFactory.Box, Paint("Rotator bar", new Color(0.95f, 0.8f, 0.1f)), Vector3.Zero, new Vector3(options.Reach * 2f, 0.3f, 0.3f));
-        Kinematic(bar);
-        Box(bar, new Vector3(options.Reach * 2f, 0.3f, 0.3f));
-        bar.AddComponent<HazardPart>();
+        HazardBody(bar, new Vector3(options.Reach * 2f, 0.3f, 0.3f));
         var star = Child(root, "Star", new Vector3(0f, 1.6f, 0f));
         var red = Paint("Rotator star", new Color(0.9f, 0.2f, 0.2f));
         Shape(star, "Star a", MeshFactory.Box, red, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.2f));

@@ -18,9 +18,7 @@ public static class SawTemplate
         var track = Child(root, "Track origin", new Vector3(-1.6f, 0f, 0f));
         var carriage = Child(track, "Carriage", Vector3.Zero);
         Shape(carriage, "Carriage look", MeshFactory.Box, Paint("Saw carriage", new Color(0.9f, 0.7f, 0.1f)), new Vector3(0f, 0.25f, 0f), new Vector3(0.8f, 0.4f, 0.6f));
-        Kinematic(carriage);
-        Box(carriage, new Vector3(1.8f, 1.9f, 0.3f), new Vector3(0f, 0.95f, 0f));
-        carriage.AddComponent<HazardPart>();
+        HazardBody(carriage, new Vector3(1.8f, 1.9f, 0.3f), new Vector3(0f, 0.95f, 0f));
         var blade = Paint("Saw blade", new Color(0.82f, 0.84f, 0.9f));
         var saw = root.AddComponent<MovingSaw>();
         saw.SawBlade1 = Blade(carriage, "Blade 1", new Vector3(0f, 0.9f, -0.12f), blade);

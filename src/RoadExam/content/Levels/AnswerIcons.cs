@@ -38,14 +38,14 @@ public static class AnswerIcons
 
     private static Mesh BuildNeutral()
     {
-        var parts = new MeshParts();
+        var parts = new MeshBuilder();
         parts.AddBox(Vector3.Zero, new Vector3(0.35f, 0.35f, 0.08f), MathF.PI / 4f);
         return parts.Build("Icon neutral");
     }
 
     private static Mesh BuildStop()
     {
-        var parts = new MeshParts();
+        var parts = new MeshBuilder();
         parts.AddBox(Vector3.Zero, new Vector3(0.85f, 0.26f, 0.08f), 0f);
         return parts.Build("Icon stop");
     }
@@ -53,7 +53,7 @@ public static class AnswerIcons
     // An arrow pointing up, turned about the sign's face.
     private static Mesh BuildArrow(string name, float angle)
     {
-        var parts = new MeshParts();
+        var parts = new MeshBuilder();
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         parts.AddBox(Vector3.Transform(new Vector3(0f, -0.12f, 0f), turn), new Vector3(0.16f, 0.6f, 0.08f), angle);
         parts.AddBox(Vector3.Transform(new Vector3(-0.13f, 0.17f, 0f), turn), new Vector3(0.16f, 0.42f, 0.08f), angle - MathF.PI / 4f);

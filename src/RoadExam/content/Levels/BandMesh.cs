@@ -12,20 +12,20 @@ public static class BandMesh
     public static Mesh Build(Spline spline, float from, float to, float y, float step = 1.5f, float dash = 0f)
     {
         ArgumentNullException.ThrowIfNull(spline);
-        var builder = new MeshParts();
+        var builder = new MeshBuilder();
         var length = spline.LocalLength;
         if (dash > 0f) AddDashes(builder, spline, length, from, to, y, dash);
         else AddStrip(builder, spline, 0f, length, length, from, to, y, step);
         return builder.Build("Band");
     }
 
-    private static void AddDashes(MeshParts builder, Spline spline, float length, float from, float to, float y, float dash)
+    private static void AddDashes(MeshBuilder builder, Spline spline, float length, float from, float to, float y, float dash)
     {
         for (var start = dash * 0.5f; start + dash <= length; start += dash * 2f)
             AddStrip(builder, spline, start, start + dash, length, from, to, y, dash);
     }
 
-    private static void AddStrip(MeshParts builder, Spline spline, float start, float end, float length, float from, float to, float y, float step)
+    private static void AddStrip(MeshBuilder builder, Spline spline, float start, float end, float length, float from, float to, float y, float step)
     {
         var segments = Math.Clamp((int)MathF.Ceiling((end - start) / MathF.Max(step, 0.1f)), 1, 20_000);
         var previous = (-1, -1);
