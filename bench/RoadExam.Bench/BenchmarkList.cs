@@ -7,7 +7,7 @@ public static class BenchmarkList
 {
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
-        new GameLoopBenchmark(new PracticeRoadScenario()),
+        new GameLoopBenchmark(new AutoplayLevelsScenario()),
         new FrameLoopBenchmark(),
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
@@ -17,5 +17,7 @@ public static class BenchmarkList
         new LevelObjectsBench(),
         new WindowRenderBenchmark(),
         new ProcessStartBenchmark(),
+        new LevelBenchmark(),
+        new DrivingBench(),
     ];
 }

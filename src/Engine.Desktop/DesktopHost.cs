@@ -83,6 +83,7 @@ public sealed partial class DesktopHost : IDisposable
         _focus.Update(!_options.PauseWhenUnfocused || Raylib.IsWindowFocused());
         PumpInput();
         Engine.Tick(_focus.DeltaFor(_options.FixedFrameTime ?? realDelta));
+        if (Engine.Application.TakeFullScreenToggleRequest()) Raylib.ToggleFullscreen();
         _audio.Update();
         Present();
         FramesRun++;

@@ -27,18 +27,23 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The uploaded mesh, or false for an empty one (nothing to draw).</summary>
-    public bool TryGet(EngineMesh mesh, out Raylib_cs.Mesh uploaded)
+    /// <summary>The uploaded first sub-mesh, or false for an empty one (nothing to draw).</summary>
+    public bool TryGet(EngineMesh mesh, out Raylib_cs.Mesh uploaded) => TryGet(mesh, 0, out uploaded);
+
+    /// <summary>The uploaded sub-mesh, or false for an empty one or one the mesh does not have (nothing to draw).</summary>
+    public bool TryGet(EngineMesh mesh, int subMesh, out Raylib_cs.Mesh uploaded)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out var exists);
         if (!exists || entry.Version != mesh.Version)
         {
-            if (exists && entry.Drawable) Raylib.UnloadMesh(entry.Mesh);
+            if (exists) Unload(entry);
             entry = Upload(mesh);
         }
         entry.LastUsedFrame = _frame;
-        uploaded = entry.Mesh;
-        return entry.Drawable;
+        uploaded = default;
+        if ((uint)subMesh >= (uint)entry.Parts.Length || !entry.Drawable[subMesh]) return false;
+        uploaded = entry.Parts[subMesh];
+        return true;
     }
 
     /// <summary>Called once per drawn frame: now and then, releases the meshes that have not been drawn for a while.</summary>
@@ -52,19 +57,37 @@ internal sealed class MeshCache : IDisposable
         }
         foreach (var mesh in _released)
         {
-            if (_entries.Remove(mesh, out var entry) && entry.Drawable) Raylib.UnloadMesh(entry.Mesh);
+            if (_entries.Remove(mesh, out var entry)) Unload(entry);
         }
         _released.Clear();
     }
 
+    // One GPU mesh per sub-mesh, so each material slot can draw its own part.
     private Entry Upload(EngineMesh mesh)
     {
-        var triangles = MeshUploadData.Build(mesh);
-        if (triangles.SkippedTriangles > 0)
-            _log.Error($"Mesh '{mesh.Name}': {triangles.SkippedTriangles} triangles point past its {mesh.Vertices.Length} vertices and are not drawn.");
-        if (triangles.Positions.Length == 0) return new Entry { Version = mesh.Version };
-        UploadCount++;
-        return new Entry { Mesh = ToRaylib(triangles), Version = mesh.Version, Drawable = true };
+        var count = mesh.SubMeshCount;
+        var entry = new Entry { Parts = new Raylib_cs.Mesh[count], Drawable = new bool[count], Version = mesh.Version };
+        var skipped = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var triangles = MeshUploadData.Build(mesh, mesh.GetSubMesh(i));
+            skipped += triangles.SkippedTriangles;
+            if (triangles.Positions.Length == 0) continue;
+            entry.Parts[i] = ToRaylib(triangles);
+            entry.Drawable[i] = true;
+        }
+        if (skipped > 0) _log.Error($"Mesh '{mesh.Name}': {skipped} triangles point past its {mesh.Vertices.Length} vertices and are not drawn.");
+        if (Array.IndexOf(entry.Drawable, true) >= 0) UploadCount++;
+        return entry;
+    }
+
+    private static void Unload(in Entry entry)
+    {
+        if (entry.Parts == null) return;
+        for (var i = 0; i < entry.Parts.Length; i++)
+        {
+            if (entry.Drawable[i]) Raylib.UnloadMesh(entry.Parts[i]);
+        }
     }
 
     private static unsafe Raylib_cs.Mesh ToRaylib(MeshUploadData data)
@@ -94,18 +117,15 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-        {
-            if (entry.Drawable) Raylib.UnloadMesh(entry.Mesh);
-        }
+        foreach (var entry in _entries.Values) Unload(entry);
         _entries.Clear();
     }
 
     private struct Entry
     {
-        public Raylib_cs.Mesh Mesh;
+        public Raylib_cs.Mesh[] Parts;
+        public bool[] Drawable;
         public int Version;
-        public bool Drawable;
         public int LastUsedFrame;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Engine.Desktop;
@@ -25,17 +26,20 @@ internal sealed class MeshUploadData
     /// <summary>Triangles left out because an index points outside the mesh's vertices.</summary>
     public int SkippedTriangles { get; }
 
-    public static MeshUploadData Build(EngineMesh mesh)
+    public static MeshUploadData Build(EngineMesh mesh) => Build(mesh, new SubMesh(0, mesh.Indices.Length));
+
+    /// <summary>The triangles of one sub-mesh (one material slot's part of the mesh).</summary>
+    public static MeshUploadData Build(EngineMesh mesh, SubMesh part)
     {
-        var indices = mesh.Indices;
-        var triangles = indices.Length / 3;
+        var first = part.IndexStart / 3;
+        var triangles = part.IndexCount / 3;
         var valid = 0;
-        for (var t = 0; t < triangles; t++) valid += IsInside(mesh, t * 3) ? 1 : 0;
+        for (var t = first; t < first + triangles; t++) valid += IsInside(mesh, t * 3) ? 1 : 0;
         var positions = new Vector3[valid * 3];
         var normals = new Vector3[valid * 3];
         var uvs = new Vector2[valid * 3];
         var written = 0;
-        for (var t = 0; t < triangles; t++)
+        for (var t = first; t < first + triangles; t++)
         {
             if (!IsInside(mesh, t * 3)) continue;
             AddTriangle(mesh, t * 3, written, positions, normals, uvs);

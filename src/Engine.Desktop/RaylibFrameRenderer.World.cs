@@ -13,9 +13,9 @@ internal sealed partial class RaylibFrameRenderer
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
     private static readonly EngineColor DefaultAmbient = new(0.45f, 0.47f, 0.52f);
 
-    private readonly List<MeshRenderer> _transparent = new(64);
-    private readonly List<OpaqueDraw> _opaque = new(256);
-    private Comparison<MeshRenderer>? _backToFront;
+    private readonly List<MeshDraw> _transparent = new(64);
+    private readonly List<MeshDraw> _opaque = new(256);
+    private Comparison<MeshDraw>? _backToFront;
     private Vector3 _sortEye;
 
     /// <summary>The camera the last frame was drawn with, for world-space text and the benchmark.</summary>
@@ -53,7 +53,8 @@ internal sealed partial class RaylibFrameRenderer
     }
 
     // Opaque first with depth writes, grouped by colour: a changed colour uniform costs more per draw than the draw
-    // itself on a software GL. Then the see-through ones from far to near without depth writes.
+    // itself on a software GL. Then the see-through ones from far to near without depth writes. Each sub-mesh of a
+    // mesh draws with its own material slot.
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         _transparent.Clear();
@@ -62,36 +63,43 @@ internal sealed partial class RaylibFrameRenderer
         {
             var renderer = renderers[i];
             if (!renderer.IsVisible) continue;
-            var material = renderer.SharedMaterial;
-            if (IsTransparent(material)) _transparent.Add(renderer);
-            else _opaque.Add(new OpaqueDraw(renderer, ToRaylib(material?.Color ?? EngineColor.White)));
+            var parts = renderer.Mesh!.SubMeshCount;
+            for (var part = 0; part < parts; part++) Queue(renderer, part);
         }
-        _opaque.Sort(OpaqueDraw.ByColour);
-        for (var i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i].Renderer, _opaque[i].Colour);
+        _opaque.Sort(MeshDraw.ByColour);
+        for (var i = 0; i < _opaque.Count; i++) DrawPart(_opaque[i]);
         if (_transparent.Count == 0) return;
         _sortEye = eye;
         _transparent.Sort(_backToFront ??= FartherFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i], ToRaylib(_transparent[i].SharedMaterial!.Color));
+        for (var i = 0; i < _transparent.Count; i++) DrawPart(_transparent[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void Queue(MeshRenderer renderer, int part)
+    {
+        var material = renderer.GetDrawMaterial(part);
+        var draw = new MeshDraw(renderer, part, material, ToRaylib(material?.Color ?? EngineColor.White));
+        if (IsTransparent(material)) _transparent.Add(draw);
+        else _opaque.Add(draw);
     }
 
     private static bool IsTransparent(Material? material) =>
         material != null && (material.RenderMode == MaterialRenderMode.Transparent || material.Color.A < 0.999f);
 
-    private void DrawRenderer(MeshRenderer renderer, Color colour)
+    private void DrawPart(in MeshDraw draw)
     {
-        if (!_meshes.TryGet(renderer.Mesh!, out var mesh)) return;
-        var emission = renderer.SharedMaterial?.EmissionColor ?? EngineColor.Black;
-        _lit.Draw(mesh, colour, ToRgb(emission), RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
+        if (!_meshes.TryGet(draw.Renderer.Mesh!, draw.SubMesh, out var mesh)) return;
+        var emission = draw.Material?.EmissionColor ?? EngineColor.Black;
+        _lit.Draw(mesh, draw.Colour, ToRgb(emission), RaylibConvert.ToRaylibModel(draw.Renderer.Transform.LocalToWorldMatrix));
     }
 
     private static Color ToRaylib(EngineColor colour) => RaylibConvert.ToRaylib(colour.ToVector4());
 
     private static Vector3 ToRgb(EngineColor colour) => new(colour.R, colour.G, colour.B);
 
-    private int FartherFirst(MeshRenderer a, MeshRenderer b) =>
-        Vector3.DistanceSquared(b.Transform.Position, _sortEye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _sortEye));
+    private int FartherFirst(MeshDraw a, MeshDraw b) =>
+        Vector3.DistanceSquared(b.Renderer.Transform.Position, _sortEye).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, _sortEye));
 }

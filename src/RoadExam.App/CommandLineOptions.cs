@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public int? Seed { get; private set; }
+    public string? Level { get; private set; }
+    public string? Ending { get; private set; }
     public bool Bench { get; private set; }
     public bool Help { get; private set; }
 
@@ -43,11 +45,13 @@ public sealed class CommandLineOptions
           --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s)
           --seconds S           stop after S seconds of frames (at most 864000, ten days)
           --levels N            stop after N levels have ended (at most 1000000)
-          --autoplay            let the bot play (none in this build yet)
+          --autoplay            let the bot play: it taps, steers and presses the result buttons as a player would
           --report FILE         write a JSON summary of the run
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)
           --seed N              seed of the random source
+          --level PATH          play this layout file (reloaded in the window when it changes on disk)
+          --ending mkad|cut     the ending of the --level layout (default mkad)
           --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
                                 its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
           --help                show this text
@@ -91,12 +95,14 @@ public sealed class CommandLineOptions
             "--frames" => SetInt(v => Frames = v, flag, value, min: 0, max: MaxFrames),
             "--levels" => SetInt(v => Levels = v, flag, value, min: 1, max: MaxLevels),
             "--seed" => SetInt(v => Seed = v, flag, value, min: int.MinValue, max: int.MaxValue),
+            "--level" => SetText(v => Level = v, flag, value),
+            "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
         };
     }
 
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"
-        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed";
+        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending";
 
     private static string? SetText(Action<string> set, string flag, string value)
     {

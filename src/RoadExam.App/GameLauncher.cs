@@ -22,15 +22,26 @@ public static class GameLauncher
             Console.Error.WriteLine($"No showcase scene named '{options.Scene}'. Run with --scene list to see them.");
             return 2;
         }
-        if (options.Autoplay) Console.WriteLine("--autoplay: this build has no autoplay bot yet, so the game runs without one.");
+        if (options.Level != null && !File.Exists(options.Level))
+        {
+            Console.Error.WriteLine($"No layout file at '{options.Level}'.");
+            return 2;
+        }
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
+        if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
+        if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
 
-    private static void BootGame(GameEngine engine, CommandLineOptions options) =>
+    private static void BootGame(GameEngine engine, CommandLineOptions options)
+    {
         GameStartup.Launch(engine, options.RemoteConfig, options.RemoteDelay);
+        if (options.Level == null) return;
+        RoadExam.Content.Levels.DesignerLevel.TryParseEnding(options.Ending ?? "mkad", out var ending);
+        engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(options.Level, ending, watch: !options.Headless);
+    }
 
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
@@ -47,8 +58,10 @@ public static class GameLauncher
         return 0;
     }
 
-    // Without --frames or --seconds a headless run lasts 10 s, or up to 30 minutes of game time while levels are counted.
-    private static float DefaultHeadlessSeconds(CommandLineOptions options) => options.Levels != null ? 1800f : 10f;
+    // Without --frames or --seconds a headless run lasts 10 s, or while levels are counted up to four minutes of game
+    // time a level (at least 30 minutes), so a long run of levels is not cut short.
+    private static float DefaultHeadlessSeconds(CommandLineOptions options) =>
+        options.Levels is { } levels ? Math.Min(CommandLineOptions.MaxSeconds, Math.Max(1800f, levels * 240f)) : 10f;
 
     private static void ApplyLevelLimit(GameEngine engine, CommandLineOptions options)
     {

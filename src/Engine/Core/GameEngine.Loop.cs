@@ -12,7 +12,7 @@ public sealed partial class GameEngine
     public void Tick(float realDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Time.BeginFrame(realDelta);
+        Time.BeginFrame(Application.IsPausedByPlayer ? 0f : realDelta);
         Input.BeginFrame();
         Scenes.ProcessLoads();
         RunFixedSteps();

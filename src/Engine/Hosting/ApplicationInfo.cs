@@ -20,6 +20,22 @@ public sealed class ApplicationInfo
 
     public bool IsFocused { get; set; } = true;
 
+    /// <summary>While set, the frame loop runs with no game time passing (the player's pause); input, UI and overlay still run.</summary>
+    public bool IsPausedByPlayer { get; set; }
+
+    /// <summary>Set by <see cref="RequestFullScreenToggle"/> until the window host takes it; headless hosts ignore it.</summary>
+    public bool IsFullScreenToggleRequested { get; private set; }
+
+    public void RequestFullScreenToggle() => IsFullScreenToggleRequested = true;
+
+    /// <summary>True once per request: the window host switches between window and full screen.</summary>
+    public bool TakeFullScreenToggleRequest()
+    {
+        if (!IsFullScreenToggleRequested) return false;
+        IsFullScreenToggleRequested = false;
+        return true;
+    }
+
     /// <summary>Raised once when the game asks to quit.</summary>
     public event Action? QuitRequested;
 

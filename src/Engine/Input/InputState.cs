@@ -27,6 +27,7 @@ public sealed class InputState
     private Vector2 _mouseRawPosition;
     private Vector2 _previousMousePosition;
     private float _scrollRaw;
+    private bool _cancelRaw;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -51,6 +52,10 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _keyUp[(int)key];
 
     public bool AnyKeyDown { get; private set; }
+
+    /// <summary>A scripted player (a bot, a replay): called at the start of every frame, after the host has written
+    /// the device state, so what it writes is what the frame sees, headless and in the window alike.</summary>
+    public Action<InputState>? Driver { get; set; }
 
     /// <summary>Host side: the mouse position and one button's state.</summary>
     public void SetMouse(Vector2 position, int button, bool pressed)
@@ -79,16 +84,25 @@ public sealed class InputState
         if (position is { } p) _touchesRaw.Add(new RawTouch(0, p));
     }
 
-    /// <summary>Host side: every button and key released and every finger lifted (focus lost).</summary>
+    /// <summary>Host side: every button and key released and every finger lifted (focus lost); the fingers that were
+    /// down report <see cref="TouchPhase.Canceled"/> next frame.</summary>
     public void ReleaseAll()
     {
         Array.Clear(_mouseRaw);
         Array.Clear(_keyRaw);
+        CancelTouches();
+    }
+
+    /// <summary>Host side: the system took the fingers away; each one down reports <see cref="TouchPhase.Canceled"/> next frame.</summary>
+    public void CancelTouches()
+    {
         _touchesRaw.Clear();
+        _cancelRaw = true;
     }
 
     internal void BeginFrame()
     {
+        Driver?.Invoke(this);
         SnapshotButtons(_mouseRaw, _mouseHeld, _mouseDown, _mouseUp);
         AnyKeyDown = SnapshotButtons(_keyRaw, _keyHeld, _keyDown, _keyUp);
         _previousMousePosition = MousePosition;
@@ -112,6 +126,7 @@ public sealed class InputState
         return any;
     }
 
+    // Touches are listed by finger id, so index 0 is the first finger also in the frame it lifts.
     private void SnapshotTouches()
     {
         // Fingers that ended last frame leave now; the rest carry on with a phase from their movement.
@@ -128,16 +143,30 @@ public sealed class InputState
                 _touches.Add(new Touch(raw.FingerId, raw.Position, Vector2.Zero, TouchPhase.Began));
             }
         }
-        AddEndedTouches();
+        AddEndedTouches(_cancelRaw ? TouchPhase.Canceled : TouchPhase.Ended);
+        _cancelRaw = false;
+        SortByFingerId(_touches);
         _lastTouchPositions.Clear();
         foreach (var raw in _touchesRaw) _lastTouchPositions[raw.FingerId] = raw.Position;
     }
 
-    private void AddEndedTouches()
+    private void AddEndedTouches(TouchPhase phase)
     {
         foreach (var (id, position) in _lastTouchPositions)
         {
-            if (!ContainsRaw(id)) _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+            if (!ContainsRaw(id)) _touches.Add(new Touch(id, position, Vector2.Zero, phase));
+        }
+    }
+
+    // An insertion sort: a handful of fingers, and List.Sort with a comparison would allocate every frame.
+    private static void SortByFingerId(List<Touch> touches)
+    {
+        for (var i = 1; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            var j = i - 1;
+            for (; j >= 0 && touches[j].FingerId > touch.FingerId; j--) touches[j + 1] = touches[j];
+            touches[j + 1] = touch;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Engine.Mathematics;
 
 /// <summary>Small scalar helpers the game's formulas use.</summary>
@@ -9,6 +10,13 @@ public static class MathX
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>Spherical interpolation with <paramref name="t"/> clamped to [0, 1], so a smoothing fraction such as
+    /// frame time × rate never overshoots the target on a long frame (System.Numerics' Slerp does not clamp).</summary>
+    public static Quaternion SlerpClamped(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
+
+    /// <summary>Linear interpolation of vectors with <paramref name="t"/> clamped to [0, 1].</summary>
+    public static Vector3 LerpClamped(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>Triangle mesh data built in code; the window uploads it once per <see cref="Version"/>.</summary>
+/// <remarks>A mesh is one sub-mesh covering every index unless <see cref="SetSubMeshes"/> splits it; a renderer draws
+/// sub-mesh i with its material slot i (see <see cref="MeshRenderer.GetDrawMaterial"/>).</remarks>
 /// <remarks>Triangles wind counter-clockwise seen from their visible side, in the engine's left-handed frame
 /// (+X right, +Y up, +Z away from the viewer): for a triangle (a, b, c), <c>Vector3.Cross(b - a, c - a)</c>
 /// points into the surface, away from the side that shows. Shared meshes (<see cref="MeshFactory"/>) are read-only.</remarks>
@@ -18,7 +20,10 @@ public sealed class Mesh
         Uvs = uvs;
         Indices = indices;
         Bounds = BoundsOf(vertices);
+        _subMeshes = [new SubMesh(0, indices.Length)];
     }
+
+    private SubMesh[] _subMeshes;
 
     public string Name { get; }
 
@@ -37,6 +42,32 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    public int SubMeshCount => _subMeshes.Length;
+
+    /// <exception cref="ArgumentOutOfRangeException">Thrown if index is not a sub-mesh.</exception>
+    public SubMesh GetSubMesh(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _subMeshes.Length);
+        return _subMeshes[index];
+    }
+
+    /// <summary>Splits the indices into runs, one per material slot.</summary>
+    /// <exception cref="ArgumentException">Thrown if no run is given, or a run is not whole triangles inside the indices.</exception>
+    /// <exception cref="InvalidOperationException">Thrown for a shared read-only mesh.</exception>
+    public void SetSubMeshes(params SubMesh[] subMeshes)
+    {
+        ArgumentNullException.ThrowIfNull(subMeshes);
+        if (IsReadOnly) throw new InvalidOperationException($"Mesh '{Name}' is shared and read-only.");
+        if (subMeshes.Length == 0) throw new ArgumentException("A mesh needs at least one sub-mesh.", nameof(subMeshes));
+        foreach (var part in subMeshes)
+        {
+            if (!IsWholeTrianglesInside(part)) throw new ArgumentException($"Sub-mesh {part} is not whole triangles inside {Indices.Length} indices.", nameof(subMeshes));
+        }
+        _subMeshes = (SubMesh[])subMeshes.Clone();
+        Version++;
+    }
 
     /// <summary>True for shared meshes that nobody may change.</summary>
     public bool IsReadOnly { get; private set; }
@@ -57,8 +88,14 @@ public sealed class Mesh
         Uvs = uvs;
         Indices = indices;
         Bounds = BoundsOf(vertices);
+        // New data makes the old runs meaningless: back to one sub-mesh over everything.
+        _subMeshes = [new SubMesh(0, indices.Length)];
         Version++;
     }
+
+    private bool IsWholeTrianglesInside(SubMesh part) =>
+        part.IndexStart >= 0 && part.IndexCount >= 0 && part.IndexStart % 3 == 0 && part.IndexCount % 3 == 0
+        && (long)part.IndexStart + part.IndexCount <= Indices.Length;
 
     private static (Vector3, Vector3) BoundsOf(Vector3[] vertices)
     {

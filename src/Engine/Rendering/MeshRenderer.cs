@@ -2,8 +2,7 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a mesh with one material per slot (submeshes are not split: the window uses slot 0 for the mesh
-/// and the other slots are kept for the game's looks, such as a head material).</summary>
+/// <summary>Draws a mesh with one material per slot: sub-mesh i of the mesh with slot i (see <see cref="GetDrawMaterial"/>).</summary>
 /// <remarks>
 /// Materials are shared assets. <see cref="SharedMaterial"/> and <see cref="GetSharedMaterial"/> read and write the
 /// slot itself; <see cref="Material"/> and <see cref="GetMaterial"/> first give this renderer its own copy of that
@@ -72,6 +71,15 @@ public sealed class MeshRenderer : Behaviour
         EnsureSlots(index + 1);
         _materials[index] = material;
         _ownCopies[index] = false;
+    }
+
+    /// <summary>The material the window draws sub-mesh <paramref name="subMesh"/> with: slot i for sub-mesh i; sub-meshes
+    /// past the last slot use the last slot (so one material colours a whole multi-part mesh); null for an empty slot,
+    /// which draws white. Slots past the mesh's last sub-mesh draw nothing.</summary>
+    public Material? GetDrawMaterial(int subMesh)
+    {
+        if (_materials.Length == 0) return null;
+        return _materials[Math.Clamp(subMesh, 0, _materials.Length - 1)];
     }
 
     public Material GetMaterial(int index)

@@ -27,6 +27,7 @@ public sealed class SplineFollower : Behaviour
     [NonSerialized] private bool _paused;
     [NonSerialized] private bool _startLatched;
     [NonSerialized] private bool _endLatched;
+    [NonSerialized] private float _overshoot;
 
     /// <summary>Raised with the percent reached (1 forwards, 0 backwards).</summary>
     [field: NonSerialized]
@@ -57,6 +58,11 @@ public sealed class SplineFollower : Behaviour
 
     public float Percent => _percent;
 
+    /// <summary>How far past the end of travel the last Update would have carried the follower, in world units (0 unless
+    /// that Update arrived at the end). Whoever hands the object on to a following spline starts it this far in, so the
+    /// frame that crosses the joint moves as far as any other.</summary>
+    public float Overshoot => _overshoot;
+
     /// <summary>Distance travelled from the start of the spline, in world units.</summary>
     public float Distance => _spline == null ? 0f : _spline.PercentToDistance(_percent);
 
@@ -64,6 +70,7 @@ public sealed class SplineFollower : Behaviour
     public void SetPercent(float percent)
     {
         _percent = MathX.Clamp01(percent);
+        _overshoot = 0f;
         ReleaseLeftEnds();
         Place();
     }
@@ -87,13 +94,18 @@ public sealed class SplineFollower : Behaviour
     {
         var forward = _direction == SplineDirection.Forward;
         var length = spline.Length();
+        _overshoot = 0f;
         if (length <= EndTolerance)
         {
             _percent = forward ? 1f : 0f;
             return;
         }
         var step = _followSpeed * deltaTime / length;
-        _percent = MathX.Clamp01(_percent + (forward ? step : -step));
+        var unclamped = _percent + (forward ? step : -step);
+        // Only the Update that arrives at the end overshoots; one standing there already has nothing left over.
+        var arriving = forward ? _percent < 1f : _percent > 0f;
+        _overshoot = arriving ? MathF.Max(0f, forward ? unclamped - 1f : -unclamped) * length : 0f;
+        _percent = MathX.Clamp01(unclamped);
         var tolerance = EndTolerance / length;
         if (_percent >= 1f - tolerance) _percent = forward ? 1f : _percent;
         if (_percent <= tolerance) _percent = forward ? _percent : 0f;

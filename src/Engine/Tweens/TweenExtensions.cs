@@ -18,8 +18,9 @@ public static class TweenExtensions
     public static Tween TweenPositionX(this Transform transform, float x, float duration = Tween.DefaultDuration, TweenSpace space = TweenSpace.World) =>
         Launch(new PositionTween(transform, new Vector3(x, 0f, 0f), space, TweenAxes.X), duration);
 
+    /// <summary>Moves Y to a value, holding X and Z at the values they had when the tween began.</summary>
     public static Tween TweenPositionY(this Transform transform, float y, float duration = Tween.DefaultDuration, TweenSpace space = TweenSpace.World) =>
-        Launch(new PositionTween(transform, new Vector3(0f, y, 0f), space, TweenAxes.Y), duration);
+        Launch(new PositionTween(transform, new Vector3(0f, y, 0f), space, TweenAxes.Y, holdOtherAxes: true), duration);
 
     public static Tween TweenPositionZ(this Transform transform, float z, float duration = Tween.DefaultDuration, TweenSpace space = TweenSpace.World) =>
         Launch(new PositionTween(transform, new Vector3(0f, 0f, z), space, TweenAxes.Z), duration);

@@ -9,8 +9,12 @@ public sealed class Haptics : EngineSystem
 
     public event Action? LightImpactPulsed;
 
+    /// <summary>The player's vibration setting: while off, pulses are dropped.</summary>
+    public bool Enabled { get; set; } = true;
+
     public void LightImpact()
     {
+        if (!Enabled) return;
         LightImpactCount++;
         LightImpactPulsed?.Invoke();
     }

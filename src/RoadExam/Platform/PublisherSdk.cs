@@ -39,6 +39,9 @@ public sealed class PublisherSdk : EngineSystem
     /// <summary>Raised with the placement name when an interstitial is asked for; the window draws its overlay here.</summary>
     public event Action<string>? InterstitialRequested;
 
+    /// <summary>Every analytics event as it is reported: its kind and name (run reports count them).</summary>
+    public event Action<string, string>? EventReported;
+
     public void Start(PublisherSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -83,6 +86,7 @@ public sealed class PublisherSdk : EngineSystem
     private void Append(string kind, string name, int? level)
     {
         EventCount++;
+        EventReported?.Invoke(kind, name);
         if (_analytics == null)
         {
             Engine.Log.Warning($"Analytics '{kind}' '{name}' before the publisher SDK started; not written.");

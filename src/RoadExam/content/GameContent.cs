@@ -1,5 +1,7 @@
 using Engine.Core;
 using HyperFramework;
+using HyperUtils;
+using RoadExam.Content.Levels;
 
 namespace RoadExam.Content;
 
@@ -12,7 +14,9 @@ public static class GameContent
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(BootScene, scene => scene.CreateObject("Master").AddComponent<Master>());
-        engine.Scenes.Register(GameScene, PracticeLevelScene.Build);
+        engine.Scenes.Register(GameScene, GameSceneBuilder.Build);
+        LevelResources.Register(engine);
+        if (DebugOptions.Current == null) DebugOptions.OnStartup();
         engine.Resources.Register(Master.PhaserPath, () => PhaserTemplate.Build());
         GameDatabases.Register(engine.Resources);
     }

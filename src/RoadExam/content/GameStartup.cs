@@ -22,6 +22,7 @@ public static class GameStartup
             RemoteDelay = remoteDelay,
         });
         Platform.PlatformStandIns.Install(engine);
+        GameUi.DesktopConventions.Install(engine);
         engine.Scenes.LoadScene(GameContent.BootScene);
     }
 }

@@ -7,7 +7,7 @@ public static partial class Utilities
     public static List<T> RandomizeList<T>(List<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var random = new Random();
+        var random = SharedRandom;
         var count = list.Count;
         var kept = new bool[count];
         var result = new List<T>(count);
@@ -33,6 +33,6 @@ public static partial class Utilities
     {
         var values = Enum.GetValues<T>();
         if (values.Length == 0) return default;
-        return values[new Random().Next(values.Length)];
+        return values[SharedRandom.Next(values.Length)];
     }
 }

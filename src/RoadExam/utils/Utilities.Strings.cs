@@ -12,7 +12,7 @@ public static partial class Utilities
     public static string GenerateRandomString(int size)
     {
         if (size < 1) return string.Empty;
-        var random = new Random();
+        var random = SharedRandom;
         var builder = new StringBuilder(size);
         for (var i = 0; i < size; i++) builder.Append(RandomAlphabet[random.Next(RandomAlphabet.Length)]);
         return builder.ToString();

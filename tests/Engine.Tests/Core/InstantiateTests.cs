@@ -111,4 +111,42 @@ public class InstantiateTests
         Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(copy.IsLive);
     }
+    [Serializable]
+    private sealed class Lane
+    {
+        public Transform? Target;
+        public float Amount;
+    }
+
+    [Serializable]
+    private struct Entry
+    {
+        public SceneObject? Target;
+    }
+
+    private sealed class RecordHolder : Behaviour
+    {
+        public Lane Lane = new();
+        public Entry[] Entries = [];
+    }
+
+    [Fact]
+    public void Instantiate_PlainSerializableRecords_EachCopyGetsItsOwnAimedInsideTheCopy()
+    {
+        var template = new SceneObject("template");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(template.Transform);
+        var holder = template.AddComponent<RecordHolder>();
+        holder.Lane = new Lane { Target = child.Transform, Amount = 0.5f };
+        holder.Entries = [new Entry { Target = child }];
+        using var engine = new GameEngine(new EngineOptions { LogToConsole = false, LogToFile = false });
+        var copy = engine.Instantiate(template).GetComponent<RecordHolder>()!;
+        var copiedChild = copy.Transform.Find("child")!;
+        Assert.NotSame(holder.Lane, copy.Lane);
+        Assert.Same(copiedChild, copy.Lane.Target);
+        Assert.Equal(0.5f, copy.Lane.Amount);
+        Assert.Same(copiedChild.SceneObject, copy.Entries[0].Target);
+        copy.Lane.Amount = 2f;
+        Assert.Equal(0.5f, holder.Lane.Amount);
+    }
 }

@@ -51,4 +51,20 @@ public class MeshUploadDataTests
 
         Assert.Equal(new Vector3(-3, 4, 5), new Vector3(model.M14, model.M24, model.M34));
     }
+
+    [Fact]
+    public void Build_SubMesh_HoldsOnlyThatPartsTriangles()
+    {
+        var mesh = Engine.Rendering.MeshFactory.Combine("figure",
+            Engine.Rendering.MeshPart.At(Engine.Rendering.MeshFactory.Box, Vector3.Zero, Vector3.One),
+            Engine.Rendering.MeshPart.At(Engine.Rendering.MeshFactory.Box, new Vector3(0f, 10f, 0f), Vector3.One));
+
+        var body = MeshUploadData.Build(mesh, mesh.GetSubMesh(0));
+        var head = MeshUploadData.Build(mesh, mesh.GetSubMesh(1));
+
+        Assert.Equal(36, body.Positions.Length);
+        Assert.Equal(36, head.Positions.Length);
+        Assert.All(body.Positions, p => Assert.InRange(p.Y, -0.5f, 0.5f));
+        Assert.All(head.Positions, p => Assert.InRange(p.Y, 9.5f, 10.5f));
+    }
 }

@@ -32,6 +32,23 @@ public class InputStateTests
     }
 
     [Fact]
+    public void Driver_WritesAfterTheHost_ItsTouchIsWhatTheFrameSees()
+    {
+        using var host = TestHost.Create();
+        var input = host.Engine.Input;
+        input.Driver = state => state.SetSingleTouch(new Vector2(40, 60));
+        host.PointerDown(new Vector2(500, 500));
+        host.Step();
+        Assert.Equal(1, input.TouchCount);
+        Assert.Equal(new Vector2(40, 60), input.GetTouch(0).Position);
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
+        input.Driver = null;
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+    }
+
+    [Fact]
     public void MouseButton_DownAndUp_HoldForExactlyOneFrame()
     {
         using var host = TestHost.Create();

@@ -217,4 +217,35 @@ public class SplineFollowerTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    // Speed per second, frame rate, direction -> the frame that reaches the end reports what it could not travel.
+    [Theory]
+    [InlineData(13f, 60f, SplineDirection.Forward)]
+    [InlineData(13f, 30f, SplineDirection.Forward)]
+    [InlineData(7f, 144f, SplineDirection.Forward)]
+    [InlineData(13f, 60f, SplineDirection.Backward)]
+    public void Overshoot_FrameReachingTheEnd_IsTheDistanceLeftOverAndZeroOtherwise(float speed, float fps, SplineDirection direction)
+    {
+        using var host = TestHost.Create();
+        host.FrameTime = 1f / fps;
+        var follower = SplineFixture.Follower(SplineFixture.Straight(host.Engine, 20f), speed);
+        follower.Direction = direction;
+        follower.SetPercent(direction == SplineDirection.Forward ? 0f : 1f);
+        float? atEnd = null;
+        follower.EndReached += _ => atEnd = follower.Overshoot;
+        var travelled = 0f;
+        var frames = 0;
+        while (atEnd == null && frames++ < 10000)
+        {
+            Assert.Equal(0f, follower.Overshoot);
+            host.Step();
+            travelled += speed / fps;
+        }
+
+        Assert.NotNull(atEnd);
+        Assert.Equal(travelled - 20f, atEnd.Value, 3);
+        Assert.InRange(atEnd.Value, 0f, speed / fps);
+        host.Step();
+        Assert.Equal(0f, follower.Overshoot);
+    }
 }

@@ -53,6 +53,47 @@ public class TransformTweenTests
         Assert.All(xs, x => Assert.Equal(3f, x, 4));
     }
 
+    // Space the tween runs in -> X and Z stay at what they were when it began, though something moves them every frame.
+    [Theory]
+    [InlineData(TweenSpace.World)]
+    [InlineData(TweenSpace.Local)]
+    public void TweenPositionY_SomethingElseMovesXAndZ_HoldsTheRememberedXAndZ(TweenSpace space)
+    {
+        using var host = TestHost.Create();
+        var (_, child) = Pair(host.Engine);
+        var start = new Vector3(3f, 1f, -2f);
+        if (space == TweenSpace.World) child.Transform.Position = start;
+        else child.Transform.LocalPosition = start;
+        var tween = child.Transform.TweenPositionY(6f, 1f, space).SetEase(Ease.OutSine);
+        var held = new List<Vector3>();
+        tween.OnUpdate(() =>
+        {
+            var now = space == TweenSpace.World ? child.Transform.Position : child.Transform.LocalPosition;
+            held.Add(now);
+            child.Transform.Position += new Vector3(0.5f, 0f, 0.5f);
+        });
+
+        host.Advance(1.1f);
+
+        Assert.NotEmpty(held);
+        Assert.All(held, p => AssertClose(new Vector3(start.X, p.Y, start.Z), p));
+        Assert.Equal(6f, held[^1].Y, 3);
+    }
+
+    [Fact]
+    public void TweenPositionX_SomethingElseMovesZ_LeavesZToIt()
+    {
+        using var host = TestHost.Create();
+        var obj = host.Engine.CreateObject("slider");
+        var tween = obj.Transform.TweenPositionX(4f, 1f);
+        tween.OnUpdate(() => obj.Transform.Position += new Vector3(0f, 0f, 1f));
+
+        host.Advance(1.1f);
+
+        Assert.Equal(4f, obj.Transform.Position.X, 3);
+        Assert.True(obj.Transform.Position.Z > 10f);
+    }
+
     [Fact]
     public void TweenPosition_AtSpeed_TakesDistanceOverSpeed()
     {

@@ -15,8 +15,8 @@ public sealed class BareLoopOrderTests
             new Color(255, 200, 25, 255), new Color(255, 128, 25, 255), new Color(10, 250, 250, 255),
             new Color(255, 128, 25, 200), new Color(255, 128, 24, 255), new Color(0, 0, 0, 255), new Color(255, 200, 25, 255),
         };
-        var renderer = colours.Select(c => new OpaqueDraw(null!, c)).ToList();
-        renderer.Sort(OpaqueDraw.ByColour);
+        var renderer = colours.Select(c => new MeshDraw(null!, 0, null, c)).ToList();
+        renderer.Sort(MeshDraw.ByColour);
         var floor = colours.OrderBy(BareRaylibLoop.ColourKey).ToList();
         Assert.Equal(renderer.Select(d => Pack(d.Colour)), floor.Select(Pack));
     }

@@ -19,7 +19,7 @@ public sealed class BenchHostTests : IDisposable
             Assert.StartsWith(Path.GetTempPath(), folder, StringComparison.Ordinal);
             Assert.Equal(Path.GetFullPath(folder), Path.GetFullPath(bench.Engine.Application.PersistentDataPath));
             Tavrin.CurrentEngine.Set(bench.Engine);
-            new PracticeRoadScenario().Start(bench.Host);
+            new AutoplayLevelsScenario().Start(bench.Host);
             // The game saved its progress there, as it would in the player's directory.
             Assert.True(File.Exists(Path.Combine(folder, "Save", "gameProgress")));
         }

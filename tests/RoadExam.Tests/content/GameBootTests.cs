@@ -14,7 +14,7 @@ public sealed class GameBootTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private KeyboardSceneModule? Module => _game.Engine.FindObjectOfType<KeyboardSceneModule>();
+    private GameRunner.SceneCtrl? Module => _game.Engine.FindObjectOfType<GameRunner.SceneCtrl>();
 
     private int PassCount => ProfManager.Instance.DataGameProgress.MechanicPassCount;
 
@@ -31,7 +31,7 @@ public sealed class GameBootTests : IDisposable
         _game.Host.Advance(5f);
         var phaser = _game.Engine.FindObjectOfType<Master>()!.Phaser!;
         Assert.IsType<NormalMode>(phaser.CurrentState);
-        Assert.EndsWith("Start_1", Module!.LevelLink, StringComparison.Ordinal);
+        Assert.EndsWith("Start_1", Module!.LevelPath, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_game.DataDir, "Save", "gameProgress")));
         Assert.Contains("level_started", File.ReadAllText(Path.Combine(_game.DataDir, "analytics.jsonl")), StringComparison.Ordinal);
     }
@@ -45,12 +45,12 @@ public sealed class GameBootTests : IDisposable
         Assert.NotNull(_game.Engine.FindObjectOfType<WinScreen>());
         Press(Key.Enter);
         _game.Host.Advance(2f);
-        Assert.EndsWith("Start_2", Module!.LevelLink, StringComparison.Ordinal);
+        Assert.EndsWith("Start_2", Module!.LevelPath, StringComparison.Ordinal);
         Assert.Equal(2, PassCount);
         Press(Key.L);
         Press(Key.T);
         _game.Host.Advance(2f);
-        Assert.EndsWith("Start_2", Module!.LevelLink, StringComparison.Ordinal);
+        Assert.EndsWith("Start_2", Module!.LevelPath, StringComparison.Ordinal);
         Assert.Equal(2, PassCount);
     }
 

@@ -1,3 +1,4 @@
+using RoadExam.Tests.Game.Scene;
 using HyperFramework.UIScreens;
 using RoadExam.App;
 using RoadExam.Content;
@@ -42,14 +43,13 @@ public class GameShowcaseTests
     }
 
     [Fact]
-    public void PracticeLevel_ShowsTheLevelAndKeys()
+    public void FirstLevel_ShowsTheLevelIndexWithoutErrors()
     {
         using var game = new GameTestHost();
         GameStartup.Launch(game.Engine, null, 0f);
         game.Host.Advance(3f);
-        var module = game.Engine.FindObjectOfType<KeyboardSceneModule>();
-        Assert.NotNull(module?.Caption);
-        Assert.StartsWith("Level 1\n", module.Caption.Value);
+        var ui = game.Engine.FindObjectOfType<GameRunner.UI.UICtrl>();
+        Assert.Equal("LEVEL: 1", ui?.LevelLabel());
         Assert.Equal(0, game.Engine.Log.ErrorCount);
     }
 }

@@ -32,8 +32,7 @@ public static class MannequinRailTemplate
             Piece(mannequin, "Head", new Vector3(0f, 1.65f, 0f), new Vector3(0.26f, 0.28f, 0.26f), plastic),
         });
         var knocked = mannequin.AddComponent<Mannequin>();
-        DesignerData.Set(knocked, "_rage", options.Rage);
-        DesignerData.Set(knocked, "_breakingObject", breaking);
+        knocked.Configure(LevelObjType.Simple, options.Rage);
         var rail = root.AddComponent<MannequinRail>();
         rail.MovingObject = mover;
         rail.StartPoint = start.Transform;
@@ -42,7 +41,7 @@ public static class MannequinRailTemplate
         rail.DelayMove = options.DelayMove;
         rail.RotateTime = options.RotateTime;
         rail.RotateDelay = options.RotateDelay;
-        DesignerData.Set(knocked, "_mannequinRail", rail);
+        knocked.SetParts(breaking, rail);
         return root;
     }
 

@@ -13,5 +13,7 @@ public static class GameShowcases
         new FrameworkScreenShowcase(FrameworkOverlay.TargetMessage),
         new InterstitialShowcase(),
         new LevelObjects.ObjectsShowcase(),
+        new DriveShowcase(),
+        new GameUi.GameUiShowcase(),
     ];
 }

@@ -4,8 +4,12 @@ using GameRunner.CompSys;
 
 namespace GameRunner.LevelObjects;
 
-/// <summary>A volume that kills any component item entering it, with its effect.</summary>
+/// <summary>A volume that kills, with its effect, any component item entering it.</summary>
 public sealed class OneShotKill : Behaviour
 {
-    protected override void OnTriggerEnter(Collider other) => other.SceneObject.GetComponent<ASimpleItem>()?.Kill(useFx: true);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var item = other.SceneObject.GetComponent<ASimpleItem>() ?? other.AttachedRigidbody?.SceneObject.GetComponent<ASimpleItem>();
+        item?.Kill(true);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using GameRunner.Hero;
 using GameRunner.LevelObjects.States;
 using Tavrin.Observer;
@@ -7,35 +6,48 @@ using Tavrin.StateMachine;
 
 namespace GameRunner.LevelObjects;
 
-/// <summary>A thing on the road that reacts once: to the car's first hit or to its activator, whichever comes first.</summary>
-public abstract class ARoadObj : Behaviour, IRoadObj, IStateObject<Ibase_road>
+/// <summary>A thing on the road the car can touch: it reacts once, to its first hit or to its activator, and gives
+/// its amount only while it has not reacted.</summary>
+public abstract class ARoadObj : EBehaviour, IRoadObj, IStateObject<Ibase_road>
 {
-    protected LevelObjType _type;
-    protected float _rage;
+    private LevelObjType _type;
+    private float _rage;
     [NonSerialized] private Ibase_road? _currState;
     [NonSerialized] private Ibase_road? _prevState;
-    protected bool _useActivator;
-    protected AActivator? _activator;
+    private bool _useActivator;
+    private AActivator? _activator;
+
+    public LevelObjType Type => _type;
+
+    public float Rage => _currState?.RageValue ?? _rage;
 
     public Ibase_road? CurrentState { get => _currState; set => _currState = value; }
 
     public Ibase_road? PreviousState { get => _prevState; set => _prevState = value; }
 
-    public LevelObjType Type => _type;
+    public AActivator? Activator => _activator;
 
-    public float Rage => _currState?.RageValue ?? 0f;
+    /// <summary>Designer set-up used by templates and the level loader.</summary>
+    public void Configure(LevelObjType type, float rage, AActivator? activator = null)
+    {
+        _type = type;
+        _rage = rage;
+        _activator = activator;
+        _useActivator = activator != null;
+        if (_currState != null) BuildStates();
+    }
+
+    public bool UseActivator => _useActivator;
 
     public void OnHitByCarSensor(float deltaSpeed, Sensor.SensorType sensorType, Vector3 hitPoint) => _currState?.Deactivate(deltaSpeed);
 
-    public virtual void OnHitByCar(float carDeltaSpeed)
-    {
-    }
+    public virtual void OnHitByCar(float carDeltaSpeed) { }
 
-    public virtual void OnActivator()
-    {
-    }
+    public virtual void OnActivator() { }
 
-    protected override void Awake()
+    protected override void Awake() => BuildStates();
+
+    private void BuildStates()
     {
         var activated = new Activated(this, _rage);
         var deactivated = new Deactivated(this);
@@ -44,15 +56,9 @@ public abstract class ARoadObj : Behaviour, IRoadObj, IStateObject<Ibase_road>
         activated.Enable();
     }
 
-    protected override void OnEnable()
-    {
-        _activator?.AddEventListener(OnActivatorEvent);
-    }
+    protected override void OnEnable() => _activator?.AddEventListener(OnActivatorEvent);
 
-    protected override void OnDisable()
-    {
-        _activator?.RemoveEventListener(OnActivatorEvent);
-    }
+    protected override void OnDisable() => _activator?.RemoveEventListener(OnActivatorEvent);
 
     private void OnActivatorEvent(object sender, ERespond e)
     {

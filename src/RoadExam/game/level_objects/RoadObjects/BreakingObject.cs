@@ -1,27 +1,36 @@
-using Engine.Core;
 using Engine.Physics;
+using Tavrin;
 
 namespace GameRunner.LevelObjects;
 
-/// <summary>An object in pieces that scatter when the car hits it.</summary>
-public sealed class BreakingObject : Behaviour
+/// <summary>The loose pieces of an object that scatter when the car knocks it.</summary>
+public sealed class BreakingObject : Engine.Core.Behaviour
 {
     private List<Rigidbody> _sticks = new();
     private float _explosionForce = 12.5f;
 
+    public IReadOnlyList<Rigidbody> Sticks => _sticks;
+
+    public void Configure(List<Rigidbody> sticks, float explosionForce = 12.5f)
+    {
+        _sticks = sticks;
+        _explosionForce = explosionForce;
+    }
+
     public void Explosion(float carDeltaSpeed)
     {
-        var random = RequiredEngine.Random;
-        var f = _explosionForce;
+        // The engine the object lives in, not whichever one the process last set.
+        var random = (Engine ?? CurrentEngine.Instance).Random;
+        var f = _explosionForce * carDeltaSpeed;
         foreach (var stick in _sticks)
         {
-            if (stick == null) continue;
+            if (stick == null || stick.IsDestroyed) continue;
             stick.IsKinematic = false;
-            var a = random.NextSingle() - 0.5f;
-            var b = 0.5f + random.NextSingle();
-            stick.AddForce(new System.Numerics.Vector3(a * f * carDeltaSpeed, b * f * carDeltaSpeed, f * carDeltaSpeed), ForceMode.Impulse);
-            float t = random.Next(90, 180);
-            stick.AddTorque(new System.Numerics.Vector3(t, t, t));
+            var a = (float)random.NextDouble() - 0.5f;
+            var b = 0.5f + (float)random.NextDouble();
+            stick.AddForce(new System.Numerics.Vector3(a * f, b * f, f), ForceMode.Impulse);
+            var t = random.Next(90, 180);
+            stick.AddTorque(new System.Numerics.Vector3(t, t, t), ForceMode.Force);
         }
     }
 }

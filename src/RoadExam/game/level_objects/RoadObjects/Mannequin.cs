@@ -1,13 +1,12 @@
 namespace GameRunner.LevelObjects;
 
-/// <summary>A mannequin that scatters when hit and, on a rail, stops sliding.</summary>
+/// <summary>A lifeless figure on the road, sometimes sliding on a rail: knocked over, it scatters and its rail stops.</summary>
 public sealed class Mannequin : ARoadObj
 {
-    // Designer data: filled by templates by field name, never by code.
-#pragma warning disable CS0649
     private BreakingObject? _breakingObject;
     private MannequinRail? _mannequinRail;
-#pragma warning restore CS0649
+
+    public void SetParts(BreakingObject? breakingObject, MannequinRail? rail) => (_breakingObject, _mannequinRail) = (breakingObject, rail);
 
     public override void OnHitByCar(float carDeltaSpeed)
     {

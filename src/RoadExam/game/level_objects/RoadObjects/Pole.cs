@@ -3,14 +3,16 @@ using Engine.Tweens;
 
 namespace GameRunner.LevelObjects;
 
-/// <summary>A pole that blocks the road until it sinks.</summary>
+/// <summary>A pole standing in the road that sinks when its manager's button is pressed.</summary>
 public sealed class Pole : ARoadObj
 {
     private float _speedMove = 10f;
     private float _delayMove = 1f;
-    private Vector3 _endPoint;
+    [NonSerialized] private Vector3 _endPoint;
 
-    public Vector3 EndPoint => _endPoint;
+    public float SpeedMove => _speedMove;
+
+    public float DelayMove => _delayMove;
 
     protected override void Start()
     {
@@ -20,9 +22,5 @@ public sealed class Pole : ARoadObj
 
     public void Hide() => Transform.TweenPosition(_endPoint, 1f, TweenSpace.Local).SetSpeed(_speedMove).SetDelay(_delayMove).SetEase(Ease.Linear);
 
-    public void SetValue(float speed, float delay)
-    {
-        _speedMove = speed;
-        _delayMove = delay;
-    }
+    public void SetValue(float speed, float delay) => (_speedMove, _delayMove) = (speed, delay);
 }

@@ -2,10 +2,10 @@ using Tavrin.Observer;
 
 namespace GameRunner.LevelObjects.States;
 
-/// <summary>The object still reacts, once, to the car or to its activator.</summary>
+/// <summary>The object has not reacted yet and still gives its amount.</summary>
 public sealed class Activated : Abase_road
 {
-    public Activated(ARoadObj item, float rage) : base(item) => _rage = rage;
+    public Activated(ARoadObj owner, float rage) : base(owner) => _rage = rage;
 
     public override void Deactivate(float deltaSpeed) => GotoState<Deactivated>(new Pack(deltaSpeed));
 

@@ -2,12 +2,10 @@ using Tavrin.Observer;
 
 namespace GameRunner.LevelObjects.States;
 
-/// <summary>Final: the object has reacted and gives nothing more.</summary>
+/// <summary>The object has reacted once: it gives nothing more and ignores later hits.</summary>
 public sealed class Deactivated : Abase_road
 {
-    public Deactivated(ARoadObj item) : base(item)
-    {
-    }
+    public Deactivated(ARoadObj owner) : base(owner) { }
 
     protected override void Enabled() => StateOwner.OnActivator();
 

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Numerics;
+using GameRunner;
+using GameRunner.GameStates;
+using HyperFramework;
+using RoadExam.Content;
+using RoadExam.Content.Levels;
+using Tavrin;
+
+namespace RoadExam.Bench;
+
+/// <summary>A level's load (the level object made and its ending installed, up to the first frame of play) and the
+/// cost, allocations and gen-2 collections of driving a whole level.</summary>
+public sealed class LevelBenchmark : IBenchmark
+{
+    private const string Level = "Levels/Start Levels/FIXED Start Levels/Start_3";
+    private const int Loads = 20;
+
+    public string Name => "level load and a level driven";
+
+    public void Run()
+    {
+        MeasureLoads();
+        MeasureDrive();
+    }
+
+    private static void MeasureLoads()
+    {
+        using var host = FrameMeter.CreateHost();
+        CurrentEngine.Set(host.Engine);
+        Content.GameContent.Register(host.Engine);
+        var times = new List<double>();
+        for (var i = 0; i < Loads; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            var level = host.Engine.Instantiate(host.Engine.Resources.LoadTemplate(Level)!);
+            level.GetComponent<LevelManagerObject>()!.InstallEndGamePlatform(EndGameType.MKAD, [20, 10f]);
+            host.Step();
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            host.Engine.Destroy(level);
+            host.Step();
+        }
+        var later = times.Skip(1).Order().ToList();
+        Console.WriteLine($"level load: first {times[0]:F1} ms, then median {later[later.Count / 2]:F2} ms, worst {later[^1]:F2} ms (goal ≤ 30 ms)");
+        CurrentEngine.Reset();
+    }
+
+    private static void MeasureDrive()
+    {
+        using var host = FrameMeter.CreateHost();
+        CurrentEngine.Set(host.Engine);
+        GameStartup.Launch(host.Engine, null, 0f);
+        host.RunUntil(() => host.Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame, 10f);
+        host.Advance(1.2f);
+        host.Click(new Vector2(270f, 480f));
+        var gen2 = GC.CollectionCount(2);
+        Console.WriteLine("driving the road (first 10 s):");
+        MeasureFrames(host, 480);
+        host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
+        Console.WriteLine("the ring-road chase (2 s, enemy cars arriving):");
+        MeasureFrames(host, 120);
+        Console.WriteLine($"gen-2 collections while driving: {GC.CollectionCount(2) - gen2}, errors logged: {host.Engine.Log.ErrorCount}");
+        CurrentEngine.Reset();
+    }
+
+    private static void MeasureFrames(Engine.Hosting.HeadlessHost host, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.RunFrames(frames);
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / frames:F2} µs, allocated per frame: {(double)allocated / frames:F1} bytes");
+    }
+}

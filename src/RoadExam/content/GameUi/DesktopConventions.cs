@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.Scenes;
+using GameRunner.UI;
+using HyperUtils;
+
+namespace RoadExam.Content.GameUi;
+
+/// <summary>What a desktop player and a tester expect over every scene: the Esc pause with its switches, F11 full screen
+/// and the F1 debug panel, on one object kept across scene changes; the player's switches are applied at once.</summary>
+public static class DesktopConventions
+{
+    public const string ObjectName = "DesktopConventions";
+
+    public static SceneObject Install(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var obj = engine.CreateObject(ObjectName);
+        engine.DontDestroyOnLoad(obj);
+        var settings = PlayerSettings.Load(engine);
+        settings.Apply(engine);
+        obj.AddComponent<PauseOverlay>().Use(settings);
+        obj.AddComponent<DebugPanel>();
+        engine.Scenes.SceneLoaded += StartDebugOptions;
+        return obj;
+    }
+
+    // The debug page starts once, after the first scene of the game has loaded.
+    private static void StartDebugOptions(Scene scene)
+    {
+        scene.Engine.Scenes.SceneLoaded -= StartDebugOptions;
+        DebugOptions.OnStartup();
+    }
+}

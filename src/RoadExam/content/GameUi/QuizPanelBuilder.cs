@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using GameRunner.UI;
+
+namespace RoadExam.Content.GameUi;
+
+/// <summary>The quiz panel under the meter, with a green tick badge and a red cross badge for the verdict.</summary>
+internal static class QuizPanelBuilder
+{
+    public static UIQuestion Build(Transform parent)
+    {
+        var holder = GameUiParts.Rect("Quiz", parent, new Vector2(0.5f, 1f), GameUiParts.Centre, new Vector2(960f, 260f), new Vector2(0f, -480f));
+        var body = GameUiParts.Panel("Body", holder, GameUiParts.Centre, new Vector2(960f, 240f), Vector2.Zero, GameUiPalette.PanelSolid, 60f);
+        var text = GameUiParts.Label("Question", body.Transform, string.Empty, GameUiParts.Centre, new Vector2(900f, 220f), Vector2.Zero, 56f);
+        var correct = Badge(holder, "Correct", GameUiPalette.Good, tick: true);
+        var wrong = Badge(holder, "Wrong", GameUiPalette.Bad, tick: false);
+        var quiz = holder.SceneObject.AddComponent<UIQuestion>();
+        quiz.Configure(text, body.SceneObject, correct, wrong);
+        return quiz;
+    }
+
+    private static SceneObject Badge(Transform parent, string name, Vector4 color, bool tick)
+    {
+        var badge = GameUiParts.Panel(name, parent, GameUiParts.Centre, new Vector2(220f), Vector2.Zero, color);
+        if (tick) GameUiParts.Check(badge.Transform, 200f, GameUiPalette.White);
+        else GameUiParts.Cross(badge.Transform, 200f, GameUiPalette.White);
+        return badge.SceneObject;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace RoadExam.Content.Instructor;
+
+/// <summary>A praise or blame sign over the instructor's head: rises and fades each time it is switched on.</summary>
+public sealed class RisingPopup : Behaviour
+{
+    public const float Rise = 0.6f;
+    public const float Seconds = 2f;
+
+    private TextLabel? _label;
+    [NonSerialized] private float _elapsed;
+    [NonSerialized] private Vector3 _start;
+    [NonSerialized] private Color _color;
+
+    public void AssignReferences(TextLabel? label) => _label = label;
+
+    protected override void OnEnable()
+    {
+        _elapsed = 0f;
+        _start = Transform.LocalPosition;
+        if (_label != null) _color = _label.Color with { A = 1f };
+        Pose();
+    }
+
+    protected override void Update()
+    {
+        _elapsed += RequiredEngine.Time.DeltaTime;
+        Pose();
+    }
+
+    private void Pose()
+    {
+        var t = Math.Clamp(_elapsed / Seconds, 0f, 1f);
+        var eased = 1f - (1f - t) * (1f - t);
+        Transform.LocalPosition = _start + new Vector3(0f, Rise * eased, 0f);
+        Transform.LocalScale = new Vector3(MathF.Min(1f, 0.4f + t * 6f));
+        if (_label != null) _label.Color = _color with { A = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f };
+    }
+}

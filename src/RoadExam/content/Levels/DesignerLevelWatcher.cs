@@ -1,0 +1,25 @@
+using Engine.Core;
+using GameRunner;
+using HyperFramework.Modules;
+
+namespace RoadExam.Content.Levels;
+
+/// <summary>Restarts the level when the designer's layout file changes on disk (checked twice a second).</summary>
+public sealed class DesignerLevelWatcher : Behaviour
+{
+    private SceneCtrl? _sceneCtrl;
+    [NonSerialized] private float _nextCheck;
+
+    public void Configure(SceneCtrl sceneCtrl) => _sceneCtrl = sceneCtrl;
+
+    protected override void Update()
+    {
+        var engine = RequiredEngine;
+        var designer = engine.FindSystem<DesignerLevel>();
+        if (designer is not { IsActive: true, Watch: true } || _sceneCtrl == null || engine.Time.UnscaledTime < _nextCheck) return;
+        _nextCheck = engine.Time.UnscaledTime + 0.5f;
+        if (!File.Exists(designer.FilePath) || File.GetLastWriteTimeUtc(designer.FilePath!) == designer.LastWrite) return;
+        designer.Reload();
+        _sceneCtrl.EndScene(EndModuleType.Restart, null);
+    }
+}

@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Resources;
+using GameRunner;
+
+namespace RoadExam.Content.Levels;
+
+/// <summary>Reads a layout file and builds its level object. A file that cannot be played gives one clear error
+/// naming the file and the fault, and a level object with no road, which the scene skips.</summary>
+public static class LevelFileLoader
+{
+    public const string FaultPrefix = "LEVEL DATA: ";
+
+    public static SceneObject Load(GameEngine engine, string text, string file, QuestionBanks banks)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        try
+        {
+            var layout = LevelFileReader.Read(text, file);
+            return LevelTemplateBuilder.Build(layout, file, engine.Log, engine.Random, banks);
+        }
+        catch (LevelDataException exception)
+        {
+            engine.Log.Error(FaultPrefix + exception.Message);
+            return Unplayable(file);
+        }
+    }
+
+    public static SceneObject LoadFile(GameEngine engine, string path, QuestionBanks banks)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            engine.Log.Error($"{FaultPrefix}{path}: cannot be read: {exception.Message}");
+            return Unplayable(path);
+        }
+        return Load(engine, text, Path.GetFileName(path), banks);
+    }
+
+    /// <summary>The resource path of a layout file under the resource root ("Levels/.../Start_1").</summary>
+    public static string ResourcePath(ResourceStore store, string file)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var relative = Path.GetRelativePath(store.Root, file).Replace('\\', '/');
+        return relative.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? relative[..^5] : relative;
+    }
+
+    private static SceneObject Unplayable(string file)
+    {
+        var root = new SceneObject("Unplayable " + Path.GetFileNameWithoutExtension(file));
+        root.AddComponent<LevelManagerObject>();
+        return root;
+    }
+}

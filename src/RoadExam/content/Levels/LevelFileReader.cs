@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace RoadExam.Content.Levels;
+
+/// <summary>Turns the text of a layout file into a checked <see cref="LevelLayout"/>.</summary>
+/// <remarks>Every fault is a <see cref="LevelDataException"/> naming the file and the field (or the line of a JSON
+/// syntax error). Positions along roads are checked against the roads' lengths by the builder.</remarks>
+public static class LevelFileReader
+{
+    public const float MaxAmount = 2f;
+    public const float MaxDeviation = 10f;
+    public const float MaxOffset = 60f;
+    public const int MaxPoints = 512;
+
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
+
+    public static LevelLayout Read(string text, string file)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        using var document = Parse(text, file);
+        var root = new JsonFields(document.RootElement, file);
+        var roads = ReadRoads(root);
+        var objects = root.Array("Objects").Select(o => ReadObject(o, roads)).ToList();
+        var gates = root.Array("Gates").Select(g => ReadGate(g, roads)).ToList();
+        var scenery = root.Array("Scenery").Select(o => ReadObject(o, roads)).ToList();
+        var name = root.String("Name") ?? Path.GetFileNameWithoutExtension(file);
+        return new LevelLayout(name, roads, objects, gates, scenery, root.Bool("AutoScenery", true), root.Int("SceneryDensity", 1, 0, 4));
+    }
+
+    private static JsonDocument Parse(string text, string file)
+    {
+        try
+        {
+            return JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException exception)
+        {
+            throw new LevelDataException($"{file}: invalid JSON at line {(exception.LineNumber ?? 0) + 1}: {exception.Message}", exception);
+        }
+    }
+
+    private static List<RoadEntry> ReadRoads(JsonFields root)
+    {
+        var roads = new List<RoadEntry>();
+        foreach (var road in root.Array("Roads"))
+        {
+            var points = road.ArrayElement("Points");
+            if (points.GetArrayLength() < 2 || points.GetArrayLength() > MaxPoints) throw road.Fault($"'Points' needs 2 to {MaxPoints} points");
+            var list = new List<Vector3>();
+            var i = 0;
+            foreach (var point in points.EnumerateArray()) list.Add(road.ToVector(point, $"'Points[{i++}]'"));
+            roads.Add(new RoadEntry(list, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
+        }
+        if (roads.Count == 0) throw root.Fault("'Roads' has no road spline");
+        return roads;
+    }
+
+    private static ObjectEntry ReadObject(JsonFields fields, IReadOnlyList<RoadEntry> roads) =>
+        new(fields.RequiredString("Kind").ToLowerInvariant(), ReadPlace(fields, roads), fields.OptionalFloat("Rage", -MaxAmount, MaxAmount), fields.Element.Clone(), fields.Where);
+
+    private static GateEntry ReadGate(JsonFields fields, IReadOnlyList<RoadEntry> roads)
+    {
+        var place = ReadPlace(fields, roads);
+        var activator = fields.Float("Activator", 45f, 5f, 400f);
+        return new GateEntry(place, activator, fields.String("Bank") ?? "Driving", fields.String("Question"),
+            fields.Float("RageCorrect", 0.35f, 0f, MaxAmount), fields.Float("RageWrong", -0.3f, -MaxAmount, 0f), fields.Where);
+    }
+
+    private static Placement ReadPlace(JsonFields fields, IReadOnlyList<RoadEntry> roads)
+    {
+        var yaw = fields.Float("Yaw", 0f, -720f, 720f);
+        var world = fields.Vector("Position");
+        if (world != null) return new Placement(-1, 0f, 0f, world, yaw);
+        var spline = fields.Int("Spline", 0, 0, roads.Count - 1);
+        return new Placement(spline, fields.Float("Distance", 0f, 0f, 100_000f), fields.Float("Offset", 0f, -MaxOffset, MaxOffset), null, yaw);
+    }
+}

@@ -1,0 +1,7 @@
+using System.Text.Json;
+
+namespace RoadExam.Content.Levels;
+
+/// <summary>One object of a layout: its kind, where it stands, its amount and the kind's own options.</summary>
+/// <param name="Where">"Objects[3]" and the file name, for messages.</param>
+public sealed record ObjectEntry(string Kind, Placement Place, float? Rage, JsonElement Options, string Where);

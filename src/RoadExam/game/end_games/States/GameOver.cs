@@ -1,0 +1,11 @@
+using Tavrin.Observer;
+
+namespace GameRunner.EndGames.States;
+
+/// <summary>The chase is over: tells the controller how.</summary>
+public sealed class GameOver : Abase_mkad
+{
+    public GameOver(MkadCtrl owner) : base(owner) { }
+
+    protected override void Enabled(Pack data) => StateOwner.GameEndCall(data.At(0) is true);
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Tweens;
+using GameRunner.Instructor;
+using GameRunner.UI;
+using HyperFramework.Database;
+using HyperFramework.Managers;
+using HyperFramework.PlayerData;
+using Tavrin.EventSystem.Streams;
+using Tavrin.Observer;
+
+namespace GameRunner.Hero;
+
+public sealed partial class CarObj
+{
+    public const string BubbleEffectName = "BubbleEffect";
+
+    private const float SwipeLife = 0.01f;
+    private const int RbSparkOdds = 7;
+
+    [NonSerialized] private ChangedEventHandler? _onTouch;
+    [NonSerialized] private ChangedEventHandler? _onSensor;
+    [NonSerialized] private ChangedEventHandler? _onPassenger;
+    [NonSerialized] private ChangedEventHandler? _onEmotions;
+    [NonSerialized] private bool _listeningTouch;
+
+    public void StartDrive()
+    {
+        if (_touchCtrl == null || _listeningTouch) return;
+        _touchCtrl.AddEventListener(_onTouch ??= OnTouchEvent);
+        _listeningTouch = true;
+    }
+
+    public void StopDrive()
+    {
+        if (_touchCtrl != null && _onTouch != null) _touchCtrl.RemoveEventListener(_onTouch);
+        _listeningTouch = false;
+        _currState?.StartSlowingDown();
+        if (_wheelsSystem != null) _wheelsSystem._flag_resetRot = true;
+    }
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Subscribe()
+    {
+        _onSensor ??= OnSensorEvent;
+        _onPassenger ??= OnPassengerEvent;
+        _onEmotions ??= OnEmotionsEvent;
+        foreach (var sensor in _sensors) sensor?.AddEventListener(_onSensor);
+        _passengerCtrl?.AddEventListener(_onPassenger);
+        _driverEmotions?.AddEventListener(_onEmotions);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_onSensor == null) return;
+        foreach (var sensor in _sensors) sensor?.RemoveEventListener(_onSensor!);
+        _passengerCtrl?.RemoveEventListener(_onPassenger!);
+        _driverEmotions?.RemoveEventListener(_onEmotions!);
+    }
+
+    private void OnTouchEvent(object sender, ERespond e)
+    {
+        if (e.Data is not Pack pack) return;
+        switch (pack.At(0))
+        {
+            case TouchPostDataType.Swipe when pack.At(1) is Vector2 delta:
+                OnSwipe(delta.X);
+                return;
+            case TouchPostDataType.TouchStart:
+                if (!_flag_ignoreBrakes) _currState?.StartAcceleration();
+                return;
+            case TouchPostDataType.TouchEnd:
+                if (_flag_ignoreBrakes) return;
+                _currState?.StartSlowingDown();
+                if (_wheelsSystem != null) _wheelsSystem._flag_resetRot = true;
+                return;
+        }
+    }
+
+    private void OnSwipe(float d)
+    {
+        if (d == 0f) return;
+        _wheelsSystem?.TurnWheeles(d);
+        _swipeTimeLife = SwipeLife;
+        if (_touchCtrlType != 1) return;
+        var width = RequiredEngine.Screen.Width;
+        if (width > 0) _lateralMove_v2?.Invoke(d / width);
+    }
+
+    private void OnSensorEvent(object sender, ERespond e)
+    {
+        if (e.EnumType is DispatchedType.GetData)
+        {
+            if (e.Data is Pack { } ask && ask.At(0) is Sensor.GetData_sensor.DeltaSpeed) e.MethOut?.Invoke(_wheelsSystem?.GetSpeed ?? Speed);
+            return;
+        }
+        if (e.Data is not Pack pack) return;
+        switch (pack.At(0))
+        {
+            case Sensor.PostData_sensor.OnKill:
+                _currState?.Crash();
+                _driverEmotions?.ResetEmotions();
+                return;
+            case Sensor.PostData_sensor.OnHitRoadObj when pack.At(1) is float rage:
+                _passengerCtrl?.ChangeMoodBy(rage);
+                ChangeUserScore((int)MathF.Floor(rage * 100f));
+                return;
+            case Sensor.PostData_sensor.OnHitRbObj when pack.At(1) is Vector3 point:
+                OnHitRbObj(point);
+                return;
+        }
+    }
+
+    private void OnHitRbObj(Vector3 point)
+    {
+        if (RequiredEngine.Random.Next(0, RbSparkOdds) != 0) return;
+        FxManager.Instance.ShowFx(FxType.Sparkle, point);
+        if (_wheelsSystem == null) return;
+        _wheelsSystem._flag_trailOn = true;
+        _wheelsSystem._trailDelayDeactivation = _wheelsSystem.RandomRange(0.05f, 0.2f);
+        _wheelsSystem.ActivateTrails(true);
+    }
+
+    private void OnEmotionsEvent(object sender, ERespond e)
+    {
+        if (e.Data is Pack pack && pack.At(0) is Emo_PostData rank) _passengerCtrl?.OnDriveRang(rank);
+    }
+
+    private void OnPassengerEvent(object sender, ERespond e)
+    {
+        if (e.Data is Pack pack && pack.At(0) is PostType_passenger.OnRageChange && pack.At(1) is float value) OnRageChange(value);
+    }
+
+    private void OnRageChange(float val)
+    {
+        if (val > 0f) PulseBody();
+        if (_driverEmotions != null && _driverEmotions.OnRage(val)) _passengerCtrl?.HappyActivate();
+    }
+
+    // A short swell of the body on praise. The body is held kinematic meanwhile and then given back the flag it had,
+    // so a pulse during the chase does not undo the chase's kinematic car.
+    private void PulseBody()
+    {
+        if (_body == null || _body.IsDestroyed) return;
+        var rb = _rb != null && !_rb.IsDestroyed ? _rb : null;
+        var wasKinematic = _pulseRunning ? _pulseKinematic : rb?.IsKinematic ?? false;
+        _pulseKinematic = wasKinematic;
+        _pulseRunning = true;
+        if (rb != null) rb.IsKinematic = true;
+        RequiredEngine.Tweens().StopByName(BubbleEffectName);
+        _body.TweenScale(1.02f, 0.15f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(PulseBack);
+    }
+
+    [NonSerialized] private bool _pulseRunning;
+    [NonSerialized] private bool _pulseKinematic;
+
+    private void PulseBack()
+    {
+        if (_body == null || _body.IsDestroyed) return;
+        _body.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(EndPulse);
+    }
+
+    private void EndPulse()
+    {
+        _pulseRunning = false;
+        if (_rb != null && !_rb.IsDestroyed) _rb.IsKinematic = _pulseKinematic;
+    }
+
+    public void ChangeUserScore(int points)
+    {
+        if (points == 0 || (_flag_endGameMode && points < 0)) return;
+        ProfManager.Instance.DataGameProgress.ScoreThisLevel += points;
+        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
+            new Pack(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, points, ScorePopUpPoint()));
+    }
+
+    private Vector3 ScorePopUpPoint()
+    {
+        var camera = Camera.GetMain(RequiredEngine);
+        var world = Transform.Position + Vector3.UnitY + Transform.Right;
+        return camera == null ? Vector3.Zero : camera.WorldToViewportPoint(world);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Tweens;
+using HyperFramework.Managers;
+using HyperUtils;
+using Tavrin;
+using Tavrin.Observer;
+using Tavrin.StateMachine;
+
+namespace GameRunner.Instructor.States;
+
+/// <summary>Common behaviour of the instructor's moods: blame angers him and every amount is reported to the car.</summary>
+public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenger, Ibase_passenger>, Ibase_passenger
+{
+    public const string HeadColorTweenName = "headColor";
+    public const float HeadColorSeconds = 1f;
+
+    protected Abase_passenger(PassengerCtrl item) : base(item)
+    {
+    }
+
+    /// <summary>Undoes the last shown rage effect.</summary>
+    public Action? HideRageFX { get; set; }
+
+    /// <summary>Whether the controller still stands in this state: delayed work checks it before acting.</summary>
+    public bool IsCurrent => ReferenceEquals(StateOwner.CurrentState, this);
+
+    protected override void Enabled()
+    {
+    }
+
+    protected override void Enabled(Pack data)
+    {
+    }
+
+    protected override void Disabled()
+    {
+    }
+
+    public void ShowRageFx(ParticleSystem[] rageFx)
+    {
+        ArgumentNullException.ThrowIfNull(rageFx);
+        for (var i = 0; i < rageFx.Length; i++)
+        {
+            var fx = rageFx[i];
+            if (fx == null || fx.IsDestroyed) continue;
+            fx.SceneObject.SetActive(true);
+            fx.EmissionEnabled = true;
+            fx.Play();
+        }
+        // A rage clip starts several effects one after another: undoing only the last would leave the others on for good.
+        var earlier = HideRageFX;
+        HideRageFX = () =>
+        {
+            earlier?.Invoke();
+            HideFx(rageFx);
+        };
+    }
+
+    public virtual void OnFrameUpdate()
+    {
+    }
+
+    public virtual void OnStartPlay()
+    {
+    }
+
+    public virtual void OnRage(float val)
+    {
+        if (val < 0f)
+        {
+            Vibrate();
+            StateOwner.AngryValue += val;
+        }
+        ReportRageChange(val);
+    }
+
+    public virtual void OnClipEnd()
+    {
+    }
+
+    public virtual void ForceHappy()
+    {
+    }
+
+    public virtual void ForceNormal()
+    {
+    }
+
+    protected void ReportRageChange(float val) =>
+        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostType_passenger.OnRageChange, val)));
+
+    /// <summary>Runs <paramref name="action"/> at the end of this frame, only if this state is still the current one then.</summary>
+    protected void AtEndOfFrameIfCurrent(Action action)
+    {
+        if (StateOwner.Engine == null) return;
+        StateOwner.StartRoutine(Utilities.FramedMethod(() =>
+        {
+            if (IsCurrent) action();
+        }));
+    }
+
+    /// <summary>The head colour tween shared by the angry moods, named so that new blame can stop it.</summary>
+    protected void TweenHeadColor(Vector4 from, Vector4 to, Material material, Action? onComplete)
+    {
+        if (StateOwner.Engine == null)
+        {
+            material.SetColor(Material.BaseColorProperty, to);
+            onComplete?.Invoke();
+            return;
+        }
+        StateOwner.SceneObject.TweenColor(from, to, HeadColorSeconds, value => material.SetColor(Material.BaseColorProperty, value))
+            .SetEase(Ease.InSine)
+            .SetName(HeadColorTweenName)
+            .OnComplete(onComplete);
+    }
+
+    protected void StopHeadColorTweens() => StateOwner.Engine?.Tweens().StopByName(HeadColorTweenName);
+
+    private static void HideFx(ParticleSystem[] rageFx)
+    {
+        for (var i = 0; i < rageFx.Length; i++)
+        {
+            var fx = rageFx[i];
+            if (fx == null || fx.IsDestroyed) continue;
+            fx.SceneObject.SetActive(false);
+            fx.EmissionEnabled = false;
+        }
+    }
+
+    private static void Vibrate()
+    {
+        if (CurrentEngine.OrNull == null) return;
+        SoundManager.Instance.Vibrate();
+    }
+}

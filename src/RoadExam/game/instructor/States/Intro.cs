@@ -1,0 +1,15 @@
+namespace GameRunner.Instructor.States;
+
+/// <summary>The instructor before the run: his intro plays until its clip ends.</summary>
+public sealed class Intro : Abase_passenger
+{
+    public const string IntroEndTrigger = "intro_end";
+
+    public Intro(PassengerCtrl item) : base(item)
+    {
+    }
+
+    public override void OnStartPlay() => StateOwner.Animator?.SetTrigger(IntroEndTrigger);
+
+    public override void OnClipEnd() => GotoState<Normal>();
+}

@@ -1,0 +1,60 @@
+using GameRunner.Hero;
+using GameRunner.UI;
+using HyperFramework;
+using HyperFramework.Factory;
+using HyperUtils;
+using Tavrin.Observer;
+
+namespace GameRunner.GameStates;
+
+/// <summary>Creates the level object, installs its ending and hands over to <see cref="PlayGame"/>.</summary>
+public sealed class Builder : Abase_game
+{
+    public Builder(SceneCtrl owner) : base(owner) { }
+
+    protected override void Enabled(Pack data)
+    {
+        var levelIndex = data.At(0);
+        var path = data.At(1) as string ?? string.Empty;
+        var hero = data.At(2) as RunnerHero;
+        var endGameData = data.At(3) as object?[] ?? [];
+        var delay = data.At(4) is float seconds ? seconds : 0f;
+        var manager = CreateLevel(path);
+        if (manager == null) return;
+        var type = endGameData.Length > 0 ? TypeOf(endGameData[0]) : EndGameType.Unknown;
+        var buildData = endGameData.Length > 0 ? endGameData[1..] : [];
+        manager.InstallEndGamePlatform(type, buildData);
+        var playData = new Pack(manager, hero, data.At(5), data.At(6), data.At(7));
+        StateOwner.StartRoutine(Utilities.SecondsMethod(delay, () =>
+        {
+            SceneCtrl.PostUi(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex, levelIndex);
+            GotoState<PlayGame>(playData);
+        }));
+    }
+
+    // Rows read from settings may carry the type as a plain number.
+    private static EndGameType TypeOf(object? value) => value switch
+    {
+        EndGameType type => type,
+        int number when Enum.IsDefined((EndGameType)number) => (EndGameType)number,
+        _ => EndGameType.Unknown,
+    };
+
+    // A level that cannot be built skips to the next row instead of leaving the player on an empty road.
+    private LevelManagerObject? CreateLevel(string path)
+    {
+        var template = ObjectsFactory.Instance.GetObjectFromResources(path, false);
+        if (template == null)
+        {
+            StateOwner.OnLevelDataFault($"no level at '{path}'");
+            return null;
+        }
+        var level = Tavrin.CurrentEngine.Instance.Instantiate(template);
+        level.Transform.SetParent(StateOwner.Transform, false);
+        level.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var manager = level.GetComponent<LevelManagerObject>();
+        if (manager != null && manager.LevelSplines.Count > 0 && manager.LevelSplines[0].Spline != null) return manager;
+        StateOwner.OnLevelDataFault($"level '{path}' has no road spline");
+        return null;
+    }
+}

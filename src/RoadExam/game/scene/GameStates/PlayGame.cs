@@ -1,0 +1,96 @@
+using GameRunner.EndGames;
+using GameRunner.Hero;
+using GameRunner.UI;
+using HyperFramework.PlayerData;
+using Tavrin.Observer;
+
+namespace GameRunner.GameStates;
+
+/// <summary>Starts the hero, answers its requests for road and ending, and waits for the end of its run.</summary>
+public sealed class PlayGame : Abase_game
+{
+    private LevelManagerObject? _levelManager;
+    private RunnerHero? _runneryHero;
+    private bool _flag_runStarted;
+
+    public PlayGame(SceneCtrl owner) : base(owner) { }
+
+    public LevelManagerObject? LevelManager => _levelManager;
+
+    public float RunSpeed { get; private set; }
+
+    public bool AlwaysFullSpeed { get; private set; }
+
+    public int TouchCtrlType { get; private set; }
+
+    protected override void Enabled(Pack data)
+    {
+        _levelManager = data.At(0) as LevelManagerObject;
+        _runneryHero = data.At(1) as RunnerHero;
+        _flag_runStarted = false;
+        RunSpeed = data.At(2) is float speed ? speed : 0f;
+        AlwaysFullSpeed = data.At(3) is true;
+        TouchCtrlType = data.At(4) is int touch ? touch : 0;
+        if (_runneryHero != null)
+        {
+            _runneryHero.AddEventListener(OnHeroEvent);
+            StateOwner.StartRoutine(_runneryHero.Init(RunSpeed, AlwaysFullSpeed, TouchCtrlType));
+        }
+        SceneCtrl.PostUi(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
+    }
+
+    protected override void Disabled() => _runneryHero?.RemoveEventListener(OnHeroEvent);
+
+    // The chase re-arms the start screen's tap catcher for its swipe hint; play starts once per level.
+    public override void StartPlayGame()
+    {
+        if (_flag_runStarted) return;
+        _flag_runStarted = true;
+        _runneryHero?.StartRun();
+        SceneCtrl.PostUi(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex);
+    }
+
+    public override void UIpostData(object?[] parameters) => Tavrin.CurrentEngine.Instance.Log.Info("##### UIpostData");
+
+    public override void SetCamPreset(int type)
+    {
+        ProfManager.Instance.DataGameProgress.CamPreset = type;
+        _runneryHero?.ReaplyLastVCType();
+    }
+
+    private void OnHeroEvent(object sender, ERespond e)
+    {
+        switch (e.EnumType)
+        {
+            case DispatchedType.Process_End_Finish when e.Data is Pack pack:
+                OnRunEnd(pack);
+                break;
+            case DispatchedType.GetData:
+                Answer(e);
+                break;
+        }
+    }
+
+    private void OnRunEnd(Pack pack)
+    {
+        if (pack.At(0) is true) GotoState<GameWin>(new Pack(pack.At(1) is GameOverConfettiType type ? type : GameOverConfettiType.Default));
+        else GotoState<GameLose>();
+    }
+
+    private void Answer(ERespond e)
+    {
+        switch (e.Data)
+        {
+            case GetDataType.NextSpline:
+                e.MethOut?.Invoke(_levelManager?.GetNextSpline() ?? default(SplineData));
+                break;
+            case GetDataType.EndGame:
+                e.MethOut?.Invoke(_levelManager?.EndGameObj);
+                break;
+            default:
+                Tavrin.CurrentEngine.Instance.Log.Error("Battery call for getData with unspecified getType");
+                e.MethOut?.Invoke(null);
+                break;
+        }
+    }
+}

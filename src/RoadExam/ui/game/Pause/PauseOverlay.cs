@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Gui;
+using Engine.Input;
+using Engine.UI;
+using HyperUtils;
+
+namespace GameRunner.UI;
+
+/// <summary>The desktop conventions: Esc pauses with a small overlay (resume, restart the level, sound and vibration
+/// switches), F11 switches between window and full screen.</summary>
+public sealed class PauseOverlay : Behaviour
+{
+    public const string ResumeCaption = "Resume";
+    public const string RestartCaption = "Restart level";
+    public static readonly Vector2 DesignSize = new(1080f, 1920f);
+    public static readonly Rect Area = new(190f, 560f, 700f, 800f);
+
+    [NonSerialized] private PlayerSettings _settings = new();
+    [NonSerialized] private GuiStyle? _button;
+    [NonSerialized] private GuiStyle? _title;
+
+    public PlayerSettings Settings => _settings;
+
+    public bool IsPaused => Engine?.Application.IsPausedByPlayer ?? false;
+
+    public static string SoundCaption(bool on) => on ? "Sound: ON" : "Sound: OFF";
+
+    public static string VibrationCaption(bool on) => on ? "Vibration: ON" : "Vibration: OFF";
+
+    public void Use(PlayerSettings settings) => _settings = settings ?? new PlayerSettings();
+
+    public void SetPaused(bool paused)
+    {
+        if (Engine == null) return;
+        Engine.Application.IsPausedByPlayer = paused;
+    }
+
+    public void ToggleSound()
+    {
+        _settings.SoundOn = !_settings.SoundOn;
+        Store();
+    }
+
+    public void ToggleVibration()
+    {
+        _settings.VibrationOn = !_settings.VibrationOn;
+        Store();
+    }
+
+    /// <summary>Restarts through the level's own restart slot, then resumes.</summary>
+    public void RestartLevel()
+    {
+        SetPaused(false);
+        DebugOptions.Current?.RestartLevel();
+    }
+
+    protected override void Update()
+    {
+        var input = RequiredEngine.Input;
+        if (input.GetKeyDown(Key.Escape)) SetPaused(!IsPaused);
+        if (input.GetKeyDown(Key.F11)) RequiredEngine.Application.RequestFullScreenToggle();
+    }
+
+    // A pause must not outlive the run: quitting from it leaves the next start unpaused.
+    protected override void OnDestroy()
+    {
+        if (Engine != null) Engine.Application.IsPausedByPlayer = false;
+    }
+
+    protected override void OnGui()
+    {
+        if (!IsPaused) return;
+        var gui = RequiredEngine.GetSystem<GuiSystem>().Gui;
+        var matrix = gui.Matrix;
+        gui.ScaleToFit(DesignSize);
+        _button ??= gui.Skin.Add(gui.Skin.Button.Copy("Pause Button"));
+        _button.FontSize = 52f;
+        _button.FixedHeight = 130f;
+        _title ??= gui.Skin.Add(gui.Skin.Label.Copy("Pause Title"));
+        _title.FontSize = 80f;
+        _title.Alignment = TextAnchor.MiddleCenter;
+        gui.LayoutSpacing = 24f;
+        // Dims the paused level so the overlay reads as the only thing to press.
+        gui.Box(new Rect(0f, 0f, DesignSize.X, DesignSize.Y), null);
+        gui.Box(Area, null);
+        gui.BeginArea(Area);
+        gui.Label("PAUSED", _title);
+        if (gui.Button(ResumeCaption, _button)) SetPaused(false);
+        if (gui.Button(RestartCaption, _button)) RestartLevel();
+        if (gui.Button(SoundCaption(_settings.SoundOn), _button)) ToggleSound();
+        if (gui.Button(VibrationCaption(_settings.VibrationOn), _button)) ToggleVibration();
+        gui.EndArea();
+        gui.Matrix = matrix;
+    }
+
+    private void Store()
+    {
+        if (Engine == null) return;
+        _settings.Apply(Engine);
+        _settings.Save(Engine);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Splines;
+using GameRunner.Hero;
+using GameRunner.LevelObjects;
+using GameRunner.LevelObjects.States;
+
+namespace HyperUtils.Autoplay;
+
+/// <summary>Picks the sideways offset the car should hold: the right answer's lane at a gate, clear of fatal objects
+/// and enemy cars, over praise and away from blame, and otherwise where the car already is.</summary>
+/// <remarks>It reads the level as a perfect player would see it; it only ever answers with an offset.</remarks>
+public sealed class LaneChooser
+{
+    private const int Candidates = 17;
+    private const float CarHalfWidth = 1.05f;
+    private const float Margin = 0.45f;
+    private const float LaneHalfWidth = 1.1f;
+
+    private readonly List<IRoadObj> _objects = new();
+    private readonly List<AGate> _gates = new();
+    private float _target;
+
+    public float Target => _target;
+
+    /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
+    public void Scan(GameEngine engine)
+    {
+        _objects.Clear();
+        _gates.Clear();
+        _objects.AddRange(engine.FindObjectsOfType<IRoadObj>());
+        _gates.AddRange(engine.FindObjectsOfType<AGate>());
+    }
+
+    private Spline? _road;
+    private float _gateAhead;
+    private float _along;
+
+    public float Choose(CarObj car, Transform hero, SplineFollower? follower, float lookAhead)
+    {
+        _road = follower?.Spline;
+        _along = follower?.Distance ?? 0f;
+        CollectSpans(hero, lookAhead);
+        var deviation = car.Deviation;
+        var current = car.Transform.LocalPosition.X;
+        var bestScore = float.NegativeInfinity;
+        var best = current;
+        for (var i = 0; i < Candidates; i++)
+        {
+            var x = deviation.X + (deviation.Y - deviation.X) * i / (Candidates - 1);
+            x = Math.Clamp(x, deviation.X + 0.2f, deviation.Y - 0.2f);
+            var score = Score(x) - 0.15f * MathF.Abs(x - current) - 0.05f * MathF.Abs(x - _target);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = x;
+        }
+        _target = best;
+        return best;
+    }
+
+    private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
+    private readonly List<(float Centre, bool Right)> _lanes = new();
+
+    // A point in the road's own frame: sideways offset from the centre line (X) and distance ahead of the car (Z).
+    // Beyond the spline being driven the hero's own frame stands in.
+    private Vector3 ToRoad(Transform hero, Vector3 world)
+    {
+        var local = hero.InverseTransformPoint(world);
+        if (_road == null || _road.IsDestroyed) return local;
+        var percent = _road.Project(world);
+        if (percent <= 0.001f || percent >= 0.999f) return local;
+        var centre = _road.EvaluatePosition(percent);
+        var right = Vector3.Transform(Vector3.UnitX, _road.EvaluateRotation(percent));
+        return new Vector3(Vector3.Dot(world - centre, right), local.Y, _road.PercentToDistance(percent) - _along);
+    }
+
+    private void CollectSpans(Transform hero, float lookAhead)
+    {
+        _spans.Clear();
+        _lanes.Clear();
+        _gateAhead = float.MaxValue;
+        foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
+        // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
+        var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
+        foreach (var obj in _objects) AddObject(obj, hero, horizon);
+    }
+
+    private float Score(float x)
+    {
+        var score = 0f;
+        // The car drives through the middle of the right answer's lane and as far as it can from the wrong one.
+        foreach (var (centre, right) in _lanes)
+        {
+            var off = MathF.Abs(x - centre);
+            score += right ? 300f * MathF.Max(0f, 1f - off / (2f * LaneHalfWidth)) : -300f * MathF.Max(0f, 1f - off / (3f * LaneHalfWidth));
+        }
+        foreach (var (minX, maxX, weight) in _spans)
+        {
+            if (x + CarHalfWidth + Margin > minX && x - CarHalfWidth - Margin < maxX) score += weight;
+        }
+        return score;
+    }
+
+    private void AddObject(IRoadObj obj, Transform hero, float lookAhead)
+    {
+        if (obj is not Component component || component.IsDestroyed || !component.SceneObject.ActiveInHierarchy) return;
+        if (obj is ARoadObj { CurrentState: Deactivated }) return;
+        var fatal = obj.Type == LevelObjType.Fatal;
+        var rage = obj.Rage;
+        if (!fatal && rage == 0f) return;
+        if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
+        if (near < -1.5f || near > lookAhead) return;
+        // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
+        var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
+        var weight = fatal ? -1000f * nearness : (rage > 0f ? 20f * rage : 60f * rage) * nearness;
+        _spans.Add((minX, maxX, weight));
+    }
+
+    private void AddGate(AGate gate, Transform hero, float lookAhead)
+    {
+        if (gate.IsDestroyed) return;
+        foreach (var lane in gate.Gates)
+        {
+            if (lane?.Catcher == null || lane.Catcher.IsDestroyed) continue;
+            var local = ToRoad(hero, lane.Catcher.Transform.Position);
+            if (local.Z < -1f || local.Z > lookAhead) continue;
+            _lanes.Add((local.X, lane.Rage > 0f));
+            _gateAhead = MathF.Min(_gateAhead, local.Z);
+        }
+    }
+
+    // The object's colliders in the hero's frame: how far ahead the nearest part is and its sideways span.
+    private bool Extent(SceneObject obj, Transform hero, out float near, out float minX, out float maxX)
+    {
+        near = float.MaxValue;
+        minX = float.MaxValue;
+        maxX = float.MinValue;
+        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
+            var (min, max) = collider.Bounds;
+            if (min == max) continue;
+            for (var c = 0; c < 4; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z);
+                var local = ToRoad(hero, corner);
+                near = MathF.Min(near, local.Z);
+                minX = MathF.Min(minX, local.X);
+                maxX = MathF.Max(maxX, local.X);
+            }
+        }
+        return near != float.MaxValue;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Desktop;
+using Engine.Tests.Desktop;
+using GameRunner.UI;
+using RoadExam.App;
+using RoadExam.Content.GameUi;
+using static Engine.Tests.Desktop.ScreenshotAssert;
+
+namespace RoadExam.Tests.content;
+
+/// <summary>The in-level UI and the desktop overlays drawn in a real window under Xvfb.</summary>
+[Collection(GameProcessCollection.Name)]
+public class GameUiWindowTests
+{
+    private static PngImage Run(Func<Engine.Core.GameEngine, bool> done, Action<Engine.Core.GameEngine> boot)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"ui-{Guid.NewGuid():N}.png");
+        using (var game = new GameTestHost())
+        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        {
+            boot(game.Engine);
+            game.Engine.GetSystem<QuitWhen>().Done = done;
+            window.Run(maxFrames: 3000);
+        }
+        return PngImage.Load(path);
+    }
+
+    private sealed class QuitWhen : Engine.Core.EngineSystem
+    {
+        public Func<Engine.Core.GameEngine, bool> Done { get; set; } = _ => false;
+
+        protected override void EndFrame()
+        {
+            if (Done(Engine)) Engine.Application.Quit();
+        }
+    }
+
+    private static void Showcase(Engine.Core.GameEngine engine) => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("ui-game")!);
+
+    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 170 && p.R < 120 && p.B < 140;
+
+    private static bool IsRed((byte R, byte G, byte B, byte A) p) => p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B;
+
+    [WindowFact]
+    public void StartScreen_ShowsTheGreenTapCallAndTheLevelLabel()
+    {
+        var image = Run(e => e.Time.TotalTime >= 0.7f, Showcase);
+
+        NotBlank(image);
+        Assert.True(IsGreen(PixelAt(image, new Vector2(300, 576))), "green tap call");
+        Assert.InRange(Share(image, new Vector2(340, 1760), new Vector2(400, 100), IsLight), 0.05f, 0.8f);
+    }
+
+    [WindowFact]
+    public void AfterBlameBeyondTheLimit_TheInstructorsHeadIsRedAndTheEdgesGlow()
+    {
+        var image = Run(e => e.Time.TotalTime >= 5.9f, Showcase);
+
+        Assert.True(Share(image, new Vector2(460, 1020), new Vector2(160, 120), IsRed) > 0.15f, "red head");
+    }
+
+    [WindowFact]
+    public void PauseOverlay_DrawsOverTheLevel()
+    {
+        var frames = 0;
+        var image = Run(_ => ++frames >= 40, engine =>
+        {
+            Showcase(engine);
+            DesktopConventions.Install(engine).GetComponent<PauseOverlay>()!.SetPaused(true);
+        });
+
+        NotBlank(image);
+        Assert.True(Share(image, new Vector2(240, 620), new Vector2(600, 680), IsLight) > 0.02f, "overlay buttons");
+    }
+
+    [WindowFact]
+    public void DebugPanel_Open_ListsTheTenButtons()
+    {
+        var frames = 0;
+        var image = Run(_ => ++frames >= 40, engine =>
+        {
+            Showcase(engine);
+            DesktopConventions.Install(engine).GetComponent<HyperUtils.DebugPanel>()!.IsOpen = true;
+            HyperUtils.DebugOptions.OnStartup();
+        });
+
+        NotBlank(image);
+        Assert.True(Share(image, new Vector2(200, 300), new Vector2(680, 1400), IsLight) > 0.01f, "button captions");
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using GameRunner;
+using GameRunner.LevelObjects;
+using RoadExam.Content.Levels;
+
+namespace RoadExam.Tests.Content.Levels;
+
+[Collection(GameProcessCollection.Name)]
+public sealed class LevelFileTests : IDisposable
+{
+    private readonly GameTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private QuestionBanks Banks => _host.Engine.GetSystem<LevelBanks>().Banks;
+
+    private const string Road = """ "Roads": [ { "Points": [[0,0,0],[0,0,100]], "DeltaDeviation": 2.5 } ] """;
+
+    public static TheoryData<string, string, string> BrokenFiles => new()
+    {
+        { "syntax", """{ "Roads": [ { "Points": [[0,0,0],[0,0,100]] ] }""", "invalid JSON at line 1" },
+        { "not an object", "[1, 2]", "is not an object" },
+        { "no road", """{ "Roads": [] }""", "'Roads' has no road spline" },
+        { "no roads field", """{ "Objects": [] }""", "'Roads' has no road spline" },
+        { "one point", """{ "Roads": [ { "Points": [[0,0,0]] } ] }""", "'Points' needs 2" },
+        { "bad point", """{ "Roads": [ { "Points": [[0,0,0],[0,"x",1]] } ] }""", "Points[1]' has a bad coordinate" },
+        { "huge coordinate", """{ "Roads": [ { "Points": [[0,0,0],[0,0,1e30]] } ] }""", "bad coordinate" },
+        { "deviation range", """{ "Roads": [ { "Points": [[0,0,0],[0,0,100]], "DeltaDeviation": -3 } ] }""", "'DeltaDeviation' = -3 is out of range" },
+        { "unknown kind", "{" + Road + """, "Objects": [ { "Kind": "dragon", "Distance": 5 } ] }""", "Objects[0]: unknown object kind 'dragon'" },
+        { "missing kind", "{" + Road + """, "Objects": [ { "Distance": 5 } ] }""", "Objects[0]: 'Kind' is missing" },
+        { "spline index", "{" + Road + """, "Objects": [ { "Kind": "cone", "Spline": 3 } ] }""", "Objects[0]: 'Spline' = 3 is out of range" },
+        { "past the end", "{" + Road + """, "Objects": [ { "Kind": "cone", "Distance": 500 } ] }""", "Objects[0]: 'Distance' = 500 is past the end of road 0" },
+        { "amount range", "{" + Road + """, "Objects": [ { "Kind": "cone", "Rage": 40 } ] }""", "Objects[0]: 'Rage' = 40 is out of range" },
+        { "text for a number", "{" + Road + """, "Objects": [ { "Kind": "cone", "Offset": "left" } ] }""", "Objects[0]: 'Offset' is not a number" },
+        { "missing bank", "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Nowhere" } ] }""", "Gates[0]: bank 'Nowhere' has no question left" },
+        { "too many gates", "{" + Road + """, "Gates": [ {"Distance":60,"Bank":"Test"}, {"Distance":70,"Bank":"Test"}, {"Distance":80,"Bank":"Test"}, {"Distance":90,"Bank":"Test"}, {"Distance":95,"Bank":"Test"} ] }""", "Gates[4]: bank 'Test' has no question left" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void Load_BrokenFile_OneErrorNamingTheFileAndFault_AndALevelWithoutRoad(string name, string json, string fault)
+    {
+        var level = LevelFileLoader.Load(_host.Engine, json, "broken.json", Banks);
+        var error = Assert.Single(_host.Messages, m => m.StartsWith(LevelFileLoader.FaultPrefix, StringComparison.Ordinal));
+        Assert.Contains("broken.json", error, StringComparison.Ordinal);
+        Assert.Contains(fault, error, StringComparison.Ordinal);
+        Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+        _ = name;
+    }
+
+    [Fact]
+    public void LoadFile_Missing_IsOneErrorAndAnUnplayableLevel()
+    {
+        var level = LevelFileLoader.LoadFile(_host.Engine, Path.Combine(_host.DataDir, "nowhere.json"), Banks);
+        Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+        Assert.Single(_host.Messages, m => m.Contains("nowhere.json: cannot be read", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Start_1")]
+    [InlineData("Start_2")]
+    [InlineData("Start_3")]
+    public void ShippedLayouts_LoadWithoutErrors_RoadsJoinedAndObjectsOnThem(string name)
+    {
+        LevelResources.Register(_host.Engine);
+        var level = _host.Engine.Resources.LoadTemplate("Levels/Start Levels/FIXED Start Levels/" + name)!;
+        var manager = level.GetComponent<LevelManagerObject>()!;
+        Assert.InRange(manager.LevelSplines.Count, 2, 3);
+        for (var i = 1; i < manager.LevelSplines.Count; i++)
+            Assert.True(Vector3.Distance(manager.LevelSplines[i - 1].Spline!.EvaluatePosition(1f), manager.LevelSplines[i].Spline!.GetPointPosition(0)) < 0.01f);
+        Assert.NotEmpty(level.GetComponentsInChildren<ARoadObj>(true));
+        Assert.NotEmpty(level.GetComponentsInChildren<DoubleGate>(true));
+        Assert.Equal(0, _host.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Gates_OfOneLevel_NeverRepeatAQuestion()
+    {
+        var json = "{" + Road + """, "Gates": [ {"Distance":60,"Bank":"Test","Question":"tst-002"}, {"Distance":70,"Bank":"Test","Question":"tst-002"}, {"Distance":80,"Bank":"Test"}, {"Distance":90,"Bank":"Test"} ] }""";
+        var level = LevelFileLoader.Load(_host.Engine, json, "gates.json", Banks);
+        var questions = level.GetComponentsInChildren<DoubleGate>(true).Select(g => g.QuestionString).ToList();
+        Assert.Equal(4, questions.Distinct().Count());
+        Assert.Equal("Who goes first at a zebra crossing?", questions[0]);
+        Assert.True(_host.Logged("used twice in one level"));
+    }
+
+    [Fact]
+    public void Kinds_RegisteredFromElsewhere_ArePlacedLikeTheBuiltIns()
+    {
+        LevelObjectKinds.Register("test-crate", (context, entry) =>
+        {
+            var obj = context.Create("Crate");
+            context.Place(obj, entry.Place, entry.Where);
+            return obj;
+        });
+        var json = "{" + Road + """, "Objects": [ { "Kind": "Test-Crate", "Distance": 50, "Offset": 1.5 }, { "Kind": "post", "Position": [7, 0, 3], "Yaw": 90 } ], "AutoScenery": false }""";
+        var level = LevelFileLoader.Load(_host.Engine, json, "kinds.json", Banks);
+        Assert.Equal(new Vector3(1.5f, 0f, 50f), level.Transform.Find("Crate")!.Position);
+        Assert.Equal(new Vector3(7f, 0f, 3f), level.GetComponentInChildren<Post>(true)!.Transform.Position);
+    }
+
+    [Fact]
+    public void Banks_DamagedOrIncomplete_AreLoggedAndSkippedNotThrown()
+    {
+        var folder = Path.Combine(_host.DataDir, "res");
+        Directory.CreateDirectory(Path.Combine(folder, "Questions"));
+        File.WriteAllText(Path.Combine(folder, "Questions", "Bad.json"), "{ nope");
+        File.WriteAllText(Path.Combine(folder, "Questions", "Half.json"), """{"Questions":[{"Id":"a","Question":"Q?","Correct":"Yes"},{"Id":"b","Question":"Q2?","Correct":"Yes","Wrong":"No"}]}""");
+        _host.Engine.Resources.Root = folder;
+        var banks = new QuestionBanks(_host.Engine.Resources, _host.Engine.Log);
+        Assert.Empty(banks.Bank("Bad"));
+        Assert.Equal(["b"], banks.Bank("Half").Select(q => q.Id));
+        Assert.Empty(banks.Bank("Missing"));
+        Assert.Equal(2, _host.Engine.Log.ErrorCount);
+    }
+}

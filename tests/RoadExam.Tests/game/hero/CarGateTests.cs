@@ -1,0 +1,105 @@
+using Engine.Tweens;
+using GameRunner.Hero;
+using GameRunner.UI;
+using Tavrin.EventSystem;
+using Tavrin.EventSystem.Streams;
+using Tavrin.Observer;
+
+namespace RoadExam.Tests.game.hero;
+
+[Collection(GameProcessCollection.Name)]
+public class CarGateTests
+{
+    [Fact]
+    public void ShowQuestion_FullGas_SlowsTimeOnRealTime_AndAccessEndsItAtOnce()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        drive.Car.ShowQuestion("Stop sign?");
+        drive.Host.Advance(0.6f);
+        Assert.Equal(0.3f, drive.Game.Engine.Time.TimeScale, 3);
+        Assert.Equal(VcType.Gate, drive.Hero.LastVcType);
+        drive.Car.Access(0.35f);
+        Assert.Equal(1f, drive.Game.Engine.Time.TimeScale);
+        Assert.Equal(35, drive.Progress.ScoreThisLevel);
+        drive.Host.Advance(2f);
+        Assert.Equal(1f, drive.Game.Engine.Time.TimeScale);
+        Assert.Equal(VcType.DefaultGamePlay, drive.Hero.LastVcType);
+    }
+
+    [Fact]
+    public void ShowQuestion_FullGas_ComesBackByItself_AfterLifeTimesScaleInRealSeconds()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        drive.Car.ShowQuestion("");
+        drive.Host.Advance(0.5f + 0.6f - 0.05f);
+        Assert.Equal(0.3f, drive.Game.Engine.Time.TimeScale, 3);
+        drive.Host.Advance(0.6f);
+        Assert.Equal(1f, drive.Game.Engine.Time.TimeScale, 3);
+        Assert.False(drive.Car.SlowMotion);
+    }
+
+    [Fact]
+    public void ShowQuestion_WithBrakes_NeverTouchesTimeScale()
+    {
+        using var drive = new DriveFixture(alwaysFullSpeed: false);
+        drive.StartRun();
+        drive.Car.ShowQuestion("Q");
+        drive.Host.Advance(0.6f);
+        Assert.Equal(1f, drive.Game.Engine.Time.TimeScale);
+        drive.Car.Access(-0.2f);
+        Assert.Equal(-20, drive.Progress.ScoreThisLevel);
+    }
+
+    [Fact]
+    public void SceneEnd_DuringSlowMotion_GivesTimeBackItsFullSpeed()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        drive.Car.ShowQuestion("Q");
+        drive.Host.Advance(0.6f);
+        drive.Game.Engine.Destroy(drive.Hero.SceneObject);
+        drive.Host.Step();
+        Assert.Equal(1f, drive.Game.Engine.Time.TimeScale);
+        Assert.Equal(0, drive.Game.Engine.Tweens().CountByName(CarObj.GateTimeScaleName));
+    }
+
+    [Fact]
+    public void AccessXPlatform_ReportsGainOfEachRaise_AndNothingWhenLowered()
+    {
+        using var drive = new DriveFixture();
+        var gains = new List<int>();
+        EventCallback listener = e =>
+        {
+            if (((StreamEvent)e).Data is Pack p && p.At(1) is ScreenTypeCommand.Score_onChange) gains.Add((int)p.At(2)!);
+        };
+        GameStream<DispatchedType>.AddEventListener(DispatchedType.Global_PostData_UI, listener);
+        drive.Progress.ScoreThisLevel = 120;
+        drive.Car.AccessXPlatform(3);
+        drive.Car.AccessXPlatform(5);
+        drive.Car.AccessXPlatform(2);
+        Assert.Equal([240, 240], gains);
+        Assert.Equal(2, drive.Progress.ScoreThisLevelMultiplier);
+        Assert.Equal(120, drive.Progress.ScoreThisLevel);
+    }
+
+    [Fact]
+    public void AccessXPlatform_WithoutScore_ChangesNothing()
+    {
+        using var drive = new DriveFixture();
+        drive.Car.AccessXPlatform(4);
+        Assert.Equal(1, drive.Progress.ScoreThisLevelMultiplier);
+    }
+
+    [Fact]
+    public void EndGameMode_NegativeAmounts_LeaveScore()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        drive.Car.OnEndGameMode();
+        drive.Car.Access(-0.2f);
+        Assert.Equal(0, drive.Progress.ScoreThisLevel);
+        Assert.Equal(-0.2f, drive.Car.Passenger!.AngryValue, 4);
+    }
+}

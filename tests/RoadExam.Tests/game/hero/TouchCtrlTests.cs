@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Input;
+using GameRunner.Hero;
+using Tavrin.Observer;
+
+namespace RoadExam.Tests.game.hero;
+
+[Collection(GameProcessCollection.Name)]
+public class TouchCtrlTests
+{
+    // One frame of input per step: fingers down as (id, x, y), or a key action.
+    public static TheoryData<string, string[], string> Sequences => new()
+    {
+        { "rest", ["0:100,100", "0:100,100", "0:100,100"], "start" },
+        { "swipe left 12", ["0:100,100", "0:88,100"], "start swipe(-12,0)" },
+        { "lift", ["0:100,100", "", ""], "start end" },
+        { "second finger ignored", ["0:100,100", "0:100,100 1:300,300", "0:100,100 1:340,300"], "start" },
+        { "first lifts while second stays", ["0:100,100", "0:100,100 1:300,300", "1:300,300"], "start end" },
+        { "cancelled", ["0:100,100", "cancel", ""], "start end" },
+        { "quick tap", ["0:100,100", ""], "start end" },
+        { "space held then released", ["key:Space", "key:Space", "", ""], "start end" },
+        { "right arrow held two frames", ["key:Right", "key:Right", ""], "swipe(8,0) swipe(8,0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void TouchCtrl_InputSequence_ReportsEvents(string name, string[] frames, string expected)
+    {
+        using var game = new GameTestHost();
+        var touch = game.Engine.CreateObject("Touch").AddComponent<TouchCtrl>();
+        var log = new List<string>();
+        touch.AddEventListener((_, e) => log.Add(Describe(e)));
+        game.Host.Step();
+        foreach (var frame in frames)
+        {
+            Apply(game.Engine.Input, frame);
+            game.Host.Step();
+        }
+        Assert.True(expected == string.Join(" ", log), name + ": " + string.Join(" ", log));
+    }
+
+    [Fact]
+    public void TouchCtrl_EditorMode_PressAndReleaseInOneFrame_EndsBeforeStart()
+    {
+        using var game = new GameTestHost();
+        var touch = game.Engine.CreateObject("Touch").AddComponent<TouchCtrl>();
+        touch.UseEditorMode();
+        var log = new List<string>();
+        touch.AddEventListener((_, e) => log.Add(Describe(e)));
+        game.Host.PointerDown(new Vector2(10f, 10f));
+        game.Host.Step();
+        game.Host.PointerMove(new Vector2(30f, 10f));
+        game.Host.Step();
+        game.Host.PointerUp();
+        game.Host.Step();
+        Assert.Equal("start swipe(20,0) end", string.Join(" ", log));
+    }
+
+    private static void Apply(InputState input, string frame)
+    {
+        input.SetKey(Key.Space, false);
+        input.SetKey(Key.Right, false);
+        if (frame == "cancel")
+        {
+            input.CancelTouches();
+            return;
+        }
+        var fingers = new List<(int, Vector2)>();
+        foreach (var part in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part.StartsWith("key:", StringComparison.Ordinal))
+            {
+                input.SetKey(Enum.Parse<Key>(part[4..]), true);
+                continue;
+            }
+            var idAndPos = part.Split(':');
+            var xy = idAndPos[1].Split(',');
+            fingers.Add((int.Parse(idAndPos[0]), new Vector2(float.Parse(xy[0]), float.Parse(xy[1]))));
+        }
+        input.SetTouches(fingers);
+    }
+
+    private static string Describe(ERespond e)
+    {
+        var pack = (Pack)e.Data!;
+        return pack.At(0) switch
+        {
+            TouchPostDataType.TouchStart => "start",
+            TouchPostDataType.TouchEnd => "end",
+            TouchPostDataType.Swipe => $"swipe({((Vector2)pack.At(1)!).X},{((Vector2)pack.At(1)!).Y})",
+            _ => "?",
+        };
+    }
+}

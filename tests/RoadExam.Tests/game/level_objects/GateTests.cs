@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Splines;
+using GameRunner.LevelObjects;
+using RoadExam.Content.Levels;
+
+namespace RoadExam.Tests.Game.LevelObjects;
+
+[Collection(GameProcessCollection.Name)]
+public sealed class GateTests : IDisposable
+{
+    private sealed class User : Behaviour, IGateUser
+    {
+        public List<float> Access { get; } = new();
+        public List<string> Questions { get; } = new();
+
+        void IGateUser.Access(float rageValue) => Access.Add(rageValue);
+        public void AccessXPlatform(int value) { }
+        public void ShowQuestion(string question) => Questions.Add(question);
+        public float GetRang() => 0f;
+    }
+
+    private readonly GameTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private DoubleGate Gate(string? questionId = "tst-001", float activator = 45f)
+    {
+        var template = new SceneObject("level");
+        var road = new SceneObject("road");
+        road.Transform.SetParent(template.Transform, false);
+        var spline = road.AddComponent<Spline>();
+        spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
+        var context = new LevelBuildContext(template, [spline], [new RoadEntry([Vector3.Zero, new Vector3(0f, 0f, 100f)], 2.5f)], "test.json",
+            _host.Engine.Log, _host.Engine.Random, new QuestionBanks(_host.Engine.Resources, _host.Engine.Log));
+        GateTemplates.Gate(context, new GateEntry(new Placement(0, 60f, 0f, null, 0f), activator, "Test", questionId, 0.35f, -0.3f, "test.json: Gates[0]"));
+        var level = _host.Engine.Instantiate(template);
+        _host.Host.RunFrames(1);
+        return level.GetComponentInChildren<DoubleGate>()!;
+    }
+
+    // A car stand-in: a kinematic trigger box with the user on its body's object and the collider on a child.
+    private User Car(Vector3 position)
+    {
+        var car = _host.Engine.CreateObject("car");
+        car.Transform.Position = position;
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var child = new SceneObject("sensor");
+        child.Transform.SetParent(car.Transform, false);
+        child.Transform.LocalPosition = Vector3.Zero;
+        var box = child.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.8f, 1f, 1f);
+        return car.AddComponent<User>();
+    }
+
+    private static GateData Correct(DoubleGate gate) => gate.LaneA.Rage > 0f ? gate.LaneA : gate.LaneB;
+
+    [Fact]
+    public void Lanes_OverManyGates_CorrectAnswerOnEitherLaneAboutHalfTheTime_PictureTextAndAmountTogether()
+    {
+        var first = 0;
+        const int gates = 200;
+        for (var i = 0; i < gates; i++)
+        {
+            var gate = Gate();
+            if (gate.LaneA.Rage > 0f) first++;
+            var correct = Correct(gate);
+            var wrong = ReferenceEquals(correct, gate.LaneA) ? gate.LaneB : gate.LaneA;
+            Assert.Equal(("Stop", 0.35f, AnswerIcons.ByName("check")), (correct.AnswerText!.Text, correct.Rage, correct.AnswerSprite!.Mesh));
+            Assert.Equal(("Go faster", -0.3f, AnswerIcons.ByName("cross")), (wrong.AnswerText!.Text, wrong.Rage, wrong.AnswerSprite!.Mesh));
+            _host.Engine.Destroy(gate.SceneObject.Transform.Root.SceneObject);
+        }
+        Assert.InRange(first, 70, 130);
+    }
+
+    [Fact]
+    public void Gate_LaneAThenLaneB_OnlyTheFirstLaneCounts()
+    {
+        var gate = Gate();
+        var user = Car(new Vector3(-1.25f, 0.5f, 40f));
+        _host.Host.RunFrames(1);
+        user.Transform.Position = gate.LaneA.Catcher!.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        _host.Host.Advance(0.2f);
+        user.Transform.Position = gate.LaneB.Catcher!.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        _host.Host.Advance(0.2f);
+        Assert.Equal([gate.LaneA.Rage], user.Access);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.2f, true)]
+    public void Activator_InertForItsFirstSecond(float arriveAfter, bool shows)
+    {
+        var gate = Gate();
+        var user = Car(new Vector3(0f, 0.5f, 5f));
+        _host.Host.Advance(arriveAfter);
+        user.Transform.Position = gate.Activator!.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        _host.Host.Advance(0.1f);
+        Assert.Equal(shows ? ["A red light means?"] : [], user.Questions);
+    }
+
+    [Fact]
+    public void Activator_EmptyQuestion_ShowsNothingButStillRemovesItsObjects()
+    {
+        var gate = Gate();
+        var junk = _host.Engine.CreateObject("junk");
+        gate.Activator!.Configure([junk]);
+        gate.Activator.Init(string.Empty);
+        var user = Car(new Vector3(0f, 0.5f, 5f));
+        _host.Host.Advance(1.2f);
+        user.Transform.Position = gate.Activator.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        _host.Host.Advance(0.1f);
+        Assert.Empty(user.Questions);
+        Assert.True(junk.IsDestroyed);
+    }
+
+    [Fact]
+    public void LaneWithoutText_ShowsOnlyItsPicture()
+    {
+        var gate = Gate();
+        var lane = new GateData { Catcher = gate.LaneA.Catcher, AnswerSprite = gate.LaneA.AnswerSprite };
+        gate.SetLanes(gate.Activator, lane, gate.LaneB);
+        gate.Init();
+        Assert.NotNull(lane.AnswerSprite!.Mesh);
+        Assert.NotEqual(0f, lane.Rage);
+    }
+
+    [Fact]
+    public void OnGateUse_DestroysJunkEvenWhenSomeIsAlreadyGone()
+    {
+        var gate = Gate();
+        var gone = _host.Engine.CreateObject("gone");
+        var kept = _host.Engine.CreateObject("kept");
+        _host.Engine.DestroyImmediate(gone);
+        var user = Car(Vector3.Zero);
+        gate.OnGateUse(0.35f, [gone, kept], user);
+        _host.Host.RunFrames(1);
+        Assert.True(kept.IsDestroyed);
+        Assert.Equal([0.35f], user.Access);
+    }
+}

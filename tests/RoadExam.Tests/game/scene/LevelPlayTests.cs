@@ -1,0 +1,130 @@
+using GameRunner.EndGames;
+using HyperFramework.PlayerData;
+
+namespace RoadExam.Tests.Game.Scene;
+
+[Collection(GameProcessCollection.Name)]
+public sealed class LevelPlayTests
+{
+    private const string Straight = """
+        { "Roads": [ { "Points": [[0,0,0],[0,0,40],[0,0,80]], "DeltaDeviation": 2.5 } ],
+          "Objects": [ { "Kind": "mark", "Spline": 0, "Distance": 20 }, { "Kind": "cone", "Spline": 0, "Distance": 30, "Offset": 0 } ],
+          "AutoScenery": false }
+        """;
+
+    private const string WallAhead = """
+        { "Roads": [ { "Points": [[0,0,0],[0,0,40],[0,0,80]], "DeltaDeviation": 2.5 } ],
+          "Objects": [ { "Kind": "wall", "Spline": 0, "Distance": 40, "Offset": 0, "Width": 2 } ],
+          "AutoScenery": false }
+        """;
+
+    private static string Write(LevelPlay play, string name, string json)
+    {
+        var path = Path.Combine(play.Game.DataDir, name);
+        Directory.CreateDirectory(play.Game.DataDir);
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    private static int PassCount => ProfManager.Instance.DataGameProgress.MechanicPassCount;
+
+    [Fact]
+    public void FirstLevel_DrivenToItsEnd_IsWonThroughTheRingRoad_EvenThoughTheEnemyCrashedTheCar()
+    {
+        using var play = new LevelPlay();
+        play.Launch();
+        play.StartLevel();
+        var sawChase = false;
+        var won = play.DriveToResult(120f, () => sawChase |= play.Game.Engine.FindObjectOfType<MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay);
+        Assert.True(won);
+        Assert.True(sawChase);
+        Assert.True(play.Car!.CurrentState is GameRunner.Hero.States.OnCrash or GameRunner.Hero.States.OnBrokeDown);
+        Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
+        Assert.DoesNotContain("level_failed", play.Analytics, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void CutEnding_DrivesToItsEnd_WinsAndTheNextLevelIsCounted(float frameTime)
+    {
+        using var play = new LevelPlay(frameTime);
+        play.Launch(Write(play, "straight.json", Straight), "cut");
+        play.StartLevel();
+        Assert.True(play.DriveToResult());
+        Assert.NotNull(play.Game.Engine.FindObjectOfType<MkadCutCtrl>());
+        Assert.Equal(5 - 10, ProfManager.Instance.DataGameProgress.ScoreThisLevel);
+        play.Game.Host.PressKey(Engine.Input.Key.Enter);
+        play.Game.Host.Advance(2f);
+        Assert.Equal(2, PassCount);
+        Assert.True(File.Exists(play.ProgressPath));
+        Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WallAhead_CrashesTheCar_TheLevelIsLostAndTryAgainPlaysItOnce_More()
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "wall.json", WallAhead), "cut");
+        play.StartLevel();
+        Assert.False(play.DriveToResult());
+        Assert.Contains("level_failed", play.Analytics, StringComparison.Ordinal);
+        play.Game.Host.PressKey(Engine.Input.Key.T);
+        play.Game.Host.Advance(3f);
+        Assert.Equal(1, PassCount);
+        Assert.Equal(2, play.Analytics.Split("level_started").Length - 1);
+    }
+
+    [Fact]
+    public void BrokenLayout_IsSkippedToTheNextRow_WithAnErrorAndAnAnalyticsEvent()
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "broken.json", "{ \"Roads\": [] }"));
+        Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Contains("level_data_error", StringComparison.Ordinal), 10f));
+        play.Game.Host.Advance(3f);
+        Assert.True(play.Game.Logged("broken.json: 'Roads' has no road spline"));
+        Assert.True(play.Analytics.Split("level_started").Length - 1 >= 2, "the next row started");
+        Assert.DoesNotContain("level_completed", play.Analytics, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DesignerLevel_FileSavedWhilePlaying_ReloadsWithTheNewLayout()
+    {
+        using var play = new LevelPlay();
+        var path = Write(play, "edit.json", Straight);
+        GameStartupWithWatch(play, path);
+        Assert.True(play.Game.Host.RunUntil(() => play.Scene?.CurrentState is GameRunner.GameStates.PlayGame, 10f));
+        Assert.Empty(play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Post>());
+        File.WriteAllText(path, Straight.Replace("\"mark\"", "\"post\"", StringComparison.Ordinal));
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Post>().Count == 1, 10f));
+        Assert.Equal(2, play.Analytics.Split("level_started").Length - 1);
+    }
+
+    private static void GameStartupWithWatch(LevelPlay play, string path)
+    {
+        RoadExam.Content.GameStartup.Launch(play.Game.Engine, null, 0f);
+        play.Game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(path, EndGameType.MKAD_cut, watch: true);
+    }
+
+    [Fact]
+    public void Restart_AfterMarksWereTaken_PlaysTheSameFreshLevelAgain()
+    {
+        using var play = new LevelPlay();
+        play.Launch();
+        play.StartLevel();
+        var marks = play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Mark>().Count;
+        var gate = play.Game.Engine.FindObjectOfType<GameRunner.LevelObjects.DoubleGate>()!;
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Mark>().Count < marks - 1, 60f));
+        play.Game.Host.PressKey(Engine.Input.Key.R);
+        play.Game.Host.Advance(2f);
+        play.StartLevel();
+        Assert.Equal(marks, play.Game.Engine.FindObjectsOfType<GameRunner.LevelObjects.Mark>().Count);
+        var fresh = play.Game.Engine.FindObjectOfType<GameRunner.LevelObjects.DoubleGate>()!;
+        Assert.NotSame(gate, fresh);
+        Assert.NotSame(gate.LaneA, fresh.LaneA);
+        Assert.Equal(2, fresh.Gates.Length);
+        Assert.NotEqual(0f, fresh.LaneA.Rage);
+    }
+}

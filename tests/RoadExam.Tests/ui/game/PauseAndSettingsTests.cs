@@ -1,0 +1,155 @@
+using Engine.Audio;
+using Engine.Gui;
+using Engine.Input;
+using GameRunner.UI;
+using HyperUtils;
+using RoadExam.Content.GameUi;
+using RoadExam.Platform;
+
+namespace RoadExam.Tests.UI.Game;
+
+[Collection(GameProcessCollection.Name)]
+public class PauseAndSettingsTests
+{
+    [Theory]
+    [InlineData("{ not json", true, true)]
+    [InlineData("[true, false]", true, true)]
+    [InlineData("\"Sound\"", true, true)]
+    [InlineData("{\"Sound\": \"off\"}", true, true)]
+    [InlineData("{\"Sound\": 0, \"Vibration\": false}", true, true)]
+    [InlineData("{\"Vibration\": null}", true, true)]
+    [InlineData("", true, true)]
+    [InlineData("\u0000\u0001\u0002garbage", true, true)]
+    [InlineData("{\"Sound\": false}", false, true)]
+    [InlineData("{\"Sound\": true, \"Vibration\": false, \"Extra\": [1, 2]}", true, false)]
+    [InlineData("{}", true, true)]
+    public void Load_HostileOrPartialFile_GivesSoundDefaults(string contents, bool sound, bool vibration)
+    {
+        using var game = new GameTestHost();
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(PlayerSettings.PathIn(game.DataDir), contents);
+
+        var settings = PlayerSettings.Load(game.Engine);
+
+        Assert.Equal(sound, settings.SoundOn);
+        Assert.Equal(vibration, settings.VibrationOn);
+        var damaged = game.Messages.Count(m => m.Contains("Settings:", StringComparison.Ordinal));
+        Assert.True(damaged <= 1);
+    }
+
+    [Fact]
+    public void Load_HugeFile_IsRefusedWithOneLine()
+    {
+        using var game = new GameTestHost();
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(PlayerSettings.PathIn(game.DataDir), "{\"Sound\": false, \"Pad\": \"" + new string('x', 200_000) + "\"}");
+
+        var settings = PlayerSettings.Load(game.Engine);
+
+        Assert.True(settings.SoundOn);
+        Assert.Single(game.Messages, m => m.Contains("Settings:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Load_SettingsPathIsAFolder_LogsAndGivesDefaults()
+    {
+        using var game = new GameTestHost();
+        Directory.CreateDirectory(PlayerSettings.PathIn(game.DataDir));
+
+        var settings = PlayerSettings.Load(game.Engine);
+
+        Assert.True(settings.SoundOn && settings.VibrationOn);
+        Assert.False(settings.Save(game.Engine));
+    }
+
+    [Fact]
+    public void Load_NoFile_GivesDefaultsQuietly()
+    {
+        using var game = new GameTestHost();
+
+        var settings = PlayerSettings.Load(game.Engine);
+
+        Assert.True(settings.SoundOn && settings.VibrationOn);
+        Assert.DoesNotContain(game.Messages, m => m.Contains("Settings:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Overlay_EscPausesTogglesAreKeptAndApplied_EscResumes()
+    {
+        using var game = new GameTestHost();
+        var conventions = DesktopConventions.Install(game.Engine);
+        var overlay = conventions.GetComponent<PauseOverlay>()!;
+        var gui = game.Engine.GetSystem<GuiSystem>();
+        game.Host.Step();
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(overlay.IsPaused);
+        var time = game.Engine.Time.TotalTime;
+        gui.QueueClick(PauseOverlay.SoundCaption(true));
+        game.Host.Step();
+        gui.QueueClick(PauseOverlay.VibrationCaption(true));
+        game.Host.Step();
+        game.Host.RunFrames(20);
+
+        Assert.Equal(time, game.Engine.Time.TotalTime);
+        Assert.Equal(0f, game.Engine.GetSystem<AudioSystem>().MasterVolume);
+        Assert.False(game.Engine.GetSystem<Haptics>().Enabled);
+        var reloaded = PlayerSettings.Load(game.Engine);
+        Assert.False(reloaded.SoundOn);
+        Assert.False(reloaded.VibrationOn);
+        Assert.False(File.Exists(Path.Combine(game.DataDir, "Save", "gameProgress")));
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.RunFrames(10);
+        Assert.False(overlay.IsPaused);
+        Assert.True(game.Engine.Time.TotalTime > time);
+    }
+
+    [Fact]
+    public void Overlay_Restart_UsesTheLevelsRestartOnceAndResumes()
+    {
+        using var game = new GameTestHost();
+        var overlay = DesktopConventions.Install(game.Engine).GetComponent<PauseOverlay>()!;
+        game.Host.Step();
+        DebugOptions.OnStartup();
+        var restarts = 0;
+        DebugOptions.Current!.LaunchAction_restart = () => restarts++;
+        var gui = game.Engine.GetSystem<GuiSystem>();
+
+        overlay.SetPaused(true);
+        gui.QueueClick(PauseOverlay.RestartCaption);
+        game.Host.Step();
+        overlay.SetPaused(true);
+        gui.QueueClick(PauseOverlay.RestartCaption);
+        game.Host.Step();
+
+        Assert.Equal(1, restarts);
+        Assert.False(overlay.IsPaused);
+    }
+
+    [Fact]
+    public void F11_AsksTheWindowForFullScreen()
+    {
+        using var game = new GameTestHost();
+        DesktopConventions.Install(game.Engine);
+        game.Host.Step();
+
+        game.Host.PressKey(Key.F11);
+
+        Assert.True(game.Engine.Application.TakeFullScreenToggleRequest());
+    }
+
+    [Fact]
+    public void Install_StoredSwitchesOff_AreAppliedAtStart()
+    {
+        using var game = new GameTestHost();
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(PlayerSettings.PathIn(game.DataDir), "{\"Sound\": false, \"Vibration\": false}");
+
+        DesktopConventions.Install(game.Engine);
+        game.Engine.GetSystem<Haptics>().LightImpact();
+
+        Assert.Equal(0f, game.Engine.GetSystem<AudioSystem>().MasterVolume);
+        Assert.Equal(0, game.Engine.GetSystem<Haptics>().LightImpactCount);
+    }
+}
