@@ -107,9 +107,7 @@ internal sealed partial class RaylibFrameRenderer
 
     private void DrawText(Text text, Rect rect, Vector4 color, float groupAlpha, float scale, float screenHeight)
     {
-        // Text grows and shrinks with its transform (pop-ups, panels scaled in and out), as images do.
-        var size = text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y);
-        if (size < 0.5f) return;
+        var size = text.FontSize * scale;
         var value = text.Value.AsSpan();
         TextLines.Break(_measurer, value, size, text.WordWrap ? rect.Width : 0f, _lines);
         var lineHeight = TextPainter.LineHeight(size);
