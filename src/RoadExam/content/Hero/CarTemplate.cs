@@ -65,7 +65,6 @@ public static partial class CarTemplate
     {
         var shell = Empty(body, "Shell", new Vector3(0f, 0.55f, 0f));
         Shape(shell.Transform, "Hull", MeshFactory.Box, Paint, Vector3.Zero, new Vector3(3.4f, 0.55f, 1.8f));
-        Shape(shell.Transform, "Roof", MeshFactory.Box, Paint, new Vector3(-0.35f, 0.85f, 0f), new Vector3(1.5f, 0.1f, 1.6f));
         Shape(shell.Transform, "Windscreen", MeshFactory.Box, Glass, new Vector3(0.45f, 0.55f, 0f), new Vector3(0.08f, 0.5f, 1.5f), new Vector3(0f, 0f, 35f));
         Shape(shell.Transform, "Stripe", MeshFactory.Box, Trim, new Vector3(0.9f, 0.29f, 0f), new Vector3(1.5f, 0.02f, 0.35f));
         var front = Shape(shell.Transform, "Front bumper", MeshFactory.Box, Trim, new Vector3(1.75f, -0.1f, 0f), new Vector3(0.22f, 0.3f, 1.9f));

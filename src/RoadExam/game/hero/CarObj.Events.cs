@@ -151,16 +151,18 @@ public sealed partial class CarObj
         _pulseRunning = true;
         if (rb != null) rb.IsKinematic = true;
         RequiredEngine.Tweens().StopByName(BubbleEffectName);
-        _body.TweenScale(1.02f, 0.15f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(PulseBack);
+        _body.TweenScale(1.02f, 0.15f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(_pulseBack ??= PulseBack);
     }
 
     [NonSerialized] private bool _pulseRunning;
     [NonSerialized] private bool _pulseKinematic;
+    [NonSerialized] private Action? _pulseBack;
+    [NonSerialized] private Action? _endPulse;
 
     private void PulseBack()
     {
         if (_body == null || _body.IsDestroyed) return;
-        _body.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(EndPulse);
+        _body.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetName(BubbleEffectName).OnComplete(_endPulse ??= EndPulse);
     }
 
     private void EndPulse()

@@ -14,6 +14,8 @@ public sealed partial class CarObj
 
     [NonSerialized] private bool _flag_slowMotion;
     [NonSerialized] private Action<float>? _writeTimeScale;
+    [NonSerialized] private Action? _restoreTimeScale;
+    [NonSerialized] private Action? _finishSlowMotion;
     [NonSerialized] private global::Engine.Core.GameEngine? _slowMotionEngine;
 
     /// <summary>True from the start of a gate's slow motion until time runs at full speed again.</summary>
@@ -59,7 +61,7 @@ public sealed partial class CarObj
         _slowMotionEngine = RequiredEngine;
         _writeTimeScale ??= WriteTimeScale;
         SceneObject.TweenValue(1f, _gateAreaTScale, GateTweenTime, _writeTimeScale)
-            .SetEase(Ease.OutSine).SetRealTime().SetName(GateTimeScaleName).OnComplete(RestoreTimeScale);
+            .SetEase(Ease.OutSine).SetRealTime().SetName(GateTimeScaleName).OnComplete(_restoreTimeScale ??= RestoreTimeScale);
     }
 
     // The hold is the life times the scale in real seconds, as the game has always timed it.
@@ -67,7 +69,7 @@ public sealed partial class CarObj
     {
         var hold = _gateTScaleLife * RequiredEngine.Time.TimeScale;
         SceneObject.TweenValue(_gateAreaTScale, 1f, GateTweenTime, _writeTimeScale!)
-            .SetEase(Ease.OutSine).SetRealTime().SetDelay(hold).SetName(GateTimeScaleName).OnComplete(FinishSlowMotion);
+            .SetEase(Ease.OutSine).SetRealTime().SetDelay(hold).SetName(GateTimeScaleName).OnComplete(_finishSlowMotion ??= FinishSlowMotion);
     }
 
     private void FinishSlowMotion() => _flag_slowMotion = false;

@@ -10,10 +10,13 @@ namespace RoadExam.Tests.game.hero;
 [Collection(GameProcessCollection.Name)]
 public class CarGateTests
 {
-    [Fact]
-    public void ShowQuestion_FullGas_SlowsTimeOnRealTime_AndAccessEndsItAtOnce()
+    public static TheoryData<float> FrameRates => new() { 30f, 60f, 144f };
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void ShowQuestion_FullGas_SlowsTimeOnRealTime_AndAccessEndsItAtOnce(float fps)
     {
-        using var drive = new DriveFixture();
+        using var drive = new DriveFixture(fps);
         drive.StartRun();
         drive.Car.ShowQuestion("Stop sign?");
         drive.Host.Advance(0.6f);
@@ -21,23 +24,54 @@ public class CarGateTests
         Assert.Equal(VcType.Gate, drive.Hero.LastVcType);
         drive.Car.Access(0.35f);
         Assert.Equal(1f, drive.Game.Engine.Time.TimeScale);
-        Assert.Equal(35, drive.Progress.ScoreThisLevel);
+        Assert.False(drive.Car.SlowMotion);
+        Assert.Equal(0, drive.Game.Engine.Tweens().CountByName(CarObj.GateTimeScaleName));
         drive.Host.Advance(2f);
         Assert.Equal(1f, drive.Game.Engine.Time.TimeScale);
         Assert.Equal(VcType.DefaultGamePlay, drive.Hero.LastVcType);
     }
 
-    [Fact]
-    public void ShowQuestion_FullGas_ComesBackByItself_AfterLifeTimesScaleInRealSeconds()
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void ShowQuestion_FullGas_ComesBackByItself_AfterLifeTimesScaleInRealSeconds(float fps)
     {
-        using var drive = new DriveFixture();
+        using var drive = new DriveFixture(fps);
+        var questions = CarRulesTests.CountUi(ScreenTypeCommand.ShowQuizQuestion);
         drive.StartRun();
         drive.Car.ShowQuestion("");
-        drive.Host.Advance(0.5f + 0.6f - 0.05f);
+        Assert.Empty(questions);
+        Assert.Equal(VcType.Gate, drive.Hero.LastVcType);
+        var frame = 1f / fps;
+        drive.Host.Advance(0.5f + 0.6f - 2f * frame);
         Assert.Equal(0.3f, drive.Game.Engine.Time.TimeScale, 3);
-        drive.Host.Advance(0.6f);
+        Assert.True(drive.Car.SlowMotion);
+        drive.Host.Advance(0.5f + 3f * frame);
         Assert.Equal(1f, drive.Game.Engine.Time.TimeScale, 3);
         Assert.False(drive.Car.SlowMotion);
+    }
+
+    // Lane value, points it scores, whether the panel is told the answer was right.
+    public static TheoryData<float, int, bool> Answers => new()
+    {
+        { 0.35f, 35, true },
+        { -0.2f, -20, false },
+        { 0f, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Access_Lane_ScoresTellsThePanelAndPulsesHalfASecond(float rage, int points, bool right)
+    {
+        using var drive = new DriveFixture();
+        var hides = CarRulesTests.CountUi(ScreenTypeCommand.HideQuizQuestion);
+        var pulses = CarRulesTests.CountUi(ScreenTypeCommand.PulsationShow);
+        drive.StartRun();
+        drive.Car.Access(rage);
+        Assert.Equal(points, drive.Progress.ScoreThisLevel);
+        Assert.Equal(right, Assert.Single(hides)[2]);
+        var pulse = Assert.Single(pulses);
+        Assert.Equal(rage, pulse[2]);
+        Assert.Equal(0.5f, pulse[3]);
     }
 
     [Fact]

@@ -41,18 +41,22 @@ public sealed class GateTests : IDisposable
     }
 
     // A car stand-in: a kinematic trigger box with the user on its body's object and the collider on a child.
-    private User Car(Vector3 position)
+    // With several sensors they sit one behind the other, as the car's front and side sensors do.
+    private User Car(Vector3 position, int sensors = 1)
     {
         var car = _host.Engine.CreateObject("car");
         car.Transform.Position = position;
         var body = car.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        var child = new SceneObject("sensor");
-        child.Transform.SetParent(car.Transform, false);
-        child.Transform.LocalPosition = Vector3.Zero;
-        var box = child.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(0.8f, 1f, 1f);
+        for (var i = 0; i < sensors; i++)
+        {
+            var child = new SceneObject("sensor " + i);
+            child.Transform.SetParent(car.Transform, false);
+            child.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f * i);
+            var box = child.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(0.8f, 1f, 1f);
+        }
         return car.AddComponent<User>();
     }
 
@@ -100,6 +104,21 @@ public sealed class GateTests : IDisposable
         user.Transform.Position = gate.Activator!.Transform.Position + new Vector3(0f, 0.5f, 0f);
         _host.Host.Advance(0.1f);
         Assert.Equal(shows ? ["A red light means?"] : [], user.Questions);
+    }
+
+    [Fact]
+    public void Activator_CarWithSeveralSensors_DrivingThrough_IsShownTheQuestionOnce()
+    {
+        var gate = Gate();
+        var user = Car(new Vector3(0f, 0.5f, 5f), sensors: 3);
+        _host.Host.Advance(1.2f);
+        var start = gate.Activator!.Transform.Position + new Vector3(0f, 0.5f, -2f);
+        for (var i = 0; i < 30; i++)
+        {
+            user.Transform.Position = start + new Vector3(0f, 0f, 0.2f * i);
+            _host.Host.Step();
+        }
+        Assert.Equal(["A red light means?"], user.Questions);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class QuestionActivator : Behaviour
     private SceneObject[] _removeOnActivation = [];
     private string _question = string.Empty;
     [NonSerialized] private bool _flag_itemReady;
+    [NonSerialized] private IGateUser? _shownTo;
 
     public string Question => _question;
 
@@ -25,7 +26,9 @@ public sealed class QuestionActivator : Behaviour
     {
         if (!_flag_itemReady) return;
         var user = GateUsers.Find(other);
-        if (user == null) return;
+        // The car enters with each of its sensors; it is asked the question once, so time slows down once.
+        if (user == null || ReferenceEquals(user, _shownTo)) return;
+        _shownTo = user;
         if (!string.IsNullOrEmpty(_question)) user.ShowQuestion(_question);
         foreach (var item in _removeOnActivation)
         {
