@@ -61,6 +61,8 @@ public static partial class CarTemplate
         return car;
     }
 
+    // Open-topped: the camera looks down on the car from behind, and the two figures (the instructor's reddening head
+    // above all) must stay in view; a roof at the figures' chest height read as a plank through them.
     private static CarObj.CarPart[] BuildShell(Transform body)
     {
         var shell = Empty(body, "Shell", new Vector3(0f, 0.55f, 0f));
@@ -81,16 +83,21 @@ public static partial class CarTemplate
         ];
     }
 
-    // The driver sits on the left (model +Z) and slides in from behind his seat as the level starts.
-    private static Animator BuildDriver(Transform body, out Transform figure)
+    // The driver sits on the left (model +Z) and slides in from behind his seat as the level starts. His frame turns
+    // him to face the road, so the pose below it leans him about the car's own axes (the body writes the pose's whole
+    // rotation); the intro's wave moves the figure inside the pose, so the two never write the same bone.
+    private const string DriverFigurePath = "DriverFrame/DriverPose/DriverFigure";
+
+    private static Animator BuildDriver(Transform body, out Transform pose)
     {
         var seat = Empty(body, "DriverSeat", new Vector3(-0.35f, 0.9f, 0.42f));
         var driver = Empty(seat.Transform, "Driver", Vector3.Zero);
-        var frame = Empty(driver.Transform, "DriverFigure", Vector3.Zero, new Vector3(0f, 90f, 0f));
-        figure = frame.Transform;
-        Shape(frame.Transform, "Driver body", MeshFactory.Box, new Color(0.2f, 0.75f, 0.35f), new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.6f, 0.4f));
-        Shape(frame.Transform, "Driver head", MeshFactory.Sphere, Skin, new Vector3(0f, 0.82f, 0f), new Vector3(0.38f, 0.42f, 0.38f));
-        Shape(frame.Transform, "Driver cap", MeshFactory.Box, new Color(0.95f, 0.85f, 0.1f), new Vector3(0f, 1.02f, 0.05f), new Vector3(0.4f, 0.1f, 0.45f));
+        var frame = Empty(driver.Transform, "DriverFrame", Vector3.Zero, new Vector3(0f, 90f, 0f));
+        pose = Empty(frame.Transform, "DriverPose", Vector3.Zero).Transform;
+        var figure = Empty(pose, "DriverFigure", Vector3.Zero);
+        Shape(figure.Transform, "Driver body", MeshFactory.Box, new Color(0.2f, 0.75f, 0.35f), new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.6f, 0.4f));
+        Shape(figure.Transform, "Driver head", MeshFactory.Sphere, Skin, new Vector3(0f, 0.82f, 0f), new Vector3(0.38f, 0.42f, 0.38f));
+        Shape(figure.Transform, "Driver cap", MeshFactory.Box, new Color(0.95f, 0.85f, 0.1f), new Vector3(0f, 1.02f, 0.05f), new Vector3(0.4f, 0.1f, 0.45f));
         var animator = driver.AddComponent<Animator>();
         animator.Controller = DriverController();
         return animator;
@@ -99,7 +106,7 @@ public static partial class CarTemplate
     private static AnimatorController DriverController()
     {
         var controller = new AnimatorController("Driver");
-        var intro = controller.AddState("intro", new AnimationClip("intro", 1.2f, true, ClipShapes.Wave("DriverFigure", new Vector3(0f, 0f, 8f))));
+        var intro = controller.AddState("intro", new AnimationClip("intro", 1.2f, true, ClipShapes.Wave(DriverFigurePath, new Vector3(0f, 0f, 8f))));
         var drive = controller.AddState("drive", new AnimationClip("drive", 1f, true));
         controller.AddTransition(intro, drive).OnTrigger("intro_end");
         return controller;

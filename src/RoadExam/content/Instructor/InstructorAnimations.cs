@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using GameRunner.Instructor;
 using GameRunner.Instructor.States;
+using HyperUtils;
 
 namespace RoadExam.Content.Instructor;
 
@@ -28,7 +29,7 @@ public static class InstructorAnimations
             ClipShapes.Combine(ClipShapes.Wave("Head", new Vector3(0f, 18f, 0f)), ClipShapes.Wave("ArmR", new Vector3(-35f, 0f, 0f), 2f))));
         controller.Entry = intro;
         var introEnd = controller.AddState("IntroEnd", new AnimationClip("IntroEnd", 0.5f, loop: false,
-            ClipShapes.Lean("Body", new Vector3(-6f, 0f, 0f))).AddEvent(1f, InstructorClipRelay.ClipEndEvent));
+            ClipShapes.Lean("Body", new Vector3(-6f, 0f, 0f))).AddEvent(1f, nameof(AnimClipEventDispatcher.OnClipEnd)));
         var idle = controller.AddState("Idle", new AnimationClip("Idle", 2.4f, loop: true, ClipShapes.Bob("Body", 0.01f)));
         var happy = controller.AddState("Happy", new AnimationClip("Happy", 0.8f, loop: true,
             ClipShapes.Combine(ClipShapes.Bob("Body", 0.05f), ClipShapes.Wave("ArmL", new Vector3(0f, 0f, -70f)),
@@ -50,9 +51,9 @@ public static class InstructorAnimations
         RageFxType first, RageFxType second, ClipSampler motion)
     {
         var clip = new AnimationClip(trigger, seconds, loop: false, motion)
-            .AddEvent(0.1f, InstructorClipRelay.PassStringEvent, first.ToString())
-            .AddEvent(0.45f, InstructorClipRelay.PassStringEvent, second.ToString())
-            .AddEvent(1f, InstructorClipRelay.ClipEndEvent);
+            .AddEvent(0.1f, nameof(AnimClipEventDispatcher.PassString), first.ToString())
+            .AddEvent(0.45f, nameof(AnimClipEventDispatcher.PassString), second.ToString())
+            .AddEvent(1f, nameof(AnimClipEventDispatcher.OnClipEnd));
         var state = controller.AddState(trigger, clip);
         controller.AddTransitionFromAny(state).OnTrigger(trigger);
         controller.AddTransition(state, idle).AfterClipEnd();

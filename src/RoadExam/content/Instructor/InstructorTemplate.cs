@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using GameRunner.Hero;
 using GameRunner.Instructor;
+using HyperUtils;
 
 namespace RoadExam.Content.Instructor;
 
@@ -24,7 +25,6 @@ public static class InstructorTemplate
         var animator = root.AddComponent<Animator>();
         animator.Controller = InstructorAnimations.Build();
         var dispatcher = root.AddComponent<AnimClipEventDispatcher>();
-        root.AddComponent<InstructorClipRelay>().AssignReferences(dispatcher);
         var ctrl = root.AddComponent<PassengerCtrl>();
         ctrl.AssignReferences(animator, InstructorAnimations.RageAnimations, dispatcher, BuildRageFx(root.Transform), body,
             RageColor, Sign(root.Transform, "PraisePopup", "+ GOOD", new Color(0.2f, 0.95f, 0.3f)),

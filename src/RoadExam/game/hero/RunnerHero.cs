@@ -37,6 +37,7 @@ public sealed partial class RunnerHero : EBehaviour, IStateObject<Ibase_behaviou
     [NonSerialized] private ChangedEventHandler? _onMover;
     [NonSerialized] private ChangedEventHandler? _onCar;
     [NonSerialized] private Action<object?>? _onNextSpline;
+    [NonSerialized] private bool _flag_runStarting;
 
     /// <summary>One camera view: its virtual camera for each of the two camera presets.</summary>
     public readonly record struct VcData(VcType Type, VirtualCamera? VCamType1, VirtualCamera? VCamType2);
@@ -97,6 +98,7 @@ public sealed partial class RunnerHero : EBehaviour, IStateObject<Ibase_behaviou
     private void SetUp(float runSpeed, bool alwaysFullSpeed, int touchCtrlType)
     {
         _maxSpeed = runSpeed;
+        _flag_runStarting = false;
         var parameters = GameConfig?.Data ?? new ParamData();
         _splMover = GetComponent<SplineMover>();
         if (_splMover != null)
@@ -138,7 +140,8 @@ public sealed partial class RunnerHero : EBehaviour, IStateObject<Ibase_behaviou
         }
     }
 
-    /// <summary>Starts the run after the first tap; only from Idle, so a later tap in the level does not start it again.</summary>
+    /// <summary>Starts the run after the first tap; only from Idle and only once, so neither a quick second tap within
+    /// the second before the run begins nor a later tap in the level starts it again.</summary>
     public void StartRun()
     {
         if (_currState == null)
@@ -146,7 +149,8 @@ public sealed partial class RunnerHero : EBehaviour, IStateObject<Ibase_behaviou
             RequiredLog.Error("Call INIT first !!!");
             return;
         }
-        if (_currState is not Idle) return;
+        if (_currState is not Idle || _flag_runStarting) return;
+        _flag_runStarting = true;
         GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData, new Pack(this));
         _car?.IntroEnd();
         StartRoutine(Utilities.SecondsMethod(1f, StartCurrentRun));

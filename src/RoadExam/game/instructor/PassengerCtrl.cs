@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using GameRunner.Hero;
 using GameRunner.Instructor.States;
+using HyperUtils;
 using Tavrin.Observer;
 using Tavrin.StateMachine;
 

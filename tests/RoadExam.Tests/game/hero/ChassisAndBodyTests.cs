@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using GameRunner.Hero;
 using Tavrin.Reference;
 
@@ -25,8 +26,9 @@ public class ChassisAndBodyTests
                 Wheels[i] = Game.Engine.CreateObject($"Wheel {i}").Transform;
                 Wheels[i].SetParent(obj.Transform);
             }
+            Trails = [Game.Engine.CreateObject("Trail L").AddComponent<TrailRenderer>(), Game.Engine.CreateObject("Trail R").AddComponent<TrailRenderer>()];
             System = obj.AddComponent<ChassisSystem>();
-            System.Configure(Wheels[0], Wheels[1], Wheels[2], Wheels[3], []);
+            System.Configure(Wheels[0], Wheels[1], Wheels[2], Wheels[3], Trails);
             System.Init(0.01f, new Ref<float>(() => Rot, v => Rot = v), new Ref<float>(() => Speed, v => Speed = v), WheelMaxAngle);
         }
 
@@ -35,6 +37,12 @@ public class ChassisAndBodyTests
         public Transform[] Wheels { get; }
 
         public ChassisSystem System { get; }
+
+        public TrailRenderer[] Trails { get; }
+
+        public bool TrailsOn => Trails.All(t => t.Emitting);
+
+        public bool TrailsOff => Trails.All(t => !t.Emitting);
 
         public float Rot { get; set; }
 
@@ -67,6 +75,56 @@ public class ChassisAndBodyTests
         Assert.Equal(0f, chassis.Rot);
         Assert.False(chassis.System.ResetRotation);
         Assert.Equal(0f, chassis.System.SteeringAngle);
+    }
+
+    // The trails come on in the frame the speed fraction moves by more than 0.01 since the frame before (a per-frame
+    // threshold, whatever the frame rate) and go out 0.05 s after it stops moving.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Trails_WhileTheSpeedChanges_ShowAndGoOutAFiftiethAndAHalfAfter(float fps)
+    {
+        using var chassis = new Chassis(fps);
+        chassis.Game.Host.Step();
+        Assert.True(chassis.TrailsOff, "off at the start");
+
+        chassis.Speed = 0.02f;
+        chassis.Game.Host.Step();
+        Assert.True(chassis.TrailsOn, "on in the frame the speed jumps");
+        for (var frame = 0; frame < chassis.Game.Host.FramesFor(0.5f); frame++)
+        {
+            chassis.Speed += 0.015f;
+            chassis.Game.Host.Step();
+            Assert.True(chassis.TrailsOn, "on while the speed keeps changing");
+        }
+
+        var framesLit = 0;
+        while (chassis.TrailsOn && framesLit < 1000)
+        {
+            chassis.Game.Host.Step();
+            framesLit++;
+        }
+        Assert.True(chassis.TrailsOff);
+        Assert.InRange(framesLit / fps, 0.05f - 1e-4f, 0.05f + 1f / fps + 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(30f, 0.009f, false)]
+    [InlineData(144f, 0.009f, false)]
+    [InlineData(30f, 0.012f, true)]
+    [InlineData(144f, 0.012f, true)]
+    [InlineData(60f, -0.5f, true)]
+    public void Trails_SpeedStep_LightOnlyAboveAHundredthPerFrame(float fps, float step, bool lit)
+    {
+        using var chassis = new Chassis(fps);
+        chassis.Speed = 0.6f;
+        chassis.Game.Host.Advance(0.2f);
+        chassis.Speed += step;
+        chassis.Game.Host.Step();
+
+        Assert.Equal(lit, chassis.TrailsOn);
+        Assert.True(lit || chassis.TrailsOff);
     }
 
     [Fact]

@@ -87,6 +87,32 @@ public class SmallBehavioursTests
         Assert.Equal(0, game.Engine.Log.ExceptionCount);
     }
 
+    // The instructor as the car carries him: his intro clip's end reaches him through the dispatcher on his animator's
+    // object, once, and ends his intro.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void InstructorFigure_IntroClipEnds_ReachesHimOnceThroughTheDispatcher(float fps)
+    {
+        using var game = new GameTestHost();
+        game.Host.FrameTime = 1f / fps;
+        var figure = RoadExam.Content.Instructor.InstructorTemplate.Build();
+        game.Engine.Scenes.ActiveScene!.Add(figure);
+        var instructor = figure.GetComponent<GameRunner.Instructor.PassengerCtrl>()!;
+        var dispatcher = Assert.Single(figure.GetComponents<AnimClipEventDispatcher>());
+        var ends = 0;
+        dispatcher.AddEventListener((_, e) =>
+        {
+            if (e.EnumType is DispatchedType.Process_End_Finish) ends++;
+        });
+        instructor.Init();
+        instructor.OnStartGamePlay();
+
+        Assert.True(game.Host.RunUntil(() => instructor.CurrentState is GameRunner.Instructor.States.Normal, 5f));
+        Assert.Equal(1, ends);
+    }
+
     [Fact]
     public void CameraResizerFieldOfView_OnAVirtualCamera_ReachesTheScreenThroughTheBrain()
     {

@@ -39,21 +39,42 @@ public class TouchCtrlTests
         Assert.True(expected == string.Join(" ", log), name + ": " + string.Join(" ", log));
     }
 
-    [Fact]
-    public void TouchCtrl_EditorMode_PressAndReleaseInOneFrame_EndsBeforeStart()
+    // The mouse mode, one frame per step: "down x,y", "move x,y" (button held), "hover x,y" (button up) or "up".
+    public static TheoryData<string, string[], string> MouseSequences => new()
+    {
+        { "press and hold still", ["down 10,10", "move 10,10", "move 10,10"], "start" },
+        { "drag right then lift", ["down 10,10", "move 30,10", "up"], "start swipe(20,0) end" },
+        { "drag up and left", ["down 10,10", "move 4,22"], "start swipe(-6,12)" },
+        { "hovering moves nothing", ["hover 10,10", "hover 60,10"], "" },
+        { "moved while pressing", ["hover 10,10", "down 40,10", "move 45,10"], "start swipe(5,0)" },
+        { "lift then press again", ["down 10,10", "up", "down 50,10", "move 52,10"], "start end start swipe(2,0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MouseSequences))]
+    public void TouchCtrl_EditorMode_MouseSequence_ReportsEvents(string name, string[] frames, string expected)
     {
         using var game = new GameTestHost();
         var touch = game.Engine.CreateObject("Touch").AddComponent<TouchCtrl>();
         touch.UseEditorMode();
         var log = new List<string>();
         touch.AddEventListener((_, e) => log.Add(Describe(e)));
-        game.Host.PointerDown(new Vector2(10f, 10f));
         game.Host.Step();
-        game.Host.PointerMove(new Vector2(30f, 10f));
-        game.Host.Step();
-        game.Host.PointerUp();
-        game.Host.Step();
-        Assert.Equal("start swipe(20,0) end", string.Join(" ", log));
+        foreach (var frame in frames)
+        {
+            var parts = frame.Split(' ');
+            var xy = parts.Length > 1 ? parts[1].Split(',') : ["0", "0"];
+            var point = new Vector2(float.Parse(xy[0]), float.Parse(xy[1]));
+            switch (parts[0])
+            {
+                case "down": game.Host.PointerDown(point); break;
+                case "move": game.Host.PointerMove(point); break;
+                case "hover": game.Host.PointerMove(point, pressed: false); break;
+                default: game.Host.PointerUp(); break;
+            }
+            game.Host.Step();
+        }
+        Assert.True(expected == string.Join(" ", log), name + ": " + string.Join(" ", log));
     }
 
     private static void Apply(InputState input, string frame)

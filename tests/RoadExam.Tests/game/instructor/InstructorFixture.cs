@@ -4,6 +4,7 @@ using Engine.Rendering;
 using GameRunner.Hero;
 using GameRunner.Instructor;
 using GameRunner.Instructor.States;
+using HyperUtils;
 using RoadExam.Content.Instructor;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;

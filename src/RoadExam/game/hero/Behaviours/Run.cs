@@ -40,13 +40,17 @@ public sealed class Run : Abase_behaviour
 
     private void OnEndGame(object? answer)
     {
-        if (StateOwner.CurrentState != this || answer is not AEndGame endGame) return;
-        if (endGame.EndGameType is EndGameType.MKAD or EndGameType.MKAD_cut)
+        if (StateOwner.CurrentState != this) return;
+        if (answer is AEndGame { EndGameType: EndGameType.MKAD or EndGameType.MKAD_cut } endGame)
         {
             GotoState<MkadState>(new Pack(endGame));
             return;
         }
+        // A level without an ending to hand over to is as much an anomaly as one of an unknown kind. The run goes on
+        // to the end of the road, which wins it: the new spline's follower starts at rest and a car cruising at a
+        // steady speed reports none, so the speed it has is handed on here.
         StateOwner.RequiredLog.Info("UNKNOWN END GAME (anomaly call)");
+        StateOwner.MoveSpeed = StateOwner.MoveSpeed;
     }
 
     public override void OnLevelEndRich(bool win, GameOverConfettiType confType)
