@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using GameRunner.Hero;
 using GameRunner.Instructor;
 using HyperUtils;
 
@@ -17,6 +16,7 @@ public static class InstructorTemplate
     public static readonly Color Skin = new(0.96f, 0.78f, 0.62f);
     public static readonly Color Shirt = new(0.32f, 0.52f, 0.86f);
     public static readonly Color RageColor = new(0.95f, 0.12f, 0.08f);
+    public const float SignSize = 0.26f;
 
     public static SceneObject Build()
     {
@@ -44,7 +44,9 @@ public static class InstructorTemplate
         Part("Hair", headObj.Transform, MeshFactory.Sphere, new Vector3(0f, 0.28f, -0.06f), new Vector3(1.02f, 0.5f, 0.95f), dark);
         Part("GlassL", headObj.Transform, MeshFactory.Box, new Vector3(-0.2f, 0.05f, 0.45f), new Vector3(0.3f, 0.16f, 0.06f), dark);
         Part("GlassR", headObj.Transform, MeshFactory.Box, new Vector3(0.2f, 0.05f, 0.45f), new Vector3(0.3f, 0.16f, 0.06f), dark);
-        Part("Nose", headObj.Transform, MeshFactory.Sphere, new Vector3(0f, -0.08f, 0.5f), new Vector3(0.14f), head);
+        // The nose is face too: it reddens with the head rather than staying a skin dot on a red face.
+        var nose = Part("Nose", headObj.Transform, MeshFactory.Sphere, new Vector3(0f, -0.08f, 0.5f), new Vector3(0.14f), head);
+        nose.SceneObject.AddComponent<InstructorHead>().AssignReferences(torso);
         var tie = new Material("InstructorTie", new Color(0.8f, 0.15f, 0.2f));
         Part("Tie", torso.Transform, MeshFactory.Box, new Vector3(0f, 0.1f, 0.48f), new Vector3(0.14f, 0.5f, 0.06f), tie);
         Arm("ArmL", root, -1f, shirt, head);
@@ -82,7 +84,8 @@ public static class InstructorTemplate
         var label = obj.AddComponent<TextLabel>();
         label.Text = text;
         label.Color = color;
-        label.Size = 0.16f;
+        // Read from the chase camera behind the car, not only from close by.
+        label.Size = SignSize;
         label.FaceCamera = true;
         label.OutlineColor = new Color(0.05f, 0.05f, 0.08f);
         label.OutlineWidth = 0.02f;

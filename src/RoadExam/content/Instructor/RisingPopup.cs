@@ -14,6 +14,8 @@ public sealed class RisingPopup : Behaviour
     [NonSerialized] private float _elapsed;
     [NonSerialized] private Vector3 _start;
     [NonSerialized] private Color _color;
+    [NonSerialized] private Color _outline;
+    [NonSerialized] private bool _captured;
 
     public void AssignReferences(TextLabel? label) => _label = label;
 
@@ -21,7 +23,13 @@ public sealed class RisingPopup : Behaviour
     {
         _elapsed = 0f;
         _start = Transform.LocalPosition;
-        if (_label != null) _color = _label.Color with { A = 1f };
+        // The colours are taken once: a reused copy starts from the template's, not from its last faded ones.
+        if (_label != null && !_captured)
+        {
+            _color = _label.Color with { A = 1f };
+            _outline = _label.OutlineColor;
+            _captured = true;
+        }
         Pose();
     }
 
@@ -37,6 +45,10 @@ public sealed class RisingPopup : Behaviour
         var eased = 1f - (1f - t) * (1f - t);
         Transform.LocalPosition = _start + new Vector3(0f, Rise * eased, 0f);
         Transform.LocalScale = new Vector3(MathF.Min(1f, 0.4f + t * 6f));
-        if (_label != null) _label.Color = _color with { A = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f };
+        if (_label == null) return;
+        var alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+        _label.Color = _color with { A = alpha };
+        // A dark outline left opaque would turn the fading sign black.
+        _label.OutlineColor = _outline with { A = _outline.A * alpha };
     }
 }

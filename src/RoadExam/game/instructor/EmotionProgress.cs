@@ -65,8 +65,13 @@ public class EmotionProgress : EBehaviour
     public void Hide(bool val)
     {
         _flag_deactivated = val;
-        // A fill still running would judge the rank, and light the emitters, while the meter is hidden.
-        if (val) StopFill();
+        // A fill still running would judge the rank, and light the emitters, while the meter is hidden; the bar takes
+        // its value at once instead, so showing the meter again shows the value it had.
+        if (val && _fillTween != null)
+        {
+            StopFill();
+            WriteFill(_currEmoVal);
+        }
         _tField?.SceneObject.SetActive(!val);
         if (_bar == null) return;
         _bar.Enabled = !val;

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweens;
-using GameRunner.Hero;
 using GameRunner.Instructor.States;
 using HyperUtils;
 using Tavrin.Observer;
@@ -19,6 +18,8 @@ public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
     public const float PopupLifeTime = 2f;
     public const int WarmPopups = 3;
     public const int HeadMaterialSlot = 1;
+    private static readonly string[] RageFxNames = Enum.GetNames<RageFxType>();
+    private static readonly RageFxType[] RageFxValues = Enum.GetValues<RageFxType>();
 
     private Animator? _animator;
     private AnimStruct[] _animations = [];
@@ -176,12 +177,26 @@ public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
         if (!Equals(e.EnumType, DispatchedType.PostData) || e.Data is not Pack pack) return;
         if (!Equals(pack.At(0), AnimClipEventDispatcher.PostType.String)) return;
         var name = pack.At(1) as string;
-        if (!Enum.TryParse<RageFxType>(name, ignoreCase: false, out var type) || !Enum.IsDefined(type) || int.TryParse(name, out _))
+        if (!TryRageFx(name, out var type))
         {
             Engine?.Log.Error($"Instructor: the clip event '{name}' names no rage effect (EarsSteam, Lightning or Spittle).");
             return;
         }
         if (_dicRageFx.TryGetValue(type, out var set)) _currState.ShowRageFx(set);
+    }
+
+    // Clips name their effect exactly: a parser would also take " Lightning", "1" or "EarsSteam, Spittle".
+    private static bool TryRageFx(string? name, out RageFxType type)
+    {
+        var names = RageFxNames;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (!string.Equals(names[i], name, StringComparison.Ordinal)) continue;
+            type = RageFxValues[i];
+            return true;
+        }
+        type = default;
+        return false;
     }
 
     private void AdditionalFxOnRage(bool buff)

@@ -127,6 +127,25 @@ public class EmotionProgressTests
         Assert.False(ui.Label.SceneObject.ActiveSelf);
         Assert.False(ui.Bar.Enabled);
         Assert.False(ui.FrameImage.Enabled);
+        // Shown again, the bar stands at the value it had, not where its stopped fill left it.
+        ui.Meter.Hide(false);
+        Assert.Equal(0.8f, ui.Bar.FillAmount, 4);
+    }
+
+    [Fact]
+    public void Hide_RightAfterReset_AsTheCarSetsUp_TheBarStandsEmpty()
+    {
+        using var ui = new MeterFixture(FiveRanks);
+        ui.Settle(0.7f);
+
+        ui.Meter.ResetEmotions();
+        ui.Meter.Hide(true);
+        ui.Advance(1f);
+        ui.Meter.Hide(false);
+
+        Assert.Equal(0f, ui.Bar.FillAmount, 4);
+        Assert.Equal("R0", ui.Label.Value);
+        Assert.Empty(ui.Events);
     }
 
     [Fact]

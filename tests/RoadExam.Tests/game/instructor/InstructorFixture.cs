@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using GameRunner.Hero;
+using HyperUtils;
 using GameRunner.Instructor;
 using GameRunner.Instructor.States;
 using HyperUtils;

@@ -39,6 +39,22 @@ public class PassengerCtrlTests
         Assert.Equal(0, fx.Ctrl.PraisePopups.ShowingCount + fx.Ctrl.BlamePopups.ShowingCount);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(-0.1f)]
+    public void ChangeMoodBy_PopupNearItsEnd_ItsOutlineHasFadedWithItsText(float amount)
+    {
+        using var fx = new InstructorFixture();
+        fx.StartPlay();
+
+        fx.Ctrl.ChangeMoodBy(amount);
+        fx.Advance(1.8f);
+
+        var sign = Assert.Single(fx.Root.GetComponentsInChildren<Engine.Rendering.TextLabel>());
+        Assert.InRange(sign.Color.A, 0f, 0.3f);
+        Assert.InRange(sign.OutlineColor.A, 0f, 0.3f);
+    }
+
     [Fact]
     public void ChangeMoodBy_ManyPopupsOverTime_ReuseTheWarmCopies()
     {
@@ -126,6 +142,17 @@ public class PassengerCtrlTests
         Assert.NotEqual(fx.OriginalHead, fx.Head);
     }
 
+    [Theory]
+    [InlineData("Head")]
+    [InlineData("Head/Nose")]
+    public void Template_FacePart_IsDrawnWithHisOwnReddeningHead(string path)
+    {
+        using var fx = new InstructorFixture();
+        var part = fx.Root.Transform.Find(path)!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+
+        Assert.Same(fx.Ctrl.HeadMaterial, part.GetDrawMaterial(0));
+    }
+
     [Fact]
     public void Init_AgainWhileRed_StartsCalmWithTheSamePopups()
     {
@@ -148,6 +175,11 @@ public class PassengerCtrlTests
     [InlineData("NotAnEffect")]
     [InlineData("1")]
     [InlineData("")]
+    [InlineData(" Lightning")]
+    [InlineData("Spittle ")]
+    [InlineData("lightning")]
+    [InlineData("EarsSteam, Lightning")]
+    [InlineData("EarsSteam,Spittle")]
     public void ClipEvent_WithAnUnknownEffectName_LogsAndShowsNothing(string name)
     {
         using var fx = new InstructorFixture();

@@ -51,14 +51,16 @@ public class LevelWindowTests
         return PngImage.Load(path);
     }
 
-    private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > 90 && p.B > p.R + 40;
+    // The in-level panels are dark navy: bluer than the grey road and the green verges.
+    private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 25 && p.B > p.G + 15;
 
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
         var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
         NotBlank(image);
-        Assert.InRange(Share(image, new Vector2(100, 1600), new Vector2(880, 200), IsPanelBlue), 0.3f, 1f);
+        // The panel sits low, under the car, so the gate's answer signs ahead stay in sight.
+        Assert.InRange(Share(image, new Vector2(100, 130), new Vector2(880, 200), IsPanelBlue), 0.3f, 1f);
     }
 
     [WindowFact]

@@ -64,10 +64,14 @@ public class ScoreTests
         GameUiFixture.Post(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, points, new Vector3(0.3f, 0.6f, 0f));
         var popup = Assert.Single(ui.Score.Popups, p => p.IsPlaying);
         var y0 = popup.StartY;
+        var outline = popup.TextField!.OutlineColor.W;
         ui.Advance(0.5f);
 
         Assert.Equal(text, popup.TextField!.Value);
         var color = popup.TextField.Color;
+        Assert.InRange(color.W, 0.2f, 0.6f);
+        // The dark outline fades with the text, or the fading number turns black.
+        Assert.Equal(outline * color.W, popup.TextField.OutlineColor.W, 3);
         Assert.Equal(rises ? ScorePopup.Good.Y : 0f, color.Y);
         Assert.Equal(rises ? 0f : 1f, color.X);
         Assert.Equal(rises, popup.Transform.LocalPosition.Y > y0 + 100f);
@@ -109,15 +113,19 @@ public class ScoreTests
     {
         using var ui = new GameUiFixture();
         var starts = new List<float>();
+        var outlines = new List<float>();
 
         for (var i = 0; i < 10; i++)
         {
             ui.Score.OnScoreChange(i % 2 == 0 ? 25 : -25, new Vector2(0.4f, 0.3f));
-            starts.Add(ui.Score.Popups.First(p => p.IsPlaying).StartY);
+            var playing = ui.Score.Popups.First(p => p.IsPlaying);
+            starts.Add(playing.StartY);
+            outlines.Add(playing.TextField!.OutlineColor.W);
             ui.Advance(0.7f);
         }
 
         Assert.All(starts, y => Assert.Equal(starts[0], y, 2));
+        Assert.All(outlines, a => Assert.Equal(outlines[0], a, 3));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public class ScorePopup : Behaviour
     [NonSerialized] private bool _good;
     [NonSerialized] private Vector4 _color;
     [NonSerialized] private bool _playing;
+    [NonSerialized] private float _outlineAlpha = -1f;
 
     public void AssignReferences(Text? text) => _text = text;
 
@@ -43,6 +44,8 @@ public class ScorePopup : Behaviour
         _good = points > 0;
         _color = _good ? Good : Bad;
         if (_text != null) _text.Value = ScoreTexts.Signed(points);
+        // The template's outline alpha, taken once: a reused pop-up starts from it, not from its last faded one.
+        if (_text != null && _outlineAlpha < 0f) _outlineAlpha = _text.OutlineColor.W;
         _y0 = Transform.LocalPosition.Y;
         _elapsed = 0f;
         _playing = true;
@@ -69,7 +72,11 @@ public class ScorePopup : Behaviour
         var move = Easing.Evaluate(_good ? Ease.OutBack : Ease.OutSine, Share(_elapsed, MoveDelay, MoveSeconds));
         var position = Transform.LocalPosition;
         Transform.LocalPosition = position with { Y = _y0 + (_good ? MoveDistance : -MoveDistance) * move };
-        if (_text != null) _text.Color = _color with { W = 1f - Share(_elapsed, FadeDelay, FadeSeconds) };
+        if (_text == null) return;
+        var alpha = 1f - Share(_elapsed, FadeDelay, FadeSeconds);
+        _text.Color = _color with { W = alpha };
+        // The outline is drawn at its own alpha: left opaque, the fading number would turn black.
+        _text.OutlineColor = _text.OutlineColor with { W = _outlineAlpha * alpha };
     }
 
     private static float Share(float elapsed, float delay, float seconds) => Math.Clamp((elapsed - delay) / seconds, 0f, 1f);
