@@ -22,6 +22,33 @@ public sealed class LevelBenchmark : IBenchmark
     {
         MeasureLoads();
         MeasureDrive();
+        MeasureChase();
+    }
+
+    // The chase on its own, with a stand-in hero driving its stretch, so its cost shows even when a level's road
+    // does not lead there.
+    private static void MeasureChase()
+    {
+        using var host = FrameMeter.CreateHost();
+        CurrentEngine.Set(host.Engine);
+        Content.GameContent.Register(host.Engine);
+        var chase = host.Engine.Instantiate(host.Engine.Resources.LoadTemplate(EndGameTemplates.MkadPath)!).GetComponent<GameRunner.EndGames.MkadCtrl>()!;
+        chase.Build([20, 10f]);
+        var hero = host.Engine.CreateObject("hero");
+        var follower = hero.AddComponent<Engine.Splines.SplineFollower>();
+        follower.Spline = chase.LevelSpline;
+        follower.FollowSpeed = 20f;
+        follower.Following = true;
+        var car = new Engine.Core.SceneObject("car");
+        car.Transform.SetParent(hero.Transform, false);
+        chase.StartGame([follower, car.Transform]);
+        host.RunFrames(10);
+        Console.WriteLine("the ring-road chase on its own (10 s, a car every 0.7 s):");
+        var gen2 = GC.CollectionCount(2);
+        MeasureFrames(host, 600);
+        var play = chase.CurrentState as GameRunner.EndGames.States.GamePlay;
+        Console.WriteLine($"cars sent: {play?.CreatedCars.Count ?? -1}, gen-2 collections: {GC.CollectionCount(2) - gen2}");
+        CurrentEngine.Reset();
     }
 
     private static void MeasureLoads()
@@ -57,8 +84,8 @@ public sealed class LevelBenchmark : IBenchmark
         var gen2 = GC.CollectionCount(2);
         Console.WriteLine("driving the road (first 10 s):");
         MeasureFrames(host, 480);
-        host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
-        Console.WriteLine("the ring-road chase (2 s, enemy cars arriving):");
+        var chase = host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
+        Console.WriteLine(chase ? "the ring-road chase (2 s, enemy cars arriving):" : "the ring-road chase was NOT reached; measuring whatever runs instead:");
         MeasureFrames(host, 120);
         Console.WriteLine($"gen-2 collections while driving: {GC.CollectionCount(2) - gen2}, errors logged: {host.Engine.Log.ErrorCount}");
         CurrentEngine.Reset();

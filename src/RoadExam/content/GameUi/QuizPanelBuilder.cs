@@ -5,13 +5,13 @@ using GameRunner.UI;
 
 namespace RoadExam.Content.GameUi;
 
-/// <summary>The quiz panel near the bottom edge, below the car, with a green tick badge and a red cross badge for the verdict.</summary>
-/// <remarks>Below the car it covers only road already driven: higher up it hid the gate's answer signs as they came near.</remarks>
+/// <summary>The quiz panel low on the screen, with a green tick badge and a red cross badge for the verdict.</summary>
 internal static class QuizPanelBuilder
 {
     public static UIQuestion Build(Transform parent)
     {
-        var holder = GameUiParts.Rect("Quiz", parent, new Vector2(0.5f, 0f), GameUiParts.Centre, new Vector2(960f, 260f), new Vector2(0f, 230f));
+        // Low on the screen: higher up it would cover the gate ahead, whose lane signs carry the answers.
+        var holder = GameUiParts.Rect("Quiz", parent, new Vector2(0.5f, 0f), GameUiParts.Centre, new Vector2(960f, 260f), new Vector2(0f, 330f));
         var body = GameUiParts.Panel("Body", holder, GameUiParts.Centre, new Vector2(960f, 240f), Vector2.Zero, GameUiPalette.PanelSolid, 60f);
         var text = GameUiParts.Label("Question", body.Transform, string.Empty, GameUiParts.Centre, new Vector2(900f, 220f), Vector2.Zero, 56f);
         var correct = Badge(holder, "Correct", GameUiPalette.Good, tick: true);

@@ -14,6 +14,7 @@ public sealed class QuestionBanks
     private readonly ResourceStore _store;
     private readonly Log _log;
     private readonly Dictionary<string, List<BankQuestion>> _banks = new(StringComparer.OrdinalIgnoreCase);
+    private int _verdictIcons;
 
     public QuestionBanks(ResourceStore store, Log log)
     {
@@ -77,11 +78,13 @@ public sealed class QuestionBanks
             return result;
         }
         var index = 0;
+        _verdictIcons = 0;
         foreach (var item in list.EnumerateArray())
         {
             var question = ReadOne(item, name, index++);
             if (question != null && result.TrueForAll(q => q.Id != question.Id)) result.Add(question);
         }
+        if (_verdictIcons > 0) _log.Warning($"Question bank '{Folder}{name}': {_verdictIcons} icons tell which answer is right (a tick, a cross); their lanes draw the neutral sign.");
         return result;
     }
 
@@ -98,6 +101,15 @@ public sealed class QuestionBanks
             _log.Warning($"Question bank '{Folder}{name}': Questions[{index}] is incomplete or too long; left out.");
             return null;
         }
-        return new BankQuestion(id, question, correct, wrong, Text("CorrectIcon") ?? "check", Text("WrongIcon") ?? "cross");
+        return new BankQuestion(id, question, correct, wrong, Picture(Text("CorrectIcon")), Picture(Text("WrongIcon")));
+    }
+
+    // A picture shows the answer; a name that shows its verdict instead is dropped, and the lane draws the neutral sign.
+    private string? Picture(string? icon)
+    {
+        if (string.IsNullOrWhiteSpace(icon)) return null;
+        if (!AnswerIcons.IsVerdict(icon)) return icon;
+        _verdictIcons++;
+        return null;
     }
 }

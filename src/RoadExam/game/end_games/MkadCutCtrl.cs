@@ -22,6 +22,8 @@ public sealed class MkadCutCtrl : AEndGame, IStateObject<Ibase_mkad>
 
     public Ibase_mkad? PreviousState { get => _prevState; set => _prevState = value; }
 
+    public IReadOnlyList<SceneObject> Confetti => _confetti;
+
     /// <summary>Designer set-up used by the ending's template.</summary>
     public void SetParts(QuestionActivator? startGate, SceneObject[] confetti) => (_startGate, _confetti) = (startGate, confetti);
 

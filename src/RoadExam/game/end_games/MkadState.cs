@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using GameRunner.Hero;
 using GameRunner.Hero.Behaviours;
 using GameRunner.UI;
@@ -28,11 +29,40 @@ public sealed class MkadState : ABaseEndGame
         EndGameCtrl.StartGame([StateOwner.SplMover?.CurrentFollower, car?.Transform]);
     }
 
+    public const float SkidForward = 7f;
+    public const float SkidYaw = 210f;
+    public const float SkidTime = 1f;
+
     public override void OnEndRoad()
     {
-        StateOwner.Car?.StopDrive();
+        var car = StateOwner.Car;
+        if (car != null)
+        {
+            LeavePhysics(car);
+            car.StopDrive();
+            Skid(car);
+        }
         StateOwner.ApplyVC(VcType.DefaultEndGame);
         CloseGame();
+    }
+
+    // Nothing on the road can touch the car once the level is won.
+    private static void LeavePhysics(CarObj car)
+    {
+        foreach (var collider in car.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(true)) collider.Enabled = false;
+        if (car.RB != null && !car.RB.IsDestroyed) Tavrin.CurrentEngine.Instance.Destroy(car.RB);
+    }
+
+    // The car rolls on a little and skids round; the confetti goes off where it stops.
+    private void Skid(CarObj car)
+    {
+        var body = car.Body;
+        if (body == null) return;
+        body.TweenPositionZ(SkidForward, SkidTime, TweenSpace.Local).SetEase(Ease.OutQuad);
+        var euler = body.LocalEulerAngles;
+        var endGame = EndGameCtrl;
+        body.TweenRotation(new System.Numerics.Vector3(euler.X, SkidYaw, euler.Z), SkidTime, TweenSpace.Local).SetEase(Ease.InSine)
+            .OnComplete(() => endGame?.ShowConfetti(body.Position));
     }
 
     private void OnEndGameEvent(object sender, ERespond e)

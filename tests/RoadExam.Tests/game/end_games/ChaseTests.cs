@@ -25,11 +25,11 @@ public sealed class ChaseTests : IDisposable
         return ending;
     }
 
-    private (MkadCtrl Chase, SplineFollower Follower, Transform Car) Chase(int platforms = 5, float frameTime = 1f / 60f)
+    private (MkadCtrl Chase, SplineFollower Follower, Transform Car) Chase(int platforms = 5, float frameTime = 1f / 60f, float enemySpeed = 10f)
     {
         _host.Host.FrameTime = frameTime;
         var chase = Ending<MkadCtrl>(EndGameTemplates.MkadPath);
-        chase.Build([platforms, 10f]);
+        chase.Build([platforms, enemySpeed]);
         var hero = _host.Engine.CreateObject("hero");
         var follower = hero.AddComponent<SplineFollower>();
         follower.Spline = chase.LevelSpline;
@@ -40,7 +40,9 @@ public sealed class ChaseTests : IDisposable
         return (chase, follower, car.Transform);
     }
 
-    private int Cars => _host.Engine.FindObjectsOfType<EnemyCar>().Count;
+    private List<EnemyCar> CarsOnRoad => _host.Engine.FindObjectsOfType<EnemyCar>().Where(c => c.OnRoad).ToList();
+
+    private int Cars => CarsOnRoad.Count;
 
     [Fact]
     public void Build_TwentyPlatformsOnFourHundred_TileTheStretchFromX1()
@@ -86,6 +88,54 @@ public sealed class ChaseTests : IDisposable
             counts.Add(Cars);
         }
         Assert.Equal([0, 1, 1, 2, 2, 3], counts);
+    }
+
+    private static int ObjectsUnder(Transform root) => 1 + root.Children.Sum(ObjectsUnder);
+
+    // Cars fast enough to reach the end of the stretch many times over: each goes back to rest and is sent again,
+    // and the chase makes no object once it is laid out.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Spawns_ComeFromThePoolAndGoBackToIt_NoObjectMadeWhileTheChaseRuns(float frameTime)
+    {
+        var (chase, _, _) = Chase(5, frameTime, enemySpeed: 150f);
+        var play = (GameRunner.EndGames.States.GamePlay)chase.CurrentState!;
+        var objects = ObjectsUnder(chase.Transform);
+        var copies = play.Pool.Count;
+        _host.Host.Advance(12f);
+        Assert.True(play.CreatedCars.Count > copies, $"only {play.CreatedCars.Count} cars were sent");
+        Assert.Equal(copies, play.Pool.Count);
+        Assert.Equal(objects, ObjectsUnder(chase.Transform));
+        Assert.All(play.CreatedCars.Where(c => !c.OnRoad), c =>
+        {
+            Assert.True(c.Resting);
+            Assert.True(c.Transform.Position.Y < -10f && MathF.Abs(c.Transform.LocalPosition.X) > 100f);
+            Assert.All(c.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true), r => Assert.False(r.Enabled));
+        });
+        Assert.Empty(_results);
+    }
+
+    [Fact]
+    public void Spawns_ACarSentAgain_DropsAndDrivesAsANewOne()
+    {
+        var (chase, _, car) = Chase(5, enemySpeed: 150f);
+        var play = (GameRunner.EndGames.States.GamePlay)chase.CurrentState!;
+        car.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        while (play.CreatedCars.Count < play.Pool.Count + 1) _host.Host.Step();
+        var again = play.CreatedCars[^1];
+        Assert.Contains(again, play.CreatedCars.Take(play.CreatedCars.Count - 1));
+        Assert.InRange(again.Body!.Transform.LocalPosition.Y, EnemyCar.DropHeight - 0.5f, EnemyCar.DropHeight);
+        Assert.Equal(-1.5f * (GameRunner.EndGames.States.GamePlay.ScaleFor(play.CreatedCars.Count - 1) > 1f ? 0.5f : 1f), again.Body.Transform.LocalPosition.X, 3);
+        var start = again.Follower!.Percent;
+        _host.Host.Advance(0.2f);
+        var held = again.Follower.Percent;
+        _host.Host.Advance(0.2f);
+        Assert.Equal(held, again.Follower.Percent, 4);
+        _host.Host.Advance(0.2f);
+        Assert.Equal(0f, again.Body.Transform.LocalPosition.Y, 2);
+        Assert.True(again.Follower.Percent < held && held <= start, $"start {start}, held {held}, now {again.Follower.Percent}");
     }
 
     [Fact]
@@ -135,14 +185,15 @@ public sealed class ChaseTests : IDisposable
     {
         Chase();
         _host.Host.Advance(1.3f);
-        var enemies = _host.Engine.FindObjectsOfType<EnemyCar>();
+        var enemies = CarsOnRoad;
         Assert.Equal(2, enemies.Count);
         enemies[0].Body!.OnHitByCarSensor(1f, sensor, Vector3.Zero);
         _host.Host.Advance(2f);
         Assert.Equal(results, _results);
         if (results.Length == 0) return;
-        Assert.Equal(2, _host.Engine.FindObjectsOfType<BodyCar>().Count);
-        Assert.DoesNotContain(_host.Engine.FindObjectsOfType<SplineFollower>(), f => f.SceneObject.Name != "hero");
+        Assert.All(enemies, c => Assert.False(c.Body!.IsDestroyed));
+        Assert.All(enemies, c => Assert.Null(c.SceneObject.GetComponent<SplineFollower>()));
+        Assert.DoesNotContain(_host.Engine.FindObjectsOfType<SplineFollower>(), f => f.SceneObject.Name != "hero" && f.Following && !f.IsPaused);
     }
 
     [Fact]

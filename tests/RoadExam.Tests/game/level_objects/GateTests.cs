@@ -25,7 +25,7 @@ public sealed class GateTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private DoubleGate Gate(string? questionId = "tst-001", float activator = 45f)
+    private DoubleGate Gate(string? questionId = "tst-001", float activator = 45f, QuestionBanks? banks = null, string bank = "Test")
     {
         var template = new SceneObject("level");
         var road = new SceneObject("road");
@@ -33,8 +33,8 @@ public sealed class GateTests : IDisposable
         var spline = road.AddComponent<Spline>();
         spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
         var context = new LevelBuildContext(template, [spline], [new RoadEntry([Vector3.Zero, new Vector3(0f, 0f, 100f)], 2.5f)], "test.json",
-            _host.Engine.Log, _host.Engine.Random, new QuestionBanks(_host.Engine.Resources, _host.Engine.Log));
-        GateTemplates.Gate(context, new GateEntry(new Placement(0, 60f, 0f, null, 0f), activator, "Test", questionId, 0.35f, -0.3f, "test.json: Gates[0]"));
+            _host.Engine.Log, _host.Engine.Random, banks ?? new QuestionBanks(_host.Engine.Resources, _host.Engine.Log));
+        GateTemplates.Gate(context, new GateEntry(new Placement(0, 60f, 0f, null, 0f), activator, bank, questionId, 0.35f, -0.3f, "test.json: Gates[0]"));
         var level = _host.Engine.Instantiate(template);
         _host.Host.RunFrames(1);
         return level.GetComponentInChildren<DoubleGate>()!;
@@ -73,11 +73,38 @@ public sealed class GateTests : IDisposable
             if (gate.LaneA.Rage > 0f) first++;
             var correct = Correct(gate);
             var wrong = ReferenceEquals(correct, gate.LaneA) ? gate.LaneB : gate.LaneA;
-            Assert.Equal(("Stop", 0.35f, AnswerIcons.ByName("check")), (correct.AnswerText!.Text, correct.Rage, correct.AnswerSprite!.Mesh));
-            Assert.Equal(("Go faster", -0.3f, AnswerIcons.ByName("cross")), (wrong.AnswerText!.Text, wrong.Rage, wrong.AnswerSprite!.Mesh));
+            Assert.Equal(("Stop", 0.35f, AnswerIcons.ByName("stop")), (correct.AnswerText!.Text, correct.Rage, correct.AnswerSprite!.Mesh));
+            Assert.Equal(("Go faster", -0.3f, AnswerIcons.ByName("arrow-up")), (wrong.AnswerText!.Text, wrong.Rage, wrong.AnswerSprite!.Mesh));
             _host.Engine.Destroy(gate.SceneObject.Transform.Root.SceneObject);
         }
         Assert.InRange(first, 70, 130);
+    }
+
+    // A picture shows the answer, never its verdict: with no picture, or a tick and a cross, both lanes draw the same
+    // neutral sign, so the signs never tell which lane is right.
+    [Theory]
+    [InlineData("")]
+    [InlineData(",\"CorrectIcon\":\"check\",\"WrongIcon\":\"cross\"")]
+    [InlineData(",\"CorrectIcon\":\"TICK\",\"WrongIcon\":\"no\"")]
+    [InlineData(",\"CorrectIcon\":\"right\",\"WrongIcon\":\"wrong\"")]
+    [InlineData(",\"CorrectIcon\":\"yes\"")]
+    public void Lanes_WithoutAPictureOfTheAnswer_BothDrawTheNeutralSign(string icons)
+    {
+        var root = Directory.CreateTempSubdirectory("rx-bank-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "Questions"));
+            File.WriteAllText(Path.Combine(root.FullName, "Questions", "Icons.json"),
+                "{\"Questions\":[{\"Id\":\"i-1\",\"Question\":\"Red light?\",\"Correct\":\"Stop\",\"Wrong\":\"Go\"" + icons + "}]}");
+            var banks = new QuestionBanks(new Engine.Resources.ResourceStore(_host.Engine.Log, root.FullName), _host.Engine.Log);
+            var gate = Gate("i-1", banks: banks, bank: "Icons");
+            Assert.Equal("Stop", Correct(gate).AnswerText!.Text);
+            Assert.All(new[] { gate.LaneA, gate.LaneB }, lane => Assert.Same(AnswerIcons.Neutral, lane.AnswerSprite!.Mesh));
+        }
+        finally
+        {
+            root.Delete(true);
+        }
     }
 
     [Fact]

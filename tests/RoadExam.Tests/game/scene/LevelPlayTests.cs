@@ -62,6 +62,46 @@ public sealed class LevelPlayTests
         Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
     }
 
+    // At the end of the ring road the car drives on a little and skids round, off the road's physics, and the
+    // ending's confetti goes off where it stops.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void RingRoadEnd_TheCarSkidsRoundAndTheConfettiGoesOff(float frameTime)
+    {
+        using var play = new LevelPlay(frameTime);
+        play.Launch(Write(play, "straight.json", Straight), "cut");
+        play.StartLevel();
+        Assert.True(play.DriveToResult());
+        play.Game.Host.Advance(1.6f);
+        var car = play.Car!;
+        var ending = play.Game.Engine.FindObjectOfType<MkadCutCtrl>()!;
+        Assert.Equal(7f, car.Body!.LocalPosition.Z, 1);
+        Assert.Equal(210f, car.Body.LocalEulerAngles.Y, 0);
+        Assert.True(car.RB == null || car.RB.IsDestroyed);
+        Assert.All(car.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(true), c => Assert.False(c.Enabled));
+        Assert.All(ending.Confetti, c => Assert.True(c.ActiveSelf));
+        Assert.True(System.Numerics.Vector3.Distance(car.Body.Position, ending.Confetti[0].Transform.Position) < 1.5f);
+        Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
+    }
+
+    // A player who taps Continue before the skid ends: the next level loads over the unfinished skid without a fault.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void RingRoadEnd_ContinuedBeforeTheSkidEnds_TheNextLevelLoadsCleanly(float after)
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "straight.json", Straight), "cut");
+        play.StartLevel();
+        Assert.True(play.DriveToResult());
+        play.Game.Host.Advance(after);
+        play.Game.Host.PressKey(Engine.Input.Key.Enter);
+        play.Game.Host.Advance(3f);
+        Assert.Equal(2, PassCount);
+        Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
+    }
+
     [Fact]
     public void WallAhead_CrashesTheCar_TheLevelIsLostAndTryAgainPlaysItOnce_More()
     {

@@ -51,22 +51,23 @@ public class LevelWindowTests
         return PngImage.Load(path);
     }
 
-    // The in-level panels are dark navy: bluer than the grey road and the green verges.
-    private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 25 && p.B > p.G + 15;
+    // The quiz panel's deep navy, darker than the road, the grass and the sky.
+    private static bool IsQuizPanel((byte R, byte G, byte B, byte A) p) => p.R < 60 && p.G < 70 && p.B > p.R + 20;
+
 
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
         var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
         NotBlank(image);
-        // The panel sits low, under the car, so the gate's answer signs ahead stay in sight.
-        Assert.InRange(Share(image, new Vector2(100, 130), new Vector2(880, 200), IsPanelBlue), 0.3f, 1f);
+        // The panel sits low on the screen, clear of the gate ahead.
+        Assert.InRange(Share(image, new Vector2(100, 240), new Vector2(880, 180), IsQuizPanel), 0.3f, 1f);
     }
 
     [WindowFact]
     public void RingRoad_AfterTheFirstEnemy_ShowsPlatformsAndAnEnemyCar()
     {
-        var image = Run("level-ring-road", engine => engine.FindObjectOfType<GameRunner.EndGames.EnemyCar>() != null, 1.3f);
+        var image = Run("level-ring-road", engine => engine.FindObjectsOfType<GameRunner.EndGames.EnemyCar>().Any(c => c.OnRoad), 1.3f);
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 700), new Vector2(1080, 1200), p => p.R > 200 && p.G < 90 && p.B < 110 || p.B > 200 && p.R < 90), 0.001f, 1f);
     }

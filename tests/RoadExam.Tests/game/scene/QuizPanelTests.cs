@@ -45,6 +45,30 @@ public sealed class QuizPanelTests : IDisposable
         Assert.Equal("A red light means?", _quiz.QuestionText);
     }
 
+    // The next gate's question may come while the panel is still flipping away from the last answer: the badge of that
+    // answer still shows, and the new question grows on an upright panel.
+    [Theory]
+    [InlineData(true, 0.05f)]
+    [InlineData(false, 0.1f)]
+    public void Show_WhileTheAnswerFlipRuns_TheBadgeStillShowsAndThePanelGrowsUpright(bool correct, float after)
+    {
+        var badge = correct ? "Right" : "Wrong";
+        _quiz.Show();
+        _host.Host.Advance(0.6f);
+        _quiz.OnAnswer(correct);
+        _host.Host.Advance(after);
+        _quiz.SetQuestion("Next question");
+        _quiz.Show();
+        _host.Host.Advance(0.6f);
+        Assert.True(Badge(badge).ActiveSelf);
+        Assert.True(_quiz.IsShown);
+        Assert.Equal(Vector3.One, Body.LocalScale);
+        Assert.Equal(0f, Body.LocalEulerAngles.X, 3);
+        _host.Host.Advance(1f);
+        Assert.False(Badge(badge).ActiveSelf);
+        Assert.True(_quiz.IsShown);
+    }
+
     [Fact]
     public void Hidden_NeverShown_StaysHiddenAndItsTextsAreOff()
     {

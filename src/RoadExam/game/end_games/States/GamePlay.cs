@@ -16,16 +16,24 @@ public sealed class GamePlay : Abase_mkad
     private Transform? _carTransform;
     private readonly float _carSpeed;
     private readonly EnemyCar[] _cars;
-    private readonly List<EnemyCar> _createdCars = new();
+    private readonly List<EnemyCar> _createdCars = new(64);
+    private readonly EnemyCarPool _pool;
+    private readonly ChangedEventHandler _onCarEvent;
     private float _delayNextCar = FirstDelay;
 
+    // The cars are copied from their templates here, while the chase is laid out, not while it runs.
     public GamePlay(MkadCtrl owner, Pack data) : base(owner)
     {
         _carSpeed = data.At(0) is float speed ? speed : 10f;
         _cars = data.At(1) as EnemyCar[] ?? [];
+        _pool = new EnemyCarPool(owner.Transform, _cars);
+        _onCarEvent = OnCarEvent;
     }
 
+    /// <summary>Every car sent onto the road, in order; a car back from the pool is listed again.</summary>
     public IReadOnlyList<EnemyCar> CreatedCars => _createdCars;
+
+    public EnemyCarPool Pool => _pool;
 
     /// <summary>The scale of the k-th car made (k counted before it): small at first, growing up to 1.5.</summary>
     public static float ScaleFor(int k) => Math.Clamp((k - 1) * 0.85f * 0.25f, 0.85f, 1.5f);
@@ -41,8 +49,9 @@ public sealed class GamePlay : Abase_mkad
         foreach (var car in _createdCars)
         {
             if (car == null || car.IsDestroyed) continue;
-            car.RemoveEventListener(OnCarEvent);
-            car.ForceStop();
+            car.RemoveEventListener(_onCarEvent);
+            // Cars resting in the pool are not on the road; a car listed twice is stopped once.
+            if (car.OnRoad) car.ForceStop();
         }
         _createdCars.Clear();
     }
@@ -74,17 +83,15 @@ public sealed class GamePlay : Abase_mkad
     private void Spawn(float p)
     {
         var spline = StateOwner.LevelSpline;
-        if (_cars.Length == 0 || spline == null) return;
-        var template = _cars[CurrentEngine.Instance.Random.Next(_cars.Length)];
-        var copy = CurrentEngine.Instance.Instantiate(template.SceneObject, StateOwner.Transform);
-        copy.SetActive(true);
-        var car = copy.GetComponent<EnemyCar>()!;
+        if (_pool.TemplateCount == 0 || spline == null) return;
+        var car = _pool.Take(CurrentEngine.Instance.Random.Next(_pool.TemplateCount));
+        if (car == null) return;
         var scale = ScaleFor(_createdCars.Count);
-        copy.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        car.Transform.LocalScale = new System.Numerics.Vector3(scale);
         var lane = _carTransform?.LocalPosition.X ?? 0f;
         if (scale > 1f) lane *= 0.5f;
         car.Init(spline, p + SpawnAhead, _carSpeed, SplineDirection.Backward, lane);
-        car.AddEventListener(OnCarEvent);
+        car.AddEventListener(_onCarEvent);
         _createdCars.Add(car);
     }
 

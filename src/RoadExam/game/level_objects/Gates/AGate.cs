@@ -62,7 +62,8 @@ public abstract class AGate : Behaviour
     private void Assign(GateData lane, bool correct)
     {
         var answer = correct ? _question.CorrectAnswer : _question.WrongAnswer;
-        if (lane.AnswerSprite != null) lane.AnswerSprite.Mesh = answer.SprAnswer;
+        // An answer without a picture leaves the lane's own neutral sign: a blank lane beside a pictured one would tell.
+        if (lane.AnswerSprite != null && answer.SprAnswer != null) lane.AnswerSprite.Mesh = answer.SprAnswer;
         lane.Rage = correct ? _rage_correctAnswer : _rage_wrongAnswer;
         if (lane.AnswerText != null) lane.AnswerText.Text = answer.TxtAnswer ?? string.Empty;
     }

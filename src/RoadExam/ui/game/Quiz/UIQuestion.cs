@@ -14,6 +14,8 @@ public sealed class UIQuestion : Behaviour
     private SceneObject? _answer_correct;
     private SceneObject? _answer_wrong;
     [NonSerialized] private bool _flag_textsShown = true;
+    [NonSerialized] private bool _flag_flipping;
+    [NonSerialized] private bool _flipVerdict;
 
     public string QuestionText => _tField?.Value ?? string.Empty;
 
@@ -60,6 +62,8 @@ public sealed class UIQuestion : Behaviour
     {
         if (_body == null) return;
         _body.StopTweens(false);
+        // A question that comes while the panel flips away from the last answer: that answer's badge still shows.
+        if (_flag_flipping) AfterFlip(_flipVerdict);
         _body.Transform.LocalEulerAngles = Vector3.Zero;
         _body.Transform.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack);
     }
@@ -79,11 +83,14 @@ public sealed class UIQuestion : Behaviour
     {
         if (_body == null) return;
         var euler = _body.Transform.EulerAngles;
+        _flag_flipping = true;
+        _flipVerdict = correct;
         _body.Transform.TweenRotation(new Vector3(90f, euler.Y, euler.Z), 0.15f).SetEase(Ease.OutSine).OnComplete(() => AfterFlip(correct));
     }
 
     private void AfterFlip(bool correct)
     {
+        _flag_flipping = false;
         if (_body != null)
         {
             _body.Transform.LocalEulerAngles = Vector3.Zero;
