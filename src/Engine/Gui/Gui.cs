@@ -128,14 +128,16 @@ public sealed partial class Gui
     private bool PointerIn(Rect rect) =>
         _pointer.Valid && rect.Contains(_pointer.Position) && _frames[^1].Clip.Contains(_pointer.Position);
 
-    /// <summary>True when a screen point (engine convention, bottom-left) lies on a box, button or scroll view of the last pass.</summary>
+    /// <summary>True when a screen point (engine convention, bottom-left) lies on a box or button of the last pass.</summary>
+    /// <remarks>A scroll view's own rect is not drawn: only what lies in it counts, so an overlay list over the whole
+    /// screen (an on-screen log) leaves presses on the empty screen below its lines to the game.</remarks>
     public bool HitsLastPass(Vector2 screenPoint)
     {
         var topLeft = new Vector2(screenPoint.X, _engine.Screen.Height - screenPoint.Y);
         for (var i = 0; i < _commands.Count; i++)
         {
             var command = _commands[i];
-            if (command.Kind is GuiCommandKind.Box or GuiCommandKind.Button or GuiCommandKind.PushClip && command.Rect.Contains(topLeft)) return true;
+            if (command.Kind is GuiCommandKind.Box or GuiCommandKind.Button && command.Rect.Contains(topLeft)) return true;
         }
         return false;
     }

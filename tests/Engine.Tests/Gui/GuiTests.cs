@@ -245,6 +245,35 @@ public class GuiTests
     }
 
     [Fact]
+    public void PointerInAScrollView_IsOverTheGuiOnlyOnWhatLiesInIt()
+    {
+        var (host, probe) = Setup();
+        using var _ = host;
+        var scroll = Vector2.Zero;
+        probe.Draw = gui =>
+        {
+            gui.BeginArea(new Rect(0, 0, 1080, 1920));
+            scroll = gui.BeginScrollView(scroll);
+            gui.Box("the only line");
+            gui.EndScrollView();
+            gui.EndArea();
+        };
+        host.Step();
+        var line = System(host).Commands.First(c => c.Kind == GuiCommandKind.Box).Rect;
+
+        host.PointerDown(ScreenPoint(line.X + 5f, line.Y + line.Height / 2f));
+        host.Step();
+        var onTheLine = System(host).IsPointerOverGui;
+        host.PointerUp();
+        host.Step();
+        host.PointerDown(ScreenPoint(540, 1500));
+        host.Step();
+
+        Assert.True(onTheLine);
+        Assert.False(System(host).IsPointerOverGui);
+    }
+
+    [Fact]
     public void Style_MissingFromSkin_WarnsOnceAndFallsBackToBox()
     {
         var (host, probe) = Setup();

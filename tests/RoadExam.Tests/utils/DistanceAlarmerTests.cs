@@ -109,4 +109,44 @@ public class DistanceAlarmerTests
         Assert.Empty(heard);
         Assert.IsType<Targeting>(alarmer.CurrentState);
     }
+
+    [Fact]
+    public void Alarmer_GivenTheNextTargetWhileReportingTheLastOneReached_GoesOnToIt()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var (alarmer, first, heard) = Setup(scene, 0.5f);
+        var next = scene.Engine.CreateObject("Next").Transform;
+        next.Position = new Vector3(0f, 0f, 0.3f);
+        alarmer.AddEventListener((_, e) =>
+        {
+            if ((DispatchedType)e.EnumType == DispatchedType.Process_End_Finish && heard.Count(h => h.Kind == DispatchedType.Process_End_Finish) == 1) alarmer.SetTarget(next, 1f);
+        });
+        alarmer.SetTarget(first, 1f);
+        scene.Host.Step();
+        Assert.Same(next, Assert.IsType<Targeting>(alarmer.CurrentState).Target);
+
+        scene.Host.Step();
+        Assert.Equal(2, heard.Count(h => h.Kind == DispatchedType.Process_End_Finish));
+        Assert.IsType<Sleep>(alarmer.CurrentState);
+    }
+
+    [Fact]
+    public void Alarmer_TargetHeldNear_ReportsEveryFrameWithoutAllocating()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var alarmer = scene.Engine.CreateObject("Alarmer").AddComponent<DistanceAlarmerObj>();
+        var target = scene.Engine.CreateObject("Target").Transform;
+        target.Position = new Vector3(0f, 0f, 1f);
+        var near = 0;
+        alarmer.AddEventListener((_, _) => near++);
+        alarmer.SetTarget(target, 0.1f);
+        scene.Host.RunFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.RunFrames(120);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+
+        Assert.Equal(150, near);
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+    }
 }

@@ -164,4 +164,28 @@ public class ErrorLogTests
         Assert.Null(ErrorLog.Find(scene.Engine));
         Assert.NotSame(log, ErrorLog.Install(scene.Engine, visible: true));
     }
+
+    [Fact]
+    public void ShownLog_PressBelowItsLines_IsLeftToTheGame_PressOnALine_IsTheLogs()
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        ErrorLog.Install(scene.Engine, visible: true);
+        scene.Engine.Log.Info("started");
+        scene.Engine.Log.Error("boom");
+        scene.Host.RunFrames(3);
+        var gui = scene.Engine.GetSystem<GuiSystem>();
+        var height = scene.Engine.Screen.Height;
+        var title = Drawn(scene, GuiCommandKind.Box).First(c => c.Text == "Log:").Rect;
+
+        scene.Host.PointerDown(new System.Numerics.Vector2(title.X + 5f, height - (title.Y + title.Height / 2f)));
+        scene.Host.Step();
+        var overALine = gui.IsPointerOverGui;
+        scene.Host.PointerUp();
+        scene.Host.Step();
+        scene.Host.PointerDown(new System.Numerics.Vector2(scene.Engine.Screen.Width / 2f, height * 0.25f));
+        scene.Host.Step();
+
+        Assert.True(overALine);
+        Assert.False(gui.IsPointerOverGui, "the empty screen under the log's lines takes no taps from the level");
+    }
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Scenes;
 using GameRunner.UI;
 using HyperUtils;
+using HyperUtils.OnScreenLog;
 
 namespace RoadExam.Content.GameUi;
 
@@ -24,10 +25,11 @@ public static class DesktopConventions
         return obj;
     }
 
-    // The debug page starts once, after the first scene of the game has loaded.
+    // The debug page starts once, after the first scene of the game has loaded; the on-screen log's switch follows its buttons.
     private static void StartDebugOptions(Scene scene)
     {
         scene.Engine.Scenes.SceneLoaded -= StartDebugOptions;
         DebugOptions.OnStartup();
+        ErrorLogToggle.AddToPanel(scene.Engine);
     }
 }

@@ -14,6 +14,8 @@ public static class HazardKinds
     /// <summary>How far a path or slide may reach from its object, in units.</summary>
     public const float MaxReach = 30f;
 
+    private const int MaxEase = (int)Engine.Tweens.Ease.Punch;
+
     /// <summary>The kinds by name, for <see cref="LevelObjectKinds"/>.</summary>
     public static IEnumerable<KeyValuePair<string, LevelObjectBuilder>> All =>
     [
@@ -67,7 +69,32 @@ public static class HazardKinds
             Width = fields.Float("Width", RoadWidth(context, entry) + 0.6f, 1f, 30f),
             PoleRage = entry.Rage ?? -0.5f,
         };
-        return Place(context, entry, PoliceGateTemplate.Build(options));
+        var root = Place(context, entry, PoliceGateTemplate.Build(options));
+        if (root.GetComponent<GateCtrl>()?.GateActivator is { } activator) LayOnTheRoad(context, entry, activator.Transform, options.ActivatorDistance);
+        return root;
+    }
+
+    // The strip lies on the road the car drives, that far back along it: straight behind the gate it would stand
+    // off the road after a bend, and a car on the far side would pass it unmeasured and meet the raised poles.
+    private static void LayOnTheRoad(LevelBuildContext context, ObjectEntry entry, Transform strip, float before)
+    {
+        if (entry.Place.WorldPosition != null) return;
+        var spline = entry.Place.Spline;
+        var distance = entry.Place.Distance - before;
+        while (distance < 0f && spline > 0)
+        {
+            spline--;
+            distance += context.Splines[spline].Length();
+        }
+        if (distance >= 0f)
+        {
+            var (position, rotation) = context.Pose(entry.Place with { Spline = spline, Distance = distance, Offset = 0f, Yaw = 0f }, entry.Where + ".Activator");
+            strip.SetPositionAndRotation(position, rotation);
+            return;
+        }
+        // Before the first road: on the straight run-up behind its start.
+        var (start, startRotation) = context.Pose(entry.Place with { Spline = 0, Distance = 0f, Offset = 0f, Yaw = 0f }, entry.Where + ".Activator");
+        strip.SetPositionAndRotation(start + Vector3.Transform(Vector3.UnitZ, startRotation) * distance, startRotation);
     }
 
     public static SceneObject Hammer(LevelBuildContext context, ObjectEntry entry)
@@ -82,6 +109,9 @@ public static class HazardKinds
             TimeRise = fields.Float("TimeRise", defaults.TimeRise, 0.05f, 10f),
             DelayFall = fields.Float("DelayFall", defaults.DelayFall, 0f, 10f),
             DelayRise = fields.Float("DelayRise", defaults.DelayRise, 0f, 10f),
+            // Easings by their stored values, 0 (ease-in quadratic) to 32 (punch).
+            EaseFall = fields.Int("EaseFall", defaults.EaseFall, 0, MaxEase),
+            EaseRise = fields.Int("EaseRise", defaults.EaseRise, 0, MaxEase),
             DelayStart = DelayStart(fields),
         };
         return Hazard(context, entry, HammerTemplate.Build(options));

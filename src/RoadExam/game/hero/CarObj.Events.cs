@@ -106,7 +106,7 @@ public sealed partial class CarObj
                 return;
             case Sensor.PostData_sensor.OnHitRoadObj when pack.At(1) is float rage:
                 _passengerCtrl?.ChangeMoodBy(rage);
-                ChangeUserScore((int)MathF.Floor(rage * 100f));
+                ChangeUserScore(PointsOf(rage));
                 return;
             case Sensor.PostData_sensor.OnHitRbObj when pack.At(1) is Vector3 point:
                 OnHitRbObj(point);
@@ -170,6 +170,10 @@ public sealed partial class CarObj
         _pulseRunning = false;
         if (_rb != null && !_rb.IsDestroyed) _rb.IsKinematic = _pulseKinematic;
     }
+
+    /// <summary>The score an amount gives: floor(amount × 100). Amounts are written in hundredths, and a float such as
+    /// -0.3 lies a hair below -0.30, so the product is rounded to a thousandth of a point before the floor.</summary>
+    public static int PointsOf(float amount) => (int)Math.Floor(Math.Round(amount * 100d, 3));
 
     public void ChangeUserScore(int points)
     {

@@ -34,7 +34,7 @@ public sealed partial class CarObj
         if (_flag_ignoreBrakes) EndSlowMotion();
         DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.Cam_default)));
         _passengerCtrl?.ChangeMoodBy(rageValue);
-        ChangeUserScore((int)MathF.Floor(rageValue * 100f));
+        ChangeUserScore(PointsOf(rageValue));
         GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.HideQuizQuestion, rageValue > 0f));
         ShowUIPulsation(rageValue, 0.5f);
     }

@@ -58,6 +58,8 @@ public sealed class HazardKindsTests : IDisposable
             }
         },
         { "hammer", """{ "Kind": "hammer", "Distance": 40, "Offset": 1.2, "DelayStart": 0.5, "Rage": -0.6 }""", level => Assert.Equal((-0.6f, 1.2f, 40f), (Single<HazardPart>(level).Amount, Single<Hammer>(level).Transform.Position.X, Single<Hammer>(level).Transform.Position.Z)) },
+        { "hammer's easings by their stored values", """{ "Kind": "hammer", "Distance": 40, "EaseFall": 24, "EaseRise": 21 }""", level => Assert.Equal((24, 21), (Single<Hammer>(level).EaseTypeFall, Single<Hammer>(level).EaseTypeRise)) },
+        { "hammer's default easings", """{ "Kind": "hammer", "Distance": 40 }""", level => Assert.Equal((0, 4), (Single<Hammer>(level).EaseTypeFall, Single<Hammer>(level).EaseTypeRise)) },
         { "saw", """{ "Kind": "saw", "Distance": 40, "From": [0.8, 0, 0], "To": [1.9, 0, 0] }""", level => Assert.Equal((true, new Vector3(1.9f, 0f, 0f)), (Single<MovingSaw>(level).UseCustomPosition, Single<MovingSaw>(level).LocalEndPosition)) },
         { "saw on its own track", """{ "Kind": "saw", "Distance": 40 }""", level => Assert.False(Single<MovingSaw>(level).UseCustomPosition) },
         { "cylinder", """{ "Kind": "cylinder", "Distance": 40, "Scale": 1.2, "Speed": 1.5 }""", level => Assert.Equal((1.5f, new Vector3(1.2f)), (Single<MovingCyl>(level).SpeedMove, Single<MovingCyl>(level).Transform.LocalScale)) },
@@ -75,6 +77,42 @@ public sealed class HazardKindsTests : IDisposable
         _ = name;
     }
 
+    [Theory]
+    [InlineData(70f, 25f)]
+    [InlineData(95f, 40f)]
+    [InlineData(20f, 30f)]
+    public void PoliceGate_AfterABend_HasItsActivatorAcrossTheRoadWhereTheCarDrives(float distance, float activator)
+    {
+        var level = LevelFileLoader.Load(_host.Engine,
+            """{ "Roads": [ { "Points": [[0,0,0],[0,0,40],[30,0,80],[30,0,120]], "DeltaDeviation": 2.2 } ], "AutoScenery": false, "Objects": [ """
+            + $$"""{ "Kind": "police_gate", "Distance": {{distance}}, "Activator": {{activator}} }""" + " ] }", "bend.json", Banks);
+        Assert.Equal(0, _host.Engine.Log.ErrorCount);
+        var spline = level.GetComponent<GameRunner.LevelManagerObject>()!.LevelSplines[0].Spline!;
+        var strip = Single<GateCtrl>(level).GateActivator!.Transform;
+        var back = distance - activator;
+        var percent = spline.DistanceToPercent(MathF.Max(0f, back));
+        // Before the road's start the strip lies on the straight run-up behind it.
+        var expected = spline.EvaluatePosition(percent) + spline.EvaluateDirection(percent) * MathF.Min(0f, back);
+
+        Assert.True(Vector3.Distance(expected, strip.Position) < 0.05f, $"the strip lies at {strip.Position}, off the road at {expected}");
+        Assert.True(Vector3.Dot(spline.EvaluateDirection(percent), strip.Forward) > 0.999f, "the strip lies across the road");
+    }
+
+    [Fact]
+    public void PoliceGate_NearTheStartOfItsRoad_HasItsActivatorBackOnTheRoadBefore()
+    {
+        var level = LevelFileLoader.Load(_host.Engine,
+            """{ "Roads": [ { "Points": [[0,0,0],[0,0,40],[30,0,80]], "DeltaDeviation": 2.2 }, { "Points": [[30,0,80],[60,0,100]], "DeltaDeviation": 2.2 } ], "AutoScenery": false, "Objects": [ """
+            + """{ "Kind": "police_gate", "Spline": 1, "Distance": 10, "Activator": 25 }""" + " ] }", "two roads.json", Banks);
+        Assert.Equal(0, _host.Engine.Log.ErrorCount);
+        var first = level.GetComponent<GameRunner.LevelManagerObject>()!.LevelSplines[0].Spline!;
+        var strip = Single<GateCtrl>(level).GateActivator!.Transform;
+        var percent = first.DistanceToPercent(first.Length() - 15f);
+
+        Assert.True(Vector3.Distance(first.EvaluatePosition(percent), strip.Position) < 0.05f, $"the strip lies at {strip.Position}");
+        Assert.True(Vector3.Dot(first.EvaluateDirection(percent), strip.Forward) > 0.999f, "the strip lies across the road");
+    }
+
     public static TheoryData<string, string> BadOptions => new()
     {
         { """{ "Kind": "pedestrian", "Distance": 60, "Move": "fly" }""", "'Move' = 'fly' is not stand, walk or run" },
@@ -86,6 +124,8 @@ public sealed class HazardKindsTests : IDisposable
         { """{ "Kind": "police_gate", "Distance": 80, "Poles": 2.5 }""", "'Poles' is not a whole number" },
         { """{ "Kind": "hammer", "Distance": 40, "TimeFall": -1 }""", "'TimeFall' = -1 is out of range" },
         { """{ "Kind": "hammer", "Distance": 40, "RiseAngle": [0, 0, 9000] }""", "'RiseAngle' has an angle past" },
+        { """{ "Kind": "hammer", "Distance": 40, "EaseFall": 33 }""", "'EaseFall' = 33 is out of range" },
+        { """{ "Kind": "hammer", "Distance": 40, "EaseRise": 2.5 }""", "'EaseRise' is not a whole number" },
         { """{ "Kind": "saw", "Distance": 40, "To": [0, 0, "far"] }""", "'To' has a bad coordinate" },
         { """{ "Kind": "cylinder", "Distance": 40, "Scale": 50 }""", "'Scale' = 50 is out of range" },
         { """{ "Kind": "grater", "Distance": 40, "Gap": "wide" }""", "'Gap' is not a number" },

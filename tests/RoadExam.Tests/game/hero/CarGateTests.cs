@@ -31,6 +31,24 @@ public class CarGateTests
         Assert.Equal(VcType.DefaultGamePlay, drive.Hero.LastVcType);
     }
 
+    // Designers write amounts in hundredths; a float such as -0.3 lies a hair below -0.30 and must still score -30.
+    [Theory]
+    [InlineData(-0.3f, -30)]
+    [InlineData(-0.1f, -10)]
+    [InlineData(0.35f, 35)]
+    [InlineData(0.05f, 5)]
+    [InlineData(-0.15f, -15)]
+    [InlineData(0.29f, 29)]
+    [InlineData(-0.305f, -31)]
+    [InlineData(0.999f, 99)]
+    public void Access_AmountInHundredths_ScoresItsFloorTimesAHundred(float amount, int points)
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        drive.Car.Access(amount);
+        Assert.Equal(points, drive.Progress.ScoreThisLevel);
+    }
+
     [Theory]
     [MemberData(nameof(FrameRates))]
     public void ShowQuestion_FullGas_ComesBackByItself_AfterLifeTimesScaleInRealSeconds(float fps)

@@ -93,6 +93,9 @@ public sealed partial class DummyCtrl : Behaviour, IRoadObj, IStateObject<IbaseD
         }
         // Kept while alive: death switches the own collider off, and with it the bounds the touch is measured on.
         if (SceneObject.GetComponent<Collider>() is { IsActiveAndEnabled: true } own) _ownBounds = own.Bounds;
+        // Only a touch of the step the pedestrian dies in counts: an older one (a knocked piece landing on its far
+        // side) would throw it towards the car.
+        _lastTouchPoint = null;
     }
 
     // The car's sensor is a trigger and reports no point; the pedestrian keeps where on itself it was touched.

@@ -16,6 +16,7 @@ public sealed class Activator : EBehaviour
 
     protected override void Start() => StartRoutine(Utilities.SecondsMethod(ReadyDelay, () => _flag_itemReady = true));
 
+    // The car's colliders sit on its child sensors: the gate user is found behind them.
     protected override void OnTriggerEnter(Collider other)
     {
         if (!_flag_itemReady || GateUsers.Find(other) is not { } user) return;

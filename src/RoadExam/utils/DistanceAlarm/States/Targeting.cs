@@ -9,6 +9,8 @@ public sealed class Targeting : Abase_dAlarmer
 {
     public const float NearDistance = 1.35f;
 
+    // Told on every frame the target is near: built once, so watching costs no allocation.
+    private readonly ERespond _nearEvent = new(DispatchedType.Process_End_Start, null);
     private Transform? _targetTransform;
     private float _minDistance;
 
@@ -28,7 +30,7 @@ public sealed class Targeting : Abase_dAlarmer
     {
         if (_targetTransform == null) return;
         var d = Vector3.Distance(StateOwner.Transform.Position, _targetTransform.Position);
-        if (d <= NearDistance) StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Start, null));
+        if (d <= NearDistance) StateOwner.DispatchEvent(_nearEvent);
         if (d <= _minDistance) GotoState<OnTargetTouch>();
     }
 }

@@ -56,6 +56,30 @@ public class MovingObstacleTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hammer_UnderATurnedParent_SwingsInLocalOrWorldAngles(bool useLocalAngle)
+    {
+        using var scene = new LevelObjectScene();
+        var stand = scene.Engine.CreateObject("Stand");
+        stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var arm = scene.Engine.CreateObject("Arm");
+        arm.Transform.SetParent(stand.Transform, keepWorld: false);
+        var hammer = arm.AddComponent<Hammer>();
+        hammer.UseLocalAngle = useLocalAngle;
+        hammer.AngleFall = new Vector3(0f, 0f, 60f);
+        hammer.TimeFall = 0.5f;
+        hammer.DelayRise = 10f;
+        var rest = useLocalAngle ? arm.Transform.LocalRotation : arm.Transform.Rotation;
+        scene.Advance(1f);
+
+        var fallen = useLocalAngle ? arm.Transform.LocalRotation : arm.Transform.Rotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(fallen, EulerAngles.ToQuaternion(new Vector3(0f, 0f, 60f)))) > 0.9999f, $"fell to {EulerAngles.FromQuaternion(fallen)}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rest, EulerAngles.ToQuaternion(hammer.AngleRise))) > 0.9999f, "rises back to where it stood");
+        scene.AssertNoErrors();
+    }
+
+    [Theory]
     [MemberData(nameof(FrameRates))]
     public void Saw_BuiltInPath_TakesOneSecondEachWayWhileItsBladesTurnOpposite(float fps)
     {

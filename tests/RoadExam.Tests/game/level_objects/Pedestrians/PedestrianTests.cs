@@ -93,6 +93,7 @@ public class PedestrianTests
         ContactPoint,
         TriggerWithoutPoint,
         TriggerWithOwnBodyDynamic,
+        TriggerAfterAPieceBumpedItsFarSide,
     }
 
     [Theory]
@@ -101,6 +102,8 @@ public class PedestrianTests
     [InlineData(Touch.TriggerWithoutPoint, 30f)]
     [InlineData(Touch.ContactPoint, 144f)]
     [InlineData(Touch.TriggerWithOwnBodyDynamic, 60f)]
+    [InlineData(Touch.TriggerAfterAPieceBumpedItsFarSide, 60f)]
+    [InlineData(Touch.TriggerAfterAPieceBumpedItsFarSide, 144f)]
     public void RagDoll_AfterAHit_IsThrownAwayFromTheTouchAndItsLimbsStayJoined(Touch touch, float fps)
     {
         using var scene = new LevelObjectScene(fps);
@@ -114,7 +117,15 @@ public class PedestrianTests
             body.IsKinematic = false;
             body.FreezeRotation = true;
         }
-        scene.Advance(0.2f);
+        if (touch == Touch.TriggerAfterAPieceBumpedItsFarSide)
+        {
+            // A knocked piece of something else lands on the side away from the car, well before the car arrives.
+            var piece = scene.Engine.CreateObject("Piece");
+            piece.Transform.Position = at + new Vector3(0f, 1f, 1.2f);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.3f);
+            piece.AddComponent<Rigidbody>().Velocity = new Vector3(0f, 0f, -4f);
+        }
+        scene.Advance(0.5f);
 
         if (touch == Touch.ContactPoint) ((IRoadObj)walker).OnHitByCarSensor(1f, Sensor.SensorType.Front, at + new Vector3(0f, 1f, -0.3f));
         else car.DriveTo(at + new Vector3(0f, 0.8f, -0.4f), walker);
