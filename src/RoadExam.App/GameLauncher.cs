@@ -28,6 +28,7 @@ public static class GameLauncher
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
+        if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
         if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
@@ -51,6 +52,7 @@ public static class GameLauncher
         var realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
         Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
+        host.Engine.FindSystem<MemoryProbe>()?.Print(Console.Out);
         if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun, realSeconds).Write(options.Report);
         return 0;
     }
