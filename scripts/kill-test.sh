@@ -11,7 +11,9 @@ workers="${2:-8}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 dotnet build -c Release "$root/src/RoadExam.App" -v q -nologo >/dev/null || { echo "FAIL: build"; exit 1; }
-app=(dotnet "$root/src/RoadExam.App/bin/Release/net10.0/RoadExam.App.dll")
+# A copy of the build, so a rebuild while the test runs cannot change the game under it.
+cp -r "$root/src/RoadExam.App/bin/Release/net10.0" "$work/app"
+app=(dotnet "$work/app/RoadExam.App.dll")
 
 # One worker: its share of the kills on its own data folder. Writes one summary line, "ok|fail kills recovered level".
 worker() {

@@ -9,9 +9,11 @@ levels="${1:-1000}"
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 dotnet build -c Release "$root/src/RoadExam.App" -v q -nologo >/dev/null || { echo "FAIL: build"; exit 1; }
+# A copy of the build, so a rebuild while the soak runs cannot change the game under it.
+cp -r "$root/src/RoadExam.App/bin/Release/net10.0" "$data/app"
 started=$(date +%s)
 # A level lasts well under two minutes of game time; the limit only stops a run that stopped ending levels.
-dotnet "$root/src/RoadExam.App/bin/Release/net10.0/RoadExam.App.dll" --headless --autoplay --levels "$levels" \
+dotnet "$data/app/RoadExam.App.dll" --headless --autoplay --levels "$levels" \
   --seconds $((levels * 120)) --data-dir "$data" --report "$data/report.json" --print-memory >"$data/out.log" 2>&1
 status=$?
 grep -E '^(memory|gc collections|Ran )' "$data/out.log"

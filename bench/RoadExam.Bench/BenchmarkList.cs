@@ -4,8 +4,8 @@ public static class BenchmarkList
 {
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
+        new BotLevelsBench(),
         new FrameLoopBenchmark(),
-        new GameLoopBenchmark(),
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
         new UiFrameBenchmark(),
