@@ -161,13 +161,21 @@ public sealed partial class GameEngine
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) instead of making a list: for code that looks every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         var scenes = Scenes.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
         {
             var roots = scenes[s].Roots;
             for (var r = 0; r < roots.Count; r++) roots[r].CollectComponents(found, includeInactive);
         }
-        return found;
     }
 
     /// <summary>An object by name at any depth of the loaded scenes (active ones only).</summary>

@@ -74,6 +74,14 @@ public sealed partial class SceneObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for code that looks every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectComponents(results, includeInactive);
+    }
+
     internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

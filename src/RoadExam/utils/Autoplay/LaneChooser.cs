@@ -19,6 +19,7 @@ public sealed class LaneChooser
 
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
+    private readonly List<Collider> _colliders = new();
     private float _target;
 
     public float Target => _target;
@@ -26,10 +27,9 @@ public sealed class LaneChooser
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
-        _objects.Clear();
-        _gates.Clear();
-        _objects.AddRange(engine.FindObjectsOfType<IRoadObj>());
-        _gates.AddRange(engine.FindObjectsOfType<AGate>());
+        // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
+        engine.FindObjectsOfType(_objects);
+        engine.FindObjectsOfType(_gates);
     }
 
     public float Choose(CarObj car, Transform hero, float lookAhead)
@@ -104,7 +104,8 @@ public sealed class LaneChooser
         near = float.MaxValue;
         minX = float.MaxValue;
         maxX = float.MinValue;
-        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        obj.GetComponentsInChildren(_colliders);
+        foreach (var collider in _colliders)
         {
             if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
             var (min, max) = collider.Bounds;
