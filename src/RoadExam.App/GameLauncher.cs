@@ -29,6 +29,7 @@ public static class GameLauncher
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
         if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
+        if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
         if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
     }
@@ -57,8 +58,10 @@ public static class GameLauncher
         return 0;
     }
 
-    // Without --frames or --seconds a headless run lasts 10 s, or up to 30 minutes of game time while levels are counted.
-    private static float DefaultHeadlessSeconds(CommandLineOptions options) => options.Levels != null ? 1800f : 10f;
+    // Without --frames or --seconds a headless run lasts 10 s, or while levels are counted up to four minutes of game
+    // time a level (at least 30 minutes), so a long run of levels is not cut short.
+    private static float DefaultHeadlessSeconds(CommandLineOptions options) =>
+        options.Levels is { } levels ? Math.Min(CommandLineOptions.MaxSeconds, Math.Max(1800f, levels * 240f)) : 10f;
 
     private static void ApplyLevelLimit(GameEngine engine, CommandLineOptions options)
     {

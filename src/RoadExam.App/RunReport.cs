@@ -1,16 +1,20 @@
 using System.Text.Json;
 using Engine.Core;
+using HyperUtils.Autoplay;
 using RoadExam.Platform;
 
 namespace RoadExam.App;
 
-/// <summary>The JSON summary of a run that --report writes: how long it ran and what happened in it.</summary>
+/// <summary>The JSON account of a run that --report writes: what was played, how each level ended, the analytics
+/// events by kind and every error logged.</summary>
+/// <remarks>Everything that depends on the machine or the wall clock is kept in <see cref="Timing"/>, so two runs with
+/// one seed write the same report apart from that one field.</remarks>
 public sealed record RunReport(
     string Host,
     string? Scene,
+    int? Seed,
     int Frames,
     float GameSeconds,
-    double RealSeconds,
     int LevelsStarted,
     int LevelsCompleted,
     int LevelsFailed,
@@ -18,7 +22,11 @@ public sealed record RunReport(
     int Errors,
     int Exceptions,
     bool QuitByGame,
-    string DataDirectory)
+    IReadOnlyList<int> PlayList,
+    IReadOnlyList<LevelRecord> Levels,
+    IReadOnlyDictionary<string, int> AnalyticsEvents,
+    IReadOnlyList<LoggedProblem> Problems,
+    RunTiming Timing)
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
@@ -26,10 +34,15 @@ public sealed record RunReport(
     public static RunReport From(GameEngine engine, string host, string? scene, int frames, double realSeconds)
     {
         var sdk = engine.FindSystem<PublisherSdk>();
-        return new RunReport(host, scene, frames, engine.Time.TotalTime, realSeconds,
+        var recorder = engine.FindSystem<RunRecorder>();
+        return new RunReport(host, scene, engine.Options.RandomSeed, frames, engine.Time.TotalTime,
             sdk?.LevelsStarted ?? 0, sdk?.LevelsCompleted ?? 0, sdk?.LevelsFailed ?? 0, sdk?.InterstitialCount ?? 0,
-            engine.Log.ErrorCount, engine.Log.ExceptionCount, engine.Application.IsQuitRequested, engine.Application.PersistentDataPath);
+            engine.Log.ErrorCount, engine.Log.ExceptionCount, engine.Application.IsQuitRequested,
+            recorder?.PlayList ?? [], recorder?.Levels ?? [], recorder?.Events ?? new Dictionary<string, int>(), recorder?.Problems ?? [],
+            new RunTiming(realSeconds, frames > 0 && realSeconds > 0 ? engine.Time.TotalTime / realSeconds : 0, engine.Application.PersistentDataPath));
     }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
 
     /// <summary>Writes the report; a failure is said on the console and the run's exit code stays.</summary>
     public void Write(string path)
@@ -38,7 +51,7 @@ public sealed record RunReport(
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+            File.WriteAllText(path, ToJson());
             Console.WriteLine($"Report written to {path}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

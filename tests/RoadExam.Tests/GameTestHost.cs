@@ -7,7 +7,7 @@ namespace RoadExam.Tests;
 /// <summary>A fresh headless engine made the game's current engine, with the game's holders reset, and a throw-away data folder.</summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(string? dataDir = null)
+    public GameTestHost(string? dataDir = null, int seed = 1234)
     {
         GameProcess.ResetForTests();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
@@ -16,7 +16,7 @@ public sealed class GameTestHost : IDisposable
             DataDirectory = DataDir,
             LogToConsole = false,
             LogToFile = false,
-            RandomSeed = 1234,
+            RandomSeed = seed,
         });
         CurrentEngine.Set(Engine);
         Engine.Log.MessageReceived += message => Messages.Add(message.Text);

@@ -40,7 +40,7 @@ public class RunLimitTests
         Assert.Equal(1, json.RootElement.GetProperty("levelsCompleted").GetInt32());
         Assert.Equal(game.Host.FramesRun, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
-        Assert.Equal(0.25, json.RootElement.GetProperty("realSeconds").GetDouble());
+        Assert.Equal(0.25, json.RootElement.GetProperty("timing").GetProperty("realSeconds").GetDouble());
     }
 
     [Fact]
@@ -53,6 +53,6 @@ public class RunLimitTests
         var wall = watch.Elapsed.TotalSeconds;
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(120.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 1);
-        Assert.InRange(json.RootElement.GetProperty("realSeconds").GetDouble(), 1e-6, wall);
+        Assert.InRange(json.RootElement.GetProperty("timing").GetProperty("realSeconds").GetDouble(), 1e-6, wall);
     }
 }

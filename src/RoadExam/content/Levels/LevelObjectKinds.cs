@@ -17,6 +17,11 @@ public static class LevelObjectKinds
         ["tree"] = SceneryTemplates.Tree,
     };
 
+    static LevelObjectKinds()
+    {
+        foreach (var (kind, builder) in HazardKinds.All) Builders[kind] = builder;
+    }
+
     public static IEnumerable<string> Names
     {
         get

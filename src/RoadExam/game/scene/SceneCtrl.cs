@@ -22,6 +22,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     [NonSerialized] private float _startDelay;
     [NonSerialized] private bool _flag_ended;
     [NonSerialized] private string _levelPath = string.Empty;
+    [NonSerialized] private object?[] _endGameData = [];
     private RunnerHero? _runnerHero;
     private UICtrl? _ui_ctrl;
     private ConfettiStruct[] _gameWin_confetty = [];
@@ -47,6 +48,9 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     /// <summary>Content's hook to change the level's parameters before they are read (a designer's own layout).</summary>
     [field: NonSerialized]
     public Func<object?[], object?[]>? ParameterFilter { get; set; }
+
+    /// <summary>The ending being played: its type, then its data (as the level's parameters gave them).</summary>
+    public IReadOnlyList<object?> EndGameData => _endGameData;
 
     /// <summary>The resource path of the level being played.</summary>
     public string LevelPath => _levelPath;
@@ -77,6 +81,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         _currLevelIndex = levelIndex;
         _startDelay = ToFloat(At(parameters, 4));
         _levelPath = levelPath;
+        _endGameData = endGameData;
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelStarted(levelIndex);
         foreach (var confetti in _gameWin_confetty) confetti.GO?.SetActive(false);
         _ui_ctrl?.AddEventListener(OnUiEvent);

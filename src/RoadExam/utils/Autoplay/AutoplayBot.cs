@@ -18,7 +18,7 @@ public sealed class AutoplayBot : EngineSystem
     private const float ScanInterval = 0.2f;
     private const float TapInterval = 0.4f;
     private const float ScreenSettle = 0.8f;
-    private const float Tolerance = 0.08f;
+    private const float Tolerance = 0.05f;
 
     // How late the bot may notice a screen or a scene that just came up: far under a player's reaction.
     private const float LookupRetry = 0.1f;
@@ -132,7 +132,7 @@ public sealed class AutoplayBot : EngineSystem
             _scanLeft = ScanInterval;
         }
         var speed = MathF.Max(hero.MoveSpeed, 5f);
-        var target = _lanes.Choose(car, hero.Transform, 8f + speed * 1.6f);
+        var target = _lanes.Choose(car, hero.Transform, hero.SplMover?.CurrentFollower, 8f + speed * 1.6f);
         var screen = Engine.Screen;
         if (!_finger.IsDown) _finger.Hold(new Vector2(screen.Width * 0.5f, screen.Height * 0.3f));
         var error = target - car.Transform.LocalPosition.X;
@@ -157,7 +157,7 @@ public sealed class AutoplayBot : EngineSystem
     // Scheme 0 turns the wheels by a hundredth per pixel; the car drifts sideways as long as they are turned.
     private static float SteeringSwipe(CarObj car, float error)
     {
-        var wanted = MathF.Abs(error) < Tolerance ? 0f : Math.Clamp(error * 0.9f, -1f, 1f);
+        var wanted = MathF.Abs(error) < Tolerance ? 0f : Math.Clamp(error * 2.5f, -1f, 1f);
         var change = (wanted - car.Rot) * 100f;
         return MathF.Abs(change) < 0.5f ? (wanted == 0f ? 0f : 0.5f * MathF.Sign(change == 0f ? wanted : change)) : change;
     }

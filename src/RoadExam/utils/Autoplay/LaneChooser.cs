@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Splines;
 using GameRunner.Hero;
 using GameRunner.LevelObjects;
 using GameRunner.LevelObjects.States;
@@ -32,8 +33,14 @@ public sealed class LaneChooser
         engine.FindObjectsOfType(_gates);
     }
 
-    public float Choose(CarObj car, Transform hero, float lookAhead)
+    private Spline? _road;
+    private float _gateAhead;
+    private float _along;
+
+    public float Choose(CarObj car, Transform hero, SplineFollower? follower, float lookAhead)
     {
+        _road = follower?.Spline;
+        _along = follower?.Distance ?? 0f;
         CollectSpans(hero, lookAhead);
         var deviation = car.Deviation;
         var current = car.Transform.LocalPosition.X;
@@ -53,17 +60,41 @@ public sealed class LaneChooser
     }
 
     private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
+    private readonly List<(float Centre, bool Right)> _lanes = new();
+
+    // A point in the road's own frame: sideways offset from the centre line (X) and distance ahead of the car (Z).
+    // Beyond the spline being driven the hero's own frame stands in.
+    private Vector3 ToRoad(Transform hero, Vector3 world)
+    {
+        var local = hero.InverseTransformPoint(world);
+        if (_road == null || _road.IsDestroyed) return local;
+        var percent = _road.Project(world);
+        if (percent <= 0.001f || percent >= 0.999f) return local;
+        var centre = _road.EvaluatePosition(percent);
+        var right = Vector3.Transform(Vector3.UnitX, _road.EvaluateRotation(percent));
+        return new Vector3(Vector3.Dot(world - centre, right), local.Y, _road.PercentToDistance(percent) - _along);
+    }
 
     private void CollectSpans(Transform hero, float lookAhead)
     {
         _spans.Clear();
-        foreach (var obj in _objects) AddObject(obj, hero, lookAhead);
+        _lanes.Clear();
+        _gateAhead = float.MaxValue;
         foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
+        // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
+        var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
+        foreach (var obj in _objects) AddObject(obj, hero, horizon);
     }
 
     private float Score(float x)
     {
         var score = 0f;
+        // The car drives through the middle of the right answer's lane and as far as it can from the wrong one.
+        foreach (var (centre, right) in _lanes)
+        {
+            var off = MathF.Abs(x - centre);
+            score += right ? 300f * MathF.Max(0f, 1f - off / (2f * LaneHalfWidth)) : -300f * MathF.Max(0f, 1f - off / (3f * LaneHalfWidth));
+        }
         foreach (var (minX, maxX, weight) in _spans)
         {
             if (x + CarHalfWidth + Margin > minX && x - CarHalfWidth - Margin < maxX) score += weight;
@@ -80,7 +111,9 @@ public sealed class LaneChooser
         if (!fatal && rage == 0f) return;
         if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
-        var weight = fatal ? -1000f : rage > 0f ? 20f * rage : 60f * rage;
+        // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
+        var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
+        var weight = fatal ? -1000f * nearness : (rage > 0f ? 20f * rage : 60f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
     }
 
@@ -90,11 +123,10 @@ public sealed class LaneChooser
         foreach (var lane in gate.Gates)
         {
             if (lane?.Catcher == null || lane.Catcher.IsDestroyed) continue;
-            var local = hero.InverseTransformPoint(lane.Catcher.Transform.Position);
+            var local = ToRoad(hero, lane.Catcher.Transform.Position);
             if (local.Z < -1f || local.Z > lookAhead) continue;
-            // The car must sit inside the lane, not merely touch it.
-            var reach = LaneHalfWidth - CarHalfWidth - Margin;
-            _spans.Add((local.X - reach, local.X + reach, lane.Rage > 0f ? 200f : -200f));
+            _lanes.Add((local.X, lane.Rage > 0f));
+            _gateAhead = MathF.Min(_gateAhead, local.Z);
         }
     }
 
@@ -113,7 +145,7 @@ public sealed class LaneChooser
             for (var c = 0; c < 4; c++)
             {
                 var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z);
-                var local = hero.InverseTransformPoint(corner);
+                var local = ToRoad(hero, corner);
                 near = MathF.Min(near, local.Z);
                 minX = MathF.Min(minX, local.X);
                 maxX = MathF.Max(maxX, local.X);

@@ -18,7 +18,7 @@ public sealed class Activator : EBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_flag_itemReady || other.SceneObject.GetComponent<IGateUser>() is not { } user) return;
+        if (!_flag_itemReady || GateUsers.Find(other) is not { } user) return;
         DispatchEvent(new ERespond(DispatchedType.Process_End_Start, (object)user.GetRang()));
     }
 }

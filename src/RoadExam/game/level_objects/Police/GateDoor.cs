@@ -13,7 +13,7 @@ public sealed class GateDoor : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_flag_itemReady || other.SceneObject.GetComponent<IGateUser>() == null) return;
+        if (!_flag_itemReady || GateUsers.Find(other) == null) return;
         Engine?.Destroy(SceneObject);
     }
 }

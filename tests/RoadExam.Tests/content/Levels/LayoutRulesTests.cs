@@ -1,0 +1,296 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Splines;
+using GameRunner;
+using HyperFramework;
+using RoadExam.Content.Levels;
+
+namespace RoadExam.Tests.Content.Levels;
+
+/// <summary>Every shipped start layout keeps the design rules that can be read from its data: it loads, its size
+/// follows its row of the ramp, its questions can be read in time, a calm start, a way past every fatal object, and
+/// police gates that a decent drive opens.</summary>
+[Collection(GameProcessCollection.Name)]
+public sealed class LayoutRulesTests : IDisposable
+{
+    private const string Root = "Levels/Start Levels/FIXED Start Levels/";
+    private const string FamilyB = "General_Questions_levels/";
+    private const float RunSpeed = RemoteGameConfig.DefaultRunSpeed;
+
+    // The car's sensors reach 1.1 either side of its centre; a way through leaves a little more.
+    private const float CarHalfWidth = 1.1f;
+    private const float PassMargin = 0.25f;
+    private const float CarHalfLength = 1.8f;
+
+    private readonly GameTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>One row of the ramp: road length, splines, half-width, question gates, police gates and their values.</summary>
+    private sealed record Row(float Length, int MinSplines, int MaxSplines, float MinHalf, float MaxHalf, int MinGates, int MaxGates, int MinPolice, int MaxPolice, float MinPass, float MaxPass);
+
+    private static Row RampRow(int n) => n switch
+    {
+        1 => new(300, 2, 2, 2.5f, 2.5f, 1, 1, 0, 0, 0f, 0f),
+        2 => new(330, 2, 2, 2.5f, 2.5f, 1, 1, 0, 0, 0f, 0f),
+        3 => new(360, 3, 3, 2.5f, 2.5f, 2, 2, 0, 0, 0f, 0f),
+        4 => new(400, 3, 3, 2.4f, 2.4f, 2, 2, 1, 1, 0.25f, 0.25f),
+        5 => new(420, 3, 3, 2.4f, 2.4f, 2, 2, 1, 1, 0.3f, 0.3f),
+        <= 10 => new(450 + (n - 6) * 25, 3, 4, 2.2f, 2.4f, 2, 3, 1, 1, 0.3f, 0.45f),
+        _ => new(550 + (n - 11) * 37.5f, 4, 5, 2.0f, 2.2f, 3, 3, 1, 2, 0.45f, 0.6f),
+    };
+
+    public static TheoryData<string, int, string> Layouts()
+    {
+        var data = new TheoryData<string, int, string>();
+        for (var n = 1; n <= 15; n++)
+        {
+            data.Add(Root + "Start_" + n, n, "Driving");
+            data.Add(Root + FamilyB + "Start_" + n, n, "General");
+        }
+        return data;
+    }
+
+    private sealed record Placed(JsonElement Json, string Kind, int Spline, float Distance, float Offset, float Global);
+
+    private sealed class Loaded
+    {
+        public required List<Spline> Splines { get; init; }
+        public required List<float> Halves { get; init; }
+        public required List<float> Starts { get; init; }
+        public required List<Placed> Objects { get; init; }
+        public required List<Placed> Gates { get; init; }
+        public required JsonElement Root { get; init; }
+
+        public float TotalLength => Starts[^1] + Splines[^1].Length();
+    }
+
+    private Loaded Load(string path)
+    {
+        LevelResources.Register(_host.Engine);
+        var level = _host.Engine.Resources.LoadTemplate(path);
+        Assert.NotNull(level);
+        Assert.Equal(0, _host.Engine.Log.ErrorCount);
+        var splines = level.GetComponent<LevelManagerObject>()!.LevelSplines.Select(s => s.Spline!).ToList();
+        var file = Path.Combine(_host.Engine.Resources.Root, path + ".json");
+        using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var root = document.RootElement.Clone();
+        var starts = new List<float>();
+        var sum = 0f;
+        foreach (var spline in splines)
+        {
+            starts.Add(sum);
+            sum += spline.Length();
+        }
+        var halves = root.GetProperty("Roads").EnumerateArray().Select(r => r.TryGetProperty("DeltaDeviation", out var d) ? d.GetSingle() : 2.5f).ToList();
+        return new Loaded
+        {
+            Splines = splines,
+            Halves = halves,
+            Starts = starts,
+            Objects = Read(root, "Objects", starts),
+            Gates = Read(root, "Gates", starts),
+            Root = root,
+        };
+    }
+
+    private static List<Placed> Read(JsonElement root, string list, List<float> starts)
+    {
+        if (!root.TryGetProperty(list, out var items)) return [];
+        return items.EnumerateArray().Select(item =>
+        {
+            // Every shipped layout places its things along the roads, not at world positions.
+            Assert.False(item.TryGetProperty("Position", out _), "placed by road and distance");
+            var spline = item.TryGetProperty("Spline", out var s) ? s.GetInt32() : 0;
+            var distance = item.TryGetProperty("Distance", out var d) ? d.GetSingle() : 0f;
+            var offset = item.TryGetProperty("Offset", out var o) ? o.GetSingle() : 0f;
+            var kind = item.TryGetProperty("Kind", out var k) ? k.GetString()! : "gate";
+            return new Placed(item.Clone(), kind, spline, distance, offset, starts[spline] + distance);
+        }).ToList();
+    }
+
+    private static float Number(JsonElement item, string name, float fallback) => item.TryGetProperty(name, out var value) ? value.GetSingle() : fallback;
+
+    private static Vector3 Vector(JsonElement item, string name, Vector3 fallback) =>
+        item.TryGetProperty(name, out var value) ? new Vector3(value[0].GetSingle(), value[1].GetSingle(), value[2].GetSingle()) : fallback;
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Layout_Loads_WithTheSizeOfItsRampRow(string path, int n, string bank)
+    {
+        var level = Load(path);
+        var row = RampRow(n);
+        Assert.InRange(level.Splines.Count, row.MinSplines, row.MaxSplines);
+        Assert.InRange(level.TotalLength, row.Length * 0.9f, row.Length * 1.25f);
+        Assert.All(level.Halves, half => Assert.InRange(half, row.MinHalf, row.MaxHalf));
+        Assert.InRange(level.Gates.Count, row.MinGates, row.MaxGates);
+        Assert.All(level.Gates, gate => Assert.Equal(bank, gate.Json.GetProperty("Bank").GetString()));
+        // Layout 1 teaches: praise, a few cones and one question, nothing that hurts much.
+        if (n == 1) Assert.All(level.Objects, o => Assert.Contains(o.Kind, new[] { "mark", "cone" }));
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Layout_Questions_AreReadInTimeFromBanksWithEnoughOfThem(string path, int n, string bank)
+    {
+        var level = Load(path);
+        foreach (var gate in level.Gates)
+        {
+            var activator = Number(gate.Json, "Activator", 45f);
+            Assert.True(activator >= 40f, $"{path}: a gate's activator {activator} units before it");
+            // On the gate's own road (a trigger never lands clamped at the road's start) and past the first second.
+            Assert.True(gate.Distance - activator >= 0f, $"{path}: activator off its road");
+            Assert.True(gate.Global - activator >= RunSpeed, $"{path}: activator within the first second");
+            // Each lane is half the band across.
+            Assert.True(level.Halves[gate.Spline] >= 1.8f, $"{path}: lanes narrower than 1.8");
+        }
+        var questions = _host.Engine.GetSystem<LevelBanks>().Banks.Bank(bank);
+        Assert.True(questions.Count >= 60, $"bank {bank} holds {questions.Count} questions");
+        Assert.Equal(questions.Count, questions.Select(q => q.Id).Distinct().Count());
+        _ = n;
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Layout_FirstTenSeconds_HoldOnlyPraise(string path, int n, string bank)
+    {
+        var level = Load(path);
+        var calm = RunSpeed * 10f;
+        foreach (var obj in level.Objects.Where(o => o.Kind != "mark"))
+        {
+            var reach = Number(obj.Json, "Button", 0f) + (obj.Kind == "police_gate" ? Number(obj.Json, "Activator", 22f) : 0f);
+            Assert.True(obj.Global - reach >= calm, $"{path}: {obj.Kind} at {obj.Global:0} within the calm start");
+        }
+        Assert.All(level.Gates, g => Assert.True(g.Global - Number(g.Json, "Activator", 45f) >= calm, $"{path}: a question within the calm start"));
+        Assert.Contains(level.Objects, o => o.Kind == "mark" && o.Global < calm);
+        _ = (n, bank);
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Layout_Hazards_StandWhereTheyReadTwoSecondsAhead(string path, int n, string bank)
+    {
+        var level = Load(path);
+        var ahead = RunSpeed * 2f;
+        foreach (var obj in level.Objects.Where(o => o.Kind != "mark"))
+        {
+            var spline = level.Splines[obj.Spline];
+            var at = spline.EvaluateDirection(spline.DistanceToPercent(obj.Distance));
+            var back = Back(level, obj, ahead);
+            // Two seconds back the road points nearly the same way: the hazard is not round a bend.
+            var turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(at), Vector3.Normalize(back)), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(turn < 30f, $"{path}: {obj.Kind} at {obj.Global:0} is {turn:0}° round a bend");
+            Assert.True(obj.Distance <= spline.Length(), $"{path}: {obj.Kind} past its road's end");
+        }
+        _ = (n, bank);
+    }
+
+    private static Vector3 Back(Loaded level, Placed obj, float by)
+    {
+        var global = MathF.Max(0f, obj.Global - by);
+        var index = level.Starts.FindLastIndex(s => s <= global);
+        var spline = level.Splines[index];
+        return spline.EvaluateDirection(spline.DistanceToPercent(global - level.Starts[index]));
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Layout_FatalObjects_AlwaysLeaveTheCarAWayThrough(string path, int n, string bank)
+    {
+        var level = Load(path);
+        var fatal = level.Objects.SelectMany(o => FatalSpans(o).Select(span => (Obj: o, Span: span))).ToList();
+        for (var road = 0; road < level.Splines.Count; road++)
+        {
+            var half = level.Halves[road];
+            var length = level.Splines[road].Length();
+            for (var d = 0f; d <= length; d += 0.25f)
+            {
+                var spans = fatal
+                    .Where(f => f.Obj.Spline == road && MathF.Abs(f.Obj.Distance - d) <= f.Span.Depth + CarHalfLength)
+                    .Select(f => (Min: f.Obj.Offset + f.Span.Min, Max: f.Obj.Offset + f.Span.Max))
+                    .ToList();
+                if (spans.Count == 0) continue;
+                Assert.True(HasWay(spans, half), $"{path}: fatal objects close road {road} at {d:0.#} ({string.Join(", ", spans.Select(s => $"{s.Min:0.##}..{s.Max:0.##}"))})");
+            }
+        }
+        _ = (n, bank);
+    }
+
+    // Whether some centre within the band keeps the car's width and margin clear of every span.
+    private static bool HasWay(List<(float Min, float Max)> spans, float half)
+    {
+        var reach = CarHalfWidth + PassMargin;
+        for (var c = -half; c <= half + 1e-3f; c += 0.05f)
+        {
+            if (spans.TrueForAll(s => c + reach <= s.Min || c - reach >= s.Max)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How far across (from the object's place) a fatal object ever reaches near the ground, and its half
+    /// depth along the road; none for the kinds that only cost praise.</summary>
+    private static IEnumerable<(float Min, float Max, float Depth)> FatalSpans(Placed obj)
+    {
+        var json = obj.Json;
+        switch (obj.Kind)
+        {
+            case "wall":
+                var width = Number(json, "Width", 2f);
+                return [(-width / 2f, width / 2f, 0.25f)];
+            case "hammer":
+                return [HammerSpan(Vector(json, "RiseAngle", new Vector3(0f, 0f, 85f)).Z, Vector(json, "FallAngle", new Vector3(0f, 0f, -5f)).Z)];
+            case "saw":
+                var from = Vector(json, "From", Vector3.Zero).X;
+                var to = Vector(json, "To", new Vector3(3.25f, 0f, 0f)).X;
+                // The carriage (1.8 wide) slides from a track origin 1.6 left of the saw's place.
+                return [(-1.6f + MathF.Min(from, to) - 0.9f, -1.6f + MathF.Max(from, to) + 0.9f, 0.9f)];
+            case "cylinder":
+                var scale = Number(json, "Scale", 2.5f);
+                var a = Vector(json, "From", new Vector3(-1f, 0f, 0f)).X;
+                var b = Vector(json, "To", new Vector3(1f, 0f, 0f)).X;
+                // The blades spin 0.55 out from the drum's axis, all scaled with it.
+                return [(scale * (MathF.Min(a, b) - 0.55f), scale * (MathF.Max(a, b) + 0.55f), 0.55f * scale)];
+            case "grater":
+                // Two drums (1.6 across) either side of the gap; their thorns reach 0.3 past the drum.
+                var gap = Number(json, "Gap", 2.2f);
+                return [(-gap / 2f - 2f, -gap / 2f + 0.2f, 1.5f), (gap / 2f - 0.2f, gap / 2f + 2f, 1.5f)];
+            case "rotator":
+                var reach = Number(json, "Reach", 3.5f) + 0.15f;
+                return [(-reach, reach, reach)];
+            default:
+                return [];
+        }
+    }
+
+    // The head (1.2 across, 1.8 along) hangs 4.5 below a pivot 5.5 up; it reaches car height while the arm is within
+    // about 47° of straight down.
+    private static (float, float, float) HammerSpan(float rise, float fall)
+    {
+        const float low = 47.3f;
+        var lo = Math.Clamp(MathF.Min(rise, fall), -low, low) * MathF.PI / 180f;
+        var hi = Math.Clamp(MathF.Max(rise, fall), -low, low) * MathF.PI / 180f;
+        return (4.5f * MathF.Sin(lo) - 0.85f, 4.5f * MathF.Sin(hi) + 0.85f, 0.9f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Layout_PoliceGates_ComeAfterEnoughPraiseToPass(string path, int n, string bank)
+    {
+        var level = Load(path);
+        var row = RampRow(n);
+        var gates = level.Objects.Where(o => o.Kind == "police_gate").ToList();
+        Assert.InRange(gates.Count, row.MinPolice, row.MaxPolice);
+        foreach (var gate in gates)
+        {
+            var pass = Number(gate.Json, "PassValue", 0.5f);
+            Assert.InRange(pass, row.MinPass, row.MaxPass);
+            var before = gate.Global - Number(gate.Json, "Activator", 22f);
+            // Marks alone, even with a third of them missed, fill the meter past the value; answers come on top.
+            var praise = level.Objects.Where(o => o.Kind == "mark" && o.Global < before).Sum(o => Number(o.Json, "Rage", 0.05f));
+            Assert.True(praise * 2f / 3f >= pass + 0.1f, $"{path}: {praise:0.##} praise before a gate of {pass}");
+            // The gate stands clear of other hazards, so its open or closed state is what the player reads.
+            Assert.DoesNotContain(level.Objects, o => o.Kind is not ("mark" or "police_gate") && o.Spline == gate.Spline && MathF.Abs(o.Distance - gate.Distance) < 10f);
+        }
+        _ = bank;
+    }
+}

@@ -1,0 +1,32 @@
+using RoadExam.App;
+
+namespace RoadExam.Tests.Utils.Autoplay;
+
+[Collection(GameProcessCollection.Name)]
+public sealed class SeededRunTests
+{
+    private static (string Report, ulong Poses) PlayOnce(int seed)
+    {
+        using var run = new BotRun(seed: seed);
+        run.Launch();
+        run.RunLevels(1);
+        var report = RunReport.From(run.Game.Engine, "headless", null, run.Game.Host.FramesRun, 0) with { Timing = new RunTiming(0, 0, string.Empty) };
+        return (report.ToJson(), run.PoseHash);
+    }
+
+    [Fact]
+    public void OneSeed_TwoRuns_GiveTheSameReportAndTheSameCarPoses()
+    {
+        var first = PlayOnce(77);
+        var second = PlayOnce(77);
+        Assert.Equal(first.Report, second.Report);
+        Assert.Equal(first.Poses, second.Poses);
+        Assert.Contains("\"result\": \"Win\"", first.Report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void OtherSeed_DrivesADifferentRun()
+    {
+        Assert.NotEqual(PlayOnce(77).Poses, PlayOnce(78).Poses);
+    }
+}
