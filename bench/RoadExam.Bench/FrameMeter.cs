@@ -9,7 +9,7 @@ public static class FrameMeter
 {
     public const int WarmupFrames = 120;
 
-    public static HeadlessHost CreateHost() => new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    public static HeadlessHost CreateHost() => new(new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = TempDataDirectory.ForProcess });
 
     /// <summary>Warms up, runs <paramref name="frames"/> frames through <paramref name="frame"/> (one host step by default) and prints the figures.</summary>
     public static void Measure(HeadlessHost host, int frames, Action<int>? frame = null)

@@ -23,7 +23,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     public void Run()
     {
         // One fixed step per frame, so the frame cost is the step cost plus a bare loop.
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 }, Step);
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = TempDataDirectory.ForProcess, RandomSeed = 7 }, Step);
         var engine = host.Engine;
         BuildStatics(engine);
         BuildDynamics(engine);

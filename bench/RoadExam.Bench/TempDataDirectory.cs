@@ -7,6 +7,16 @@ public sealed class TempDataDirectory : IDisposable
 
     public string Path { get; }
 
+    private static readonly Lazy<TempDataDirectory> Shared = new(() =>
+    {
+        var folder = new TempDataDirectory();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return folder;
+    });
+
+    /// <summary>One throw-away folder for the benchmarks that only need somewhere to point the engine, removed at exit.</summary>
+    public static string ForProcess => Shared.Value.Path;
+
     public void Dispose()
     {
         try

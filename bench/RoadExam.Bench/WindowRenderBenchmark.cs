@@ -14,6 +14,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
     private const int Rounds = 10;
     private const int FramesPerRound = 60;
     private const int WarmupFrames = 60;
+    private const double RatioGoal = 1.2;
 
     public string Name => "window: 300 lit cubes, our renderer vs a bare Raylib loop";
 
@@ -24,7 +25,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
             Console.WriteLine("skipped: no display (DISPLAY is unset); run it under xvfb-run.");
             return;
         }
-        using var engine = new GameEngine(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 7 });
+        using var engine = new GameEngine(new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = TempDataDirectory.ForProcess, RandomSeed = 7 });
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
         engine.Application.TargetFrameRate = 0;
         var cubes = BuildScene(engine);
@@ -65,8 +66,13 @@ public sealed class WindowRenderBenchmark : IBenchmark
             renderer.SharedMaterial = new Material("Cube", colour);
             cubes.Add((cube.Transform.LocalToWorldMatrix, RaylibConvert.ToRaylib(colour.ToVector4())));
         }
+        // The renderer draws opaque meshes sorted by colour; the bare loop draws in that same order, so the ratio
+        // measures our overhead rather than a handicap of state changes on one side.
+        cubes.Sort((a, b) => Key(a.Item2).CompareTo(Key(b.Item2)));
         return cubes;
     }
+
+    private static uint Key(Raylib_cs.Color c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
 
     private static void TimeOurs(DesktopHost host, List<double> times)
     {
@@ -85,6 +91,6 @@ public sealed class WindowRenderBenchmark : IBenchmark
         Console.WriteLine($"our renderer : median {ours.MedianMs:F2} ms, p99 {ours.P99Ms:F2} ms");
         Console.WriteLine($"bare Raylib  : median {bare.MedianMs:F2} ms, p99 {bare.P99Ms:F2} ms");
         var ratio = bare.MedianMs > 0 ? ours.MedianMs / bare.MedianMs : double.NaN;
-        Console.WriteLine($"ours / bare (median): {ratio:F2} x (target: within 1.3 x)");
+        Console.WriteLine($"ours / bare (median): {ratio:F2} x {PlaySample.Goal(ratio, RatioGoal, higherIsBetter: false, " x")}");
     }
 }

@@ -32,11 +32,17 @@ public sealed class CommandLineOptions
     public string? Ending { get; private set; }
     public bool Bench { get; private set; }
 
+    /// <summary>With --bench: run only the benchmarks whose names contain this text (--bench-only TEXT).</summary>
+    public string? BenchFilter { get; private set; }
+
     /// <summary>Hidden flag of the kill test: print what a load of this data folder's progress gives, then exit.</summary>
     public string? CheckProgress { get; private set; }
 
     /// <summary>Hidden flag of the soak test: print the managed heap and the process memory after the first level and at the end.</summary>
     public bool PrintMemory { get; private set; }
+
+    /// <summary>Hidden flag of the first-impression measures: print the time to the first frame and the first level's load.</summary>
+    public bool PrintStartup { get; private set; }
     public bool Help { get; private set; }
 
     public static string Usage => """
@@ -58,7 +64,8 @@ public sealed class CommandLineOptions
           --seed N              seed of the random source
           --level PATH          play this layout file (reloaded in the window when it changes on disk)
           --ending mkad|cut     the ending of the --level layout (default mkad)
-          --bench               print engine benchmarks and exit
+          --bench               run the benchmarks (the same as the benchmark project) and exit
+          --bench-only TEXT     run only the benchmarks whose names contain TEXT
           --help                show this text
         """;
 
@@ -84,6 +91,7 @@ public sealed class CommandLineOptions
             case "--autoplay": Autoplay = true; return null;
             case "--bench": Bench = true; return null;
             case "--print-memory": PrintMemory = true; return null;
+            case "--print-startup": PrintStartup = true; return null;
             case "--help" or "-h": Help = true; return null;
         }
         if (!flag.StartsWith("--", StringComparison.Ordinal)) return $"Unexpected argument '{flag}'.";
@@ -102,6 +110,7 @@ public sealed class CommandLineOptions
             "--levels" => SetInt(v => Levels = v, flag, value, min: 1, max: MaxLevels),
             "--seed" => SetInt(v => Seed = v, flag, value, min: int.MinValue, max: int.MaxValue),
             "--level" => SetText(v => Level = v, flag, value),
+            "--bench-only" => SetText(v => { BenchFilter = v; Bench = true; }, flag, value),
             "--check-progress" => SetText(v => CheckProgress = v, flag, value),
             "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
@@ -109,7 +118,7 @@ public sealed class CommandLineOptions
     }
 
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"
-        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending" or "--check-progress";
+        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending" or "--check-progress" or "--bench-only";
 
     private static string? SetText(Action<string> set, string flag, string value)
     {

@@ -29,6 +29,7 @@ public static class GameLauncher
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
         if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
+        if (options.PrintStartup) boot += engine => engine.GetSystem<StartupProbe>();
         if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
         if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
@@ -54,6 +55,7 @@ public static class GameLauncher
         var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
         Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
         host.Engine.FindSystem<MemoryProbe>()?.Print(Console.Out);
+        host.Engine.FindSystem<StartupProbe>()?.Print(Console.Out);
         if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun, realSeconds).Write(options.Report);
         return 0;
     }
@@ -86,6 +88,7 @@ public static class GameLauncher
             host.Run(options.Frames, options.Seconds);
             var ending = engine.Application.IsQuitRequested ? "the game quit" : "the run ended";
             Console.WriteLine($"Ran {host.FramesRun} frames in the window; {ending}.");
+            engine.FindSystem<StartupProbe>()?.Print(Console.Out);
             if (options.Report != null) RunReport.From(engine, "window", options.Scene, host.FramesRun, Stopwatch.GetElapsedTime(started).TotalSeconds).Write(options.Report);
         }
         return 0;

@@ -18,6 +18,7 @@ public static class Program
             return 0;
         }
         if (options.CheckProgress != null) return ProgressCheck.Run(options.CheckProgress, Console.Out);
+        if (options.Bench) return RoadExam.Bench.Program.Main(options.BenchFilter == null ? [] : [options.BenchFilter]);
         return GameLauncher.Run(options);
     }
 }
