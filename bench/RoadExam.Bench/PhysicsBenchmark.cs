@@ -14,7 +14,6 @@ public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int StaticColliders = 300;
     private const int DynamicBodies = 50;
-    private const int WarmupSteps = 300;
     private const int MeasuredSteps = 3000;
     private const float Step = 0.02f;
 
@@ -32,7 +31,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         sweeper.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 30f);
         sweeper.AddComponent<Rigidbody>().IsKinematic = true;
         sweeper.AddComponent<Sweep>();
-        host.RunFrames(WarmupSteps);
+        FrameMeter.WarmUp(host.Step);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -40,8 +39,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var world = engine.GetSystem<PhysicsWorld>();
-        Console.WriteLine($"steps: {MeasuredSteps}, bodies: {world.BodyCount}, trigger reports: {TriggerCounter.Reports}");
-        Console.WriteLine($"cost per step (whole frame): {watch.Elapsed.TotalMicroseconds / MeasuredSteps:F2} µs");
+        var onFloor = engine.FindObjectsOfType<Rigidbody>().Count(body => body.Transform.Position.Y > -1f);
+        Console.WriteLine($"steps: {MeasuredSteps}, bodies: {world.BodyCount}, dynamic bodies still on the floor: {onFloor} of {DynamicBodies}, trigger reports: {TriggerCounter.Reports}");
+        var stepMs = watch.Elapsed.TotalMilliseconds / MeasuredSteps;
+        Console.WriteLine($"cost per step (whole frame): {stepMs * 1000:F2} µs {PlaySample.Goal(stepMs, PlaySample.StepGoalMs, higherIsBetter: false, " ms")}");
         Console.WriteLine($"allocated per step: {(double)allocated / MeasuredSteps:F1} bytes (total {allocated} bytes)");
     }
 
@@ -50,6 +51,15 @@ public sealed class PhysicsBenchmark : IBenchmark
         var floor = engine.CreateObject("floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        // Walls round the floor: bodies pushed off the edge would fall away and make later steps cheaper.
+        for (var side = 0; side < 4; side++)
+        {
+            var wall = engine.CreateObject("wall " + side);
+            var alongX = side < 2;
+            var offset = side % 2 == 0 ? 30.5f : -30.5f;
+            wall.Transform.Position = alongX ? new Vector3(0f, 2f, offset) : new Vector3(offset, 2f, 0f);
+            wall.AddComponent<BoxCollider>().Size = alongX ? new Vector3(62f, 5f, 1f) : new Vector3(1f, 5f, 62f);
+        }
         for (var i = 1; i < StaticColliders; i++)
         {
             var post = engine.CreateObject("post " + i);

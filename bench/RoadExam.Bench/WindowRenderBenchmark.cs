@@ -13,7 +13,6 @@ public sealed class WindowRenderBenchmark : IBenchmark
     private const int Cubes = 300;
     private const int Rounds = 10;
     private const int FramesPerRound = 60;
-    private const int WarmupFrames = 60;
     private const double RatioGoal = 1.2;
 
     public string Name => "window: 300 lit cubes, our renderer vs a bare Raylib loop";
@@ -29,7 +28,7 @@ public sealed class WindowRenderBenchmark : IBenchmark
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
         engine.Application.TargetFrameRate = 0;
         var cubes = BuildScene(engine);
-        host.Run(WarmupFrames);
+        FrameMeter.WarmUp(() => host.RunFrame());
         var ours = new List<double>(Rounds * FramesPerRound);
         var bare = new List<double>(Rounds * FramesPerRound);
         var allocated = 0L;
