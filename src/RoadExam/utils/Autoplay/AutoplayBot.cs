@@ -39,6 +39,8 @@ public sealed class AutoplayBot : EngineSystem
     /// <summary>Sideways offset the bot is steering to, for tests and pictures.</summary>
     public float TargetOffset => _lanes.Target;
 
+    public LaneChooser Lanes => _lanes;
+
     public void TurnOn()
     {
         IsOn = true;

@@ -14,8 +14,9 @@ namespace HyperUtils.Autoplay;
 public sealed class LaneChooser
 {
     private const int Candidates = 17;
-    private const float CarHalfWidth = 1.05f;
-    private const float Margin = 0.45f;
+    private const float CarHalfWidth = 0.98f;
+    private const float HardMargin = 0.12f;
+    private const float SoftMargin = 0.6f;
     private const float LaneHalfWidth = 1.1f;
 
     private readonly List<IRoadObj> _objects = new();
@@ -24,6 +25,9 @@ public sealed class LaneChooser
     private float _target;
 
     public float Target => _target;
+
+    /// <summary>What the last choice weighed: each object's sideways span on the road and its weight.</summary>
+    public IReadOnlyList<(float MinX, float MaxX, float Weight)> Spans => _spans;
 
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
@@ -97,7 +101,10 @@ public sealed class LaneChooser
         }
         foreach (var (minX, maxX, weight) in _spans)
         {
-            if (x + CarHalfWidth + Margin > minX && x - CarHalfWidth - Margin < maxX) score += weight;
+            // Clearance between the car's side and the object: touching counts in full, a near miss in part.
+            var gap = MathF.Max(minX - (x + CarHalfWidth), (x - CarHalfWidth) - maxX);
+            if (gap < HardMargin) score += weight;
+            else if (weight < 0f && gap < SoftMargin) score += weight * 0.3f * (1f - (gap - HardMargin) / (SoftMargin - HardMargin));
         }
         return score;
     }
@@ -130,6 +137,13 @@ public sealed class LaneChooser
         }
     }
 
+    private static void Include(Vector3 local, ref float near, ref float minX, ref float maxX)
+    {
+        near = MathF.Min(near, local.Z);
+        minX = MathF.Min(minX, local.X);
+        maxX = MathF.Max(maxX, local.X);
+    }
+
     // The object's colliders in the hero's frame: how far ahead the nearest part is and its sideways span.
     private bool Extent(SceneObject obj, Transform hero, out float near, out float minX, out float maxX)
     {
@@ -140,15 +154,23 @@ public sealed class LaneChooser
         foreach (var collider in _colliders)
         {
             if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
+            if (collider is BoxCollider box)
+            {
+                // The box itself, turned as it is: a world-aligned bounding box of a box turned on a bend is far wider.
+                var half = box.Size * 0.5f;
+                for (var c = 0; c < 8; c++)
+                {
+                    var corner = box.Center + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
+                    Include(ToRoad(hero, box.Transform.TransformPoint(corner)), ref near, ref minX, ref maxX);
+                }
+                continue;
+            }
             var (min, max) = collider.Bounds;
             if (min == max) continue;
             for (var c = 0; c < 4; c++)
             {
                 var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z);
-                var local = ToRoad(hero, corner);
-                near = MathF.Min(near, local.Z);
-                minX = MathF.Min(minX, local.X);
-                maxX = MathF.Max(maxX, local.X);
+                Include(ToRoad(hero, corner), ref near, ref minX, ref maxX);
             }
         }
         return near != float.MaxValue;
