@@ -11,6 +11,7 @@ public static class BenchmarkList
         new UiFrameBenchmark(),
         new RenderModelBenchmark(),
         new WindowRenderBenchmark(),
+        new LevelWindowBench(),
         new PhysicsBenchmark(),
         new LevelObjectsBench(),
         new LevelBenchmark(),
