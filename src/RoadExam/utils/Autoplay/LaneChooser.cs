@@ -120,7 +120,7 @@ public sealed class LaneChooser
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
-        var weight = fatal ? -1000f * nearness : (rage > 0f ? 20f * rage : 60f * rage) * nearness;
+        var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
     }
 

@@ -51,14 +51,15 @@ public class LevelWindowTests
         return PngImage.Load(path);
     }
 
-    private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > 90 && p.B > p.R + 40;
+    // The question panel's deep navy.
+    private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 20 && p.B < 120 && p.R < 70;
 
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
         var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
         NotBlank(image);
-        Assert.InRange(Share(image, new Vector2(100, 1600), new Vector2(880, 200), IsPanelBlue), 0.3f, 1f);
+        Assert.InRange(Share(image, new Vector2(120, 1360), new Vector2(840, 160), IsPanelBlue), 0.3f, 1f);
     }
 
     [WindowFact]
