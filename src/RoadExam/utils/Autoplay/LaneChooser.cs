@@ -21,6 +21,7 @@ public sealed class LaneChooser
 
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
+    private readonly List<Collider> _colliders = new();
     private float _target;
 
     public float Target => _target;
@@ -31,10 +32,9 @@ public sealed class LaneChooser
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
-        _objects.Clear();
-        _gates.Clear();
-        _objects.AddRange(engine.FindObjectsOfType<IRoadObj>());
-        _gates.AddRange(engine.FindObjectsOfType<AGate>());
+        // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
+        engine.FindObjectsOfType(_objects);
+        engine.FindObjectsOfType(_gates);
     }
 
     private Spline? _road;
@@ -120,7 +120,7 @@ public sealed class LaneChooser
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
-        var weight = fatal ? -1000f * nearness : (rage > 0f ? 20f * rage : 60f * rage) * nearness;
+        var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
     }
 
@@ -150,7 +150,8 @@ public sealed class LaneChooser
         near = float.MaxValue;
         minX = float.MaxValue;
         maxX = float.MinValue;
-        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        obj.GetComponentsInChildren(_colliders);
+        foreach (var collider in _colliders)
         {
             if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
             if (collider is BoxCollider box)

@@ -284,10 +284,14 @@ public sealed class LayoutRulesTests : IDisposable
         {
             var pass = Number(gate.Json, "PassValue", 0.5f);
             Assert.InRange(pass, row.MinPass, row.MaxPass);
-            var before = gate.Global - Number(gate.Json, "Activator", 22f);
-            // Marks alone, even with a third of them missed, fill the meter past the value; answers come on top.
-            var praise = level.Objects.Where(o => o.Kind == "mark" && o.Global < before).Sum(o => Number(o.Json, "Rage", 0.05f));
-            Assert.True(praise * 2f / 3f >= pass + 0.1f, $"{path}: {praise:0.##} praise before a gate of {pass}");
+            var measured = gate.Global - Number(gate.Json, "Activator", 22f);
+            // The meter never drops below empty, so the praise that counts is the run-up: its marks alone, a quarter
+            // of them missed, fill the meter past the value however much blame came before, with nothing to blame between.
+            var runUp = level.Objects.Where(o => o.Global < measured && o.Global >= measured - 40f).ToList();
+            var praise = runUp.Where(o => o.Kind == "mark").Sum(o => Number(o.Json, "Rage", 0.05f));
+            Assert.True(praise * 0.75f >= pass + 0.1f, $"{path}: {praise:0.##} praise in the run-up to a gate of {pass}");
+            var firstMark = runUp.Where(o => o.Kind == "mark").Min(o => o.Global);
+            Assert.DoesNotContain(runUp, o => o.Kind != "mark" && o.Global >= firstMark);
             // The gate stands clear of other hazards, so its open or closed state is what the player reads.
             Assert.DoesNotContain(level.Objects, o => o.Kind is not ("mark" or "police_gate") && o.Spline == gate.Spline && MathF.Abs(o.Distance - gate.Distance) < 10f);
         }

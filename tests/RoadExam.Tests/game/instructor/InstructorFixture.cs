@@ -4,7 +4,6 @@ using Engine.Rendering;
 using HyperUtils;
 using GameRunner.Instructor;
 using GameRunner.Instructor.States;
-using HyperUtils;
 using RoadExam.Content.Instructor;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;

@@ -25,8 +25,10 @@ public sealed class SeededRunTests
     }
 
     [Fact]
-    public void OtherSeed_DrivesADifferentRun()
+    public void OtherSeeds_DriveDifferentRuns()
     {
-        Assert.NotEqual(PlayOnce(77).Poses, PlayOnce(78).Poses);
+        // One draw picks the right answer's lane, so two seeds may agree; among four some runs differ.
+        var poses = new[] { 1, 2, 3, 4 }.Select(seed => PlayOnce(seed).Poses).Distinct().Count();
+        Assert.True(poses > 1, "every seed drove the same run");
     }
 }

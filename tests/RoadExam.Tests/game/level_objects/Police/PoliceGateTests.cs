@@ -63,6 +63,25 @@ public class PoliceGateTests
     }
 
     [Fact]
+    public void Gate_CarWhoseTriggersSitOnChildren_IsStillMeasured()
+    {
+        // The player's car keeps its sensors on child objects under its body.
+        using var scene = new LevelObjectScene();
+        var gate = new Gate(scene, new PoliceGateOptions { PassValue = 0.3f });
+        var car = CarCrossing(scene, gate, 0.6f);
+        scene.Engine.Destroy(car.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!);
+        var sensor = new SceneObject("Front sensor");
+        sensor.Transform.SetParent(car.Transform, false);
+        var box = sensor.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(1.6f, 1f, 0.4f);
+        box.IsTrigger = true;
+        scene.Advance(5f);
+
+        Assert.True(gate.Ctrl.IsOpen);
+        scene.AssertNoErrors();
+    }
+
+    [Fact]
     public void Gate_Opening_SinksItsPolesOnlyAfterTheirSecond()
     {
         using var scene = new LevelObjectScene();
