@@ -39,7 +39,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var world = engine.GetSystem<PhysicsWorld>();
-        var onFloor = engine.FindObjectsOfType<Rigidbody>().Count(body => body.Transform.Position.Y > -1f);
+        var onFloor = engine.FindObjectsOfType<Rigidbody>().Count(body => !body.IsKinematic && body.Transform.Position.Y > -1f);
         Console.WriteLine($"steps: {MeasuredSteps}, bodies: {world.BodyCount}, dynamic bodies still on the floor: {onFloor} of {DynamicBodies}, trigger reports: {TriggerCounter.Reports}");
         var stepMs = watch.Elapsed.TotalMilliseconds / MeasuredSteps;
         Console.WriteLine($"cost per step (whole frame): {stepMs * 1000:F2} µs {PlaySample.Goal(stepMs, PlaySample.StepGoalMs, higherIsBetter: false, " ms")}");
