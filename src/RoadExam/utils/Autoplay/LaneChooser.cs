@@ -18,6 +18,7 @@ public sealed class LaneChooser
     private const float HardMargin = 0.12f;
     private const float SoftMargin = 0.6f;
     private const float LaneHalfWidth = 1.1f;
+    private const float ReachMargin = 30f;
 
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
@@ -116,12 +117,21 @@ public sealed class LaneChooser
         var fatal = obj.Type == LevelObjType.Fatal;
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
+        if (!WithinReach(component.Transform, hero, lookAhead)) return;
         if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
         var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
+    }
+
+    // The road is never shorter than the straight line: an object farther than the look-ahead (plus its own size and
+    // the road's width) in a straight line is past it along the road too, so its costly projection onto the road is skipped.
+    private static bool WithinReach(Transform obj, Transform hero, float lookAhead)
+    {
+        var reach = lookAhead + ReachMargin;
+        return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
     }
 
     private void AddGate(AGate gate, Transform hero, float lookAhead)
