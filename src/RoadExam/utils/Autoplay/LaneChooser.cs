@@ -23,6 +23,7 @@ public sealed class LaneChooser
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<Component> _strips = new();
     private float _target;
 
     public float Target => _target;
@@ -36,6 +37,10 @@ public sealed class LaneChooser
         // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
         engine.FindObjectsOfType(_objects);
         engine.FindObjectsOfType(_gates);
+        // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
+        _strips.Clear();
+        _strips.AddRange(engine.FindObjectsOfType<GameRunner.LevelObjects.PoliceGate.Activator>());
+        _strips.AddRange(engine.FindObjectsOfType<AActivator>());
     }
 
     private Spline? _road;
@@ -66,6 +71,7 @@ public sealed class LaneChooser
 
     private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
     private readonly List<(float Centre, bool Right)> _lanes = new();
+    private readonly List<(float MinX, float MaxX)> _attractors = new();
 
     // A point in the road's own frame: sideways offset from the centre line (X) and distance ahead of the car (Z).
     // Beyond the spline being driven the hero's own frame stands in.
@@ -84,16 +90,23 @@ public sealed class LaneChooser
     {
         _spans.Clear();
         _lanes.Clear();
+        _attractors.Clear();
         _gateAhead = float.MaxValue;
         foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
         // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
         var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
         foreach (var obj in _objects) AddObject(obj, hero, horizon);
+        foreach (var strip in _strips) AddStrip(strip, hero, horizon);
     }
 
     private float Score(float x)
     {
         var score = 0f;
+        // A strip to run over counts when the car's middle is well over it.
+        foreach (var (minX, maxX) in _attractors)
+        {
+            if (x > minX + 0.3f && x < maxX - 0.3f) score += 400f;
+        }
         // The car drives through the middle of the right answer's lane and as far as it can from the wrong one.
         foreach (var (centre, right) in _lanes)
         {
@@ -132,6 +145,14 @@ public sealed class LaneChooser
     {
         var reach = lookAhead + ReachMargin;
         return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
+    }
+
+    private void AddStrip(Component strip, Transform hero, float lookAhead)
+    {
+        if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
+        if (!Extent(strip.SceneObject, hero, out var near, out var minX, out var maxX)) return;
+        if (near < -0.5f || near > lookAhead) return;
+        _attractors.Add((minX, maxX));
     }
 
     private void AddGate(AGate gate, Transform hero, float lookAhead)
