@@ -44,8 +44,14 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
         GameProcess.ResetForTests();
         try
         {
-            if (prepare(engine, host)) Measure(engine, host);
-            else Figures.Note("skipped: the scene could not be prepared, nothing to measure");
+            if (!prepare(engine, host))
+            {
+                Figures.Note("skipped: the scene could not be prepared, nothing to measure");
+                return;
+            }
+            // The game asks for 60 frames a second when it boots: both loops must run unpaced, or both measure the wait.
+            engine.Application.TargetFrameRate = 0;
+            Measure(engine, host);
         }
         finally
         {

@@ -18,10 +18,12 @@ public sealed class LaneChooser
     private const float HardMargin = 0.12f;
     private const float SoftMargin = 0.6f;
     private const float LaneHalfWidth = 1.1f;
+    private const float ReachMargin = 30f;
 
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<Component> _strips = new();
     private float _target;
 
     public float Target => _target;
@@ -35,6 +37,10 @@ public sealed class LaneChooser
         // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
         engine.FindObjectsOfType(_objects);
         engine.FindObjectsOfType(_gates);
+        // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
+        _strips.Clear();
+        _strips.AddRange(engine.FindObjectsOfType<GameRunner.LevelObjects.PoliceGate.Activator>());
+        _strips.AddRange(engine.FindObjectsOfType<AActivator>());
     }
 
     private Spline? _road;
@@ -65,6 +71,7 @@ public sealed class LaneChooser
 
     private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
     private readonly List<(float Centre, bool Right)> _lanes = new();
+    private readonly List<(float MinX, float MaxX)> _attractors = new();
 
     // A point in the road's own frame: sideways offset from the centre line (X) and distance ahead of the car (Z).
     // Beyond the spline being driven the hero's own frame stands in.
@@ -83,16 +90,23 @@ public sealed class LaneChooser
     {
         _spans.Clear();
         _lanes.Clear();
+        _attractors.Clear();
         _gateAhead = float.MaxValue;
         foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
         // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
         var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
         foreach (var obj in _objects) AddObject(obj, hero, horizon);
+        foreach (var strip in _strips) AddStrip(strip, hero, horizon);
     }
 
     private float Score(float x)
     {
         var score = 0f;
+        // A strip to run over counts when the car's middle is well over it.
+        foreach (var (minX, maxX) in _attractors)
+        {
+            if (x > minX + 0.3f && x < maxX - 0.3f) score += 400f;
+        }
         // The car drives through the middle of the right answer's lane and as far as it can from the wrong one.
         foreach (var (centre, right) in _lanes)
         {
@@ -116,12 +130,29 @@ public sealed class LaneChooser
         var fatal = obj.Type == LevelObjType.Fatal;
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
+        if (!WithinReach(component.Transform, hero, lookAhead)) return;
         if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
         var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
+    }
+
+    // The road is never shorter than the straight line: an object farther than the look-ahead (plus its own size and
+    // the road's width) in a straight line is past it along the road too, so its costly projection onto the road is skipped.
+    private static bool WithinReach(Transform obj, Transform hero, float lookAhead)
+    {
+        var reach = lookAhead + ReachMargin;
+        return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
+    }
+
+    private void AddStrip(Component strip, Transform hero, float lookAhead)
+    {
+        if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
+        if (!Extent(strip.SceneObject, hero, out var near, out var minX, out var maxX)) return;
+        if (near < -0.5f || near > lookAhead) return;
+        _attractors.Add((minX, maxX));
     }
 
     private void AddGate(AGate gate, Transform hero, float lookAhead)

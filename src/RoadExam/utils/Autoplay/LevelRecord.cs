@@ -26,6 +26,9 @@ public sealed class LevelRecord
 
     public int Multiplier { get; set; } = 1;
 
+    /// <summary>The questions the gates asked, in order.</summary>
+    public List<string> Questions { get; set; } = new();
+
     public int QuestionsRight { get; set; }
 
     public int QuestionsWrong { get; set; }

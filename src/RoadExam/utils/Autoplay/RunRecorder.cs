@@ -107,7 +107,9 @@ public sealed class RunRecorder : EngineSystem
     private void OnUiCommand(BaseEvent e)
     {
         if (_current == null || (e as StreamEvent)?.Data is not Pack pack) return;
-        if (pack.At(0) is not UI_ScreenType.Game || pack.At(1) is not ScreenTypeCommand.HideQuizQuestion || pack.At(2) is not bool right) return;
+        if (pack.At(0) is not UI_ScreenType.Game) return;
+        if (pack.At(1) is ScreenTypeCommand.ShowQuizQuestion && pack.At(2) is string question) _current.Questions.Add(question);
+        if (pack.At(1) is not ScreenTypeCommand.HideQuizQuestion || pack.At(2) is not bool right) return;
         if (right) _current.QuestionsRight++;
         else _current.QuestionsWrong++;
     }

@@ -17,9 +17,11 @@ public sealed class LayoutRulesTests : IDisposable
     private const string FamilyB = "General_Questions_levels/";
     private const float RunSpeed = RemoteGameConfig.DefaultRunSpeed;
 
-    // The car's sensors reach 1.1 either side of its centre; a way through leaves a little more.
+    // The car's sensors reach 1.1 either side of its centre; a way through leaves a margin a steering player keeps,
+    // with the centre a little inside the band's edge.
     private const float CarHalfWidth = 1.1f;
-    private const float PassMargin = 0.25f;
+    private const float PassMargin = 0.4f;
+    private const float EdgeKeep = 0.2f;
     private const float CarHalfLength = 1.8f;
 
     private readonly GameTestHost _host = new();
@@ -220,7 +222,7 @@ public sealed class LayoutRulesTests : IDisposable
     private static bool HasWay(List<(float Min, float Max)> spans, float half)
     {
         var reach = CarHalfWidth + PassMargin;
-        for (var c = -half; c <= half + 1e-3f; c += 0.05f)
+        for (var c = -half + EdgeKeep; c <= half - EdgeKeep + 1e-3f; c += 0.05f)
         {
             if (spans.TrueForAll(s => c + reach <= s.Min || c - reach >= s.Max)) return true;
         }

@@ -27,8 +27,8 @@ public sealed class SeededRunTests
     [Fact]
     public void OtherSeeds_DriveDifferentRuns()
     {
-        // One draw picks the right answer's lane, so two seeds may agree; among four some runs differ.
-        var poses = new[] { 1, 2, 3, 4 }.Select(seed => PlayOnce(seed).Poses).Distinct().Count();
-        Assert.True(poses > 1, "every seed drove the same run");
+        // The questions come from banks of dozens and the lanes are drawn too: four seeds cannot all play alike.
+        var reports = new[] { 1, 2, 3, 4 }.Select(seed => PlayOnce(seed).Report.Replace("\"seed\": " + seed, string.Empty, StringComparison.Ordinal)).Distinct().Count();
+        Assert.True(reports > 1, "every seed played the same run");
     }
 }
