@@ -16,6 +16,7 @@ public static class BenchmarkList
         new PhysicsBenchmark(),
         new LevelObjectsBench(),
         new WindowRenderBenchmark(),
+        WindowRenderBenchmark.RealLevel(),
         new ProcessStartBenchmark(),
         new LevelBenchmark(),
         new DrivingBench(),

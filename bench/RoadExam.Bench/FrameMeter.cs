@@ -44,11 +44,27 @@ public static class FrameMeter
     {
         var ticks = Samples;
         var clock = Stopwatch.StartNew();
-        var first = RunPhase(frame, ticks, clock, FirstSecondLength, 0);
+        var firstLimit = Ticks(FirstSecondLength);
+        var first = RunPhase(frame, ticks, count => clock.ElapsedTicks < firstLimit, null);
         while (clock.Elapsed.TotalSeconds < WarmupSeconds) frame();
-        var steady = RunPhase(frame, ticks, Stopwatch.StartNew(), SteadySeconds, minSteadyFrames);
-        Print(new MeterResult(first, steady), unit, costGoal ?? FrameBudgetShare);
-        return new MeterResult(first, steady);
+        var steadyClock = Stopwatch.StartNew();
+        var steadyLimit = Ticks(SteadySeconds);
+        var steady = RunPhase(frame, ticks, count => steadyClock.ElapsedTicks < steadyLimit || count < minSteadyFrames, null);
+        return Report(new MeterResult(first, steady), unit, costGoal);
+    }
+
+    /// <summary>The same first second, then a warm-up and a steady stretch bounded by <paramref name="plan"/>: the
+    /// warm-up still lasts at least <see cref="WarmupSeconds"/> of wall time.</summary>
+    public static MeterResult Measure(Action frame, MeterPlan plan, string unit = "frame", Goal? costGoal = null)
+    {
+        var ticks = Samples;
+        var clock = Stopwatch.StartNew();
+        var firstLimit = Ticks(FirstSecondLength);
+        var first = RunPhase(frame, ticks, count => clock.ElapsedTicks < firstLimit, plan.AfterFrame);
+        while (clock.Elapsed.TotalSeconds < WarmupSeconds || !plan.WarmedUp()) TimeOne(frame, plan.AfterFrame);
+        plan.SteadyStarts?.Invoke();
+        var steady = RunPhase(frame, ticks, count => !plan.SteadyDone(), plan.AfterFrame);
+        return Report(new MeterResult(first, steady), unit, costGoal);
     }
 
     /// <summary>The older form: frames through <paramref name="frame"/> (given the frame's index) or one host step each.
@@ -68,20 +84,32 @@ public static class FrameMeter
         return new HeadlessHost(BenchHost.Options(data.Path));
     }
 
-    private static PhaseStats RunPhase(Action frame, long[] ticks, Stopwatch clock, double seconds, int minFrames)
+    private static MeterResult Report(MeterResult result, string unit, Goal? costGoal)
+    {
+        Print(result, unit, costGoal ?? FrameBudgetShare);
+        return result;
+    }
+
+    private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
+
+    // The samples buffer bounds every stretch: a fuller buffer ends it early, so no stop condition can hang the run.
+    private static PhaseStats RunPhase(Action frame, long[] ticks, Func<int, bool> goOn, Action<long>? afterFrame)
     {
         var gcBefore = GcCounts.Now();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var count = 0;
-        var limit = (long)(seconds * Stopwatch.Frequency);
-        while ((clock.ElapsedTicks < limit || count < minFrames) && count < ticks.Length)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            ticks[count++] = Stopwatch.GetTimestamp() - start;
-        }
+        while (count < ticks.Length && goOn(count)) ticks[count++] = TimeOne(frame, afterFrame);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         return PhaseStats.From(ticks, count, allocated, GcCounts.Now() - gcBefore);
+    }
+
+    private static long TimeOne(Action frame, Action<long>? afterFrame)
+    {
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var spent = Stopwatch.GetTimestamp() - start;
+        afterFrame?.Invoke(spent);
+        return spent;
     }
 
     private static void Print(MeterResult result, string unit, Goal costGoal)

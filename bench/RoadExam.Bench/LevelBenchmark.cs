@@ -69,7 +69,9 @@ public sealed class LevelBenchmark : IBenchmark
             host.Step();
         }
         var later = times.Skip(1).Order().ToList();
-        Console.WriteLine($"level load: first {times[0]:F1} ms, then median {later[later.Count / 2]:F2} ms, worst {later[^1]:F2} ms (goal ≤ 30 ms)");
+        Figures.Note($"level load, {Loads} times over: first {times[0]:F1} ms (cold), then median {later[later.Count / 2]:F2} ms");
+        Figures.Line("level load after the first (median)", later[later.Count / 2], "ms", GameLoopBenchmark.LoadGoal);
+        Figures.Line("level load after the first (worst)", later[^1], "ms", GameLoopBenchmark.LoadGoal);
         CurrentEngine.Reset();
     }
 

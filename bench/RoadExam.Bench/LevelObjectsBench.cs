@@ -27,7 +27,8 @@ public sealed class LevelObjectsBench : IBenchmark
 
     private static void Measure(string label, float frameTime)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 11 }, frameTime);
+        using var data = new TempDataDirectory();
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = data.Path, RandomSeed = 11 }, frameTime);
         var pedestrians = Build(host.Engine);
         host.RunFrames(10);
         for (var i = 0; i < pedestrians.Count; i += 2)

@@ -3,18 +3,23 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Rendering;
+using Tavrin;
 
 namespace RoadExam.Bench;
 
 /// <summary>Frame time of a scene drawn by our renderer next to a bare Raylib loop drawing the same meshes with the
 /// same shader into the same target in the same order, in one window, in alternating rounds.</summary>
-/// <remarks>The scene is 300 lit cubes unless a builder is given: a real level's builder plugs in the same way.</remarks>
-public sealed class WindowRenderBenchmark(string sceneName, Action<GameEngine> buildScene) : IBenchmark
+/// <remarks>The scene is 300 lit cubes unless a preparer is given: <see cref="RealLevel"/> has the bot drive into a
+/// level of the game. A preparer returns false when there is nothing to measure.</remarks>
+public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, DesktopHost, bool> prepare) : IBenchmark
 {
     public WindowRenderBenchmark()
-        : this($"{Cubes} lit cubes in {DistinctColours} colours", BuildCubes)
+        : this($"{Cubes} lit cubes in {DistinctColours} colours", (engine, _) => BuildCubes(engine))
     {
     }
+
+    /// <summary>A real level, game time stopped with the car on the road, drawn by our whole game frame.</summary>
+    public static WindowRenderBenchmark RealLevel() => new("a real level (game time stopped)", WindowLevelScene.DriveIn);
 
     private const int Cubes = 300;
     private const int Rounds = 10;
@@ -36,7 +41,26 @@ public sealed class WindowRenderBenchmark(string sceneName, Action<GameEngine> b
         using var engine = new GameEngine(BenchHost.Options(data.Path));
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
         engine.Application.TargetFrameRate = 0;
-        buildScene(engine);
+        GameProcess.ResetForTests();
+        try
+        {
+            if (!prepare(engine, host))
+            {
+                Figures.Note("skipped: the scene could not be prepared, nothing to measure");
+                return;
+            }
+            // The game asks for 60 frames a second when it boots: both loops must run unpaced, or both measure the wait.
+            engine.Application.TargetFrameRate = 0;
+            Measure(engine, host);
+        }
+        finally
+        {
+            GameProcess.ResetForTests();
+        }
+    }
+
+    private static void Measure(GameEngine engine, DesktopHost host)
+    {
         var clock = Stopwatch.StartNew();
         var first = new List<double>();
         while (clock.Elapsed.TotalSeconds < FrameMeter.FirstSecondLength) TimeOurs(host, 1, first);
@@ -72,7 +96,7 @@ public sealed class WindowRenderBenchmark(string sceneName, Action<GameEngine> b
         Figures.Note($"GC while measuring (both loops): {GcCounts.Now() - gc}");
     }
 
-    private static void BuildCubes(GameEngine engine)
+    private static bool BuildCubes(GameEngine engine)
     {
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = RenderWorld.MainCameraTag;
@@ -90,6 +114,7 @@ public sealed class WindowRenderBenchmark(string sceneName, Action<GameEngine> b
             var colour = new Color(1f, 0.5f + i % DistinctColours * 0.1f, 0.1f);
             renderer.SharedMaterial = new Material("Cube", colour);
         }
+        return true;
     }
 
     private static void TimeOurs(DesktopHost host, int frames, List<double> times)

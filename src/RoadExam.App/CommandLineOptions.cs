@@ -31,6 +31,18 @@ public sealed class CommandLineOptions
     public string? Level { get; private set; }
     public string? Ending { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>With --bench: run only the benchmarks whose names contain this text (--bench-only TEXT).</summary>
+    public string? BenchFilter { get; private set; }
+
+    /// <summary>Hidden flag of the kill test: print what a load of this data folder's progress gives, then exit.</summary>
+    public string? CheckProgress { get; private set; }
+
+    /// <summary>Hidden flag of the soak test: print the managed heap and the process memory after the first level and at the end.</summary>
+    public bool PrintMemory { get; private set; }
+
+    /// <summary>Hidden flag of the first-impression measures: print the time to the first frame and the first level's load.</summary>
+    public bool PrintStartup { get; private set; }
     public bool Help { get; private set; }
 
     public static string Usage => """
@@ -54,6 +66,7 @@ public sealed class CommandLineOptions
           --ending mkad|cut     the ending of the --level layout (default mkad)
           --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
                                 its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
+          --bench-only TEXT     run only the frame-level benchmarks whose names contain TEXT
           --help                show this text
         """;
 
@@ -78,6 +91,8 @@ public sealed class CommandLineOptions
             case "--headless": Headless = true; return null;
             case "--autoplay": Autoplay = true; return null;
             case "--bench": Bench = true; return null;
+            case "--print-memory": PrintMemory = true; return null;
+            case "--print-startup": PrintStartup = true; return null;
             case "--help" or "-h": Help = true; return null;
         }
         if (!flag.StartsWith("--", StringComparison.Ordinal)) return $"Unexpected argument '{flag}'.";
@@ -96,13 +111,15 @@ public sealed class CommandLineOptions
             "--levels" => SetInt(v => Levels = v, flag, value, min: 1, max: MaxLevels),
             "--seed" => SetInt(v => Seed = v, flag, value, min: int.MinValue, max: int.MaxValue),
             "--level" => SetText(v => Level = v, flag, value),
+            "--bench-only" => SetText(v => { BenchFilter = v; Bench = true; }, flag, value),
+            "--check-progress" => SetText(v => CheckProgress = v, flag, value),
             "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
         };
     }
 
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"
-        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending";
+        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending" or "--check-progress" or "--bench-only";
 
     private static string? SetText(Action<string> set, string flag, string value)
     {

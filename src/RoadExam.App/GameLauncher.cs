@@ -14,7 +14,7 @@ public static class GameLauncher
     /// <param name="runBenchmarks">What --bench runs; the frame-level benchmark list when null.</param>
     public static int Run(CommandLineOptions options, Func<int>? runBenchmarks = null)
     {
-        if (options.Bench) return (runBenchmarks ?? RoadExam.Bench.BenchRunner.RunAll)();
+        if (options.Bench) return runBenchmarks?.Invoke() ?? RoadExam.Bench.BenchRunner.Run(RoadExam.Bench.BenchmarkList.All, options.BenchFilter, Console.Out);
         if (options.Scene == "list") return ListShowcases();
         var showcase = options.Scene == null ? null : FindShowcase(options.Scene);
         if (options.Scene != null && showcase == null)
@@ -30,6 +30,8 @@ public static class GameLauncher
         var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
         Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
+        if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
+        if (options.PrintStartup) boot += engine => engine.GetSystem<StartupProbe>();
         if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
         if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
@@ -54,6 +56,8 @@ public static class GameLauncher
         var realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var ending = host.Engine.Application.IsQuitRequested ? "the game quit" : "the time was up";
         Console.WriteLine($"Ran {host.FramesRun} frames headless; {ending}.");
+        host.Engine.FindSystem<MemoryProbe>()?.Print(Console.Out);
+        host.Engine.FindSystem<StartupProbe>()?.Print(Console.Out);
         if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun, realSeconds).Write(options.Report);
         return 0;
     }
@@ -86,6 +90,7 @@ public static class GameLauncher
             host.Run(options.Frames, options.Seconds);
             var ending = engine.Application.IsQuitRequested ? "the game quit" : "the run ended";
             Console.WriteLine($"Ran {host.FramesRun} frames in the window; {ending}.");
+            engine.FindSystem<StartupProbe>()?.Print(Console.Out);
             if (options.Report != null) RunReport.From(engine, "window", options.Scene, host.FramesRun, Stopwatch.GetElapsedTime(started).TotalSeconds).Write(options.Report);
         }
         return 0;

@@ -17,6 +17,7 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.CheckProgress != null) return ProgressCheck.Run(options.CheckProgress, Console.Out);
         return GameLauncher.Run(options);
     }
 }

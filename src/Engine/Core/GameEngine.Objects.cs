@@ -144,11 +144,14 @@ public sealed partial class GameEngine
     /// <summary>The first component of type T in the loaded scenes.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes)
+        // By index, so a lookup allocates nothing (a foreach over a read-only list boxes its enumerator).
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
+                var found = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (found != null) return found;
             }
         }
@@ -158,21 +161,33 @@ public sealed partial class GameEngine
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.Roots) root.CollectComponents(found, includeInactive);
-        }
+        FindObjectsOfType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) instead of making a list: for code that looks every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++) roots[r].CollectComponents(found, includeInactive);
+        }
     }
 
     /// <summary>An object by name at any depth of the loaded scenes (active ones only).</summary>
     public SceneObject? FindObject(string name)
     {
-        foreach (var scene in Scenes.LoadedScenes)
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = FindByName(root, name);
+                var found = FindByName(roots[r], name);
                 if (found != null) return found;
             }
         }
@@ -183,9 +198,10 @@ public sealed partial class GameEngine
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindByName(child.SceneObject, name);
+            var found = FindByName(children[i].SceneObject, name);
             if (found != null) return found;
         }
         return null;

@@ -31,6 +31,8 @@ internal static partial class ObjectCloner
             if (source is Component component) components.Add((component, (Component)target));
         }
         foreach (var (source, target) in components) CopyFields(source, target, map);
+        // Local values were written field by field, past the setters that drop kept world values.
+        copy.Transform.DropWorld();
         return copy;
     }
 

@@ -57,9 +57,11 @@ public sealed partial class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list boxes its enumerator, and lookups run every frame.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -72,6 +74,14 @@ public sealed partial class SceneObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for code that looks every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectComponents(results, includeInactive);
+    }
+
     internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -79,7 +89,8 @@ public sealed partial class SceneObject
         {
             if (component is T match && !component.IsDestroyed) found.Add(match);
         }
-        foreach (var child in Transform.Children) child.SceneObject.CollectComponents(found, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectComponents(found, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

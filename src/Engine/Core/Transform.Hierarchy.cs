@@ -27,6 +27,7 @@ public partial class Transform
         else scene?.RemoveRoot(owner);
 
         _parent = parent;
+        DropWorld();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -46,7 +47,7 @@ public partial class Transform
         Position = position;
         Rotation = rotation;
         var parentScale = _parent?.LossyScale ?? Vector3.One;
-        _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
@@ -55,6 +56,7 @@ public partial class Transform
     internal void AttachChildRaw(Transform child)
     {
         child._parent = this;
+        child.DropWorld();
         _children.Add(child);
     }
 
@@ -62,5 +64,6 @@ public partial class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        DropWorld();
     }
 }

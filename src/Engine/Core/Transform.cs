@@ -6,7 +6,8 @@ namespace Engine.Core;
 /// <summary>Position, rotation and scale of an object, and its place in the hierarchy.</summary>
 /// <remarks>
 /// Axes: +X right, +Y up, +Z forward. Rotations are quaternions; Euler angles are degrees applied
-/// Z, then X, then Y. World values are derived from the parent chain on every read.
+/// Z, then X, then Y. World values are derived from the parent chain; the world matrix and rotation are kept
+/// between reads and dropped (with those of the whole subtree) whenever a local value or the parent changes.
 /// </remarks>
 public partial class Transform : Component
 {
@@ -15,6 +16,12 @@ public partial class Transform : Component
     private Vector3 _localScale = Vector3.One;
     [NonSerialized] private Transform? _parent;
     [NonSerialized] private readonly List<Transform> _children = new();
+    // Kept world values. A kept value implies the parent's is kept too (it was read to make it), so a transform whose
+    // values are already dropped has a subtree with none kept either: dropping stops there.
+    [NonSerialized] private Matrix4x4 _worldMatrix;
+    [NonSerialized] private Quaternion _worldRotation;
+    [NonSerialized] private bool _worldMatrixKept;
+    [NonSerialized] private bool _worldRotationKept;
 
     public Transform? Parent => _parent;
 
@@ -35,27 +42,62 @@ public partial class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            DropWorld();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            DropWorld();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            DropWorld();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Mathematics.EulerAngles.FromQuaternion(_localRotation);
-        set => _localRotation = Mathematics.EulerAngles.ToQuaternion(value);
+        set
+        {
+            _localRotation = Mathematics.EulerAngles.ToQuaternion(value);
+            DropWorld();
+        }
     }
 
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent == null) return _localRotation;
+            if (_worldRotationKept) return _worldRotation;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _worldRotationKept = true;
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -82,7 +124,25 @@ public partial class Transform : Component
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector form (v * M).</summary>
-    public Matrix4x4 LocalToWorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldMatrixKept) return _worldMatrix;
+            _worldMatrix = _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+            _worldMatrixKept = true;
+            return _worldMatrix;
+        }
+    }
+
+    /// <summary>Drops the kept world values of this transform and its subtree (see the field notes).</summary>
+    internal void DropWorld()
+    {
+        if (!_worldMatrixKept && !_worldRotationKept) return;
+        _worldMatrixKept = false;
+        _worldRotationKept = false;
+        for (var i = 0; i < _children.Count; i++) _children[i].DropWorld();
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 

@@ -2,6 +2,8 @@ using RoadExam.App;
 
 namespace RoadExam.Tests.App;
 
+// The real runner redirects the shared figure writer while it runs.
+[Collection(GameProcessCollection.Name)]
 public sealed class BenchFlagTests
 {
     [Theory]
@@ -21,6 +23,19 @@ public sealed class BenchFlagTests
         Assert.Equal(1, runs);
         // The game never booted, so it wrote nothing to the data directory.
         Assert.False(Directory.Exists(dataDir));
+    }
+
+    // The filter must reach the runner: a name no benchmark has runs none and says so with code 2, at once.
+    [Theory]
+    [InlineData(new[] { "--bench-only", "no benchmark has this name" }, 2)]
+    [InlineData(new[] { "--bench", "--bench-only", "no benchmark has this name" }, 2)]
+    public void Launcher_BenchOnly_RunsOnlyTheMatchingBenchmarks(string[] args, int expectedCode)
+    {
+        var options = CommandLineOptions.Parse(args, out var error)!;
+        Assert.Null(error);
+        Assert.True(options.Bench);
+        Assert.Equal("no benchmark has this name", options.BenchFilter);
+        Assert.Equal(expectedCode, GameLauncher.Run(options));
     }
 
     [Fact]

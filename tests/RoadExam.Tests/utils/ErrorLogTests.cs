@@ -119,6 +119,22 @@ public class ErrorLogTests
         Assert.DoesNotContain(Drawn(scene, GuiCommandKind.Button), c => c.Text == ErrorLog.ClearText);
     }
 
+    [Theory]
+    [InlineData(Line.Info)]
+    [InlineData(Line.Error)]
+    public void HandleLog_LongRun_KeepsOnlyTheNewestLines(Line line)
+    {
+        using var scene = new LevelObjectScene(ground: false);
+        var log = ErrorLog.Install(scene.Engine, visible: false);
+        for (var i = 0; i < ErrorLog.MaxMessages * 3; i++) log.HandleLog("line " + i, "at somewhere", line == Line.Info ? LogType.Log : LogType.Error);
+
+        Assert.Equal(ErrorLog.MaxMessages, log.Messages.Count);
+        var newest = $"line {ErrorLog.MaxMessages * 3 - 1}";
+        var oldest = $"line {ErrorLog.MaxMessages * 2}";
+        Assert.StartsWith(newest, log.Messages[^1].Message, StringComparison.Ordinal);
+        Assert.StartsWith(oldest, log.Messages[0].Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void HiddenLog_DrawsNothingButKeepsCollecting_AndTheToggleShowsIt()
     {

@@ -20,7 +20,14 @@ public sealed class AutoplayBot : EngineSystem
     private const float ScreenSettle = 0.8f;
     private const float Tolerance = 0.05f;
 
+    // How late the bot may notice a screen or a scene that just came up: far under a player's reaction.
+    private const float LookupRetry = 0.1f;
+
     private readonly ScriptedFinger _finger = new();
+    private readonly SceneLookup<WinScreen> _win = new(LookupRetry);
+    private readonly SceneLookup<LoseScreen> _lose = new(LookupRetry);
+    private readonly SceneLookup<UIStartToPlayScr> _start = new(LookupRetry);
+    private readonly SceneLookup<SceneCtrl> _scenes = new(LookupRetry);
     private readonly LaneChooser _lanes = new();
     private float _scanLeft;
     private float _tapWait;
@@ -64,7 +71,7 @@ public sealed class AutoplayBot : EngineSystem
         if (Engine.Application.IsPausedByPlayer) return;
         if (PressResultButton(dt)) return;
         _screenSeen = 0f;
-        var scene = Engine.FindObjectOfType<SceneCtrl>();
+        var scene = _scenes.Get(Engine, dt);
         if (scene != _scene)
         {
             _scene = scene;
@@ -75,7 +82,7 @@ public sealed class AutoplayBot : EngineSystem
             _finger.Lift();
             return;
         }
-        if (TapStartScreen()) return;
+        if (TapStartScreen(dt)) return;
         var car = scene.RunnerHero?.Car;
         if (car == null || !car.IsDriving)
         {
@@ -87,7 +94,7 @@ public sealed class AutoplayBot : EngineSystem
 
     private bool PressResultButton(float dt)
     {
-        var button = ResultButton();
+        var button = ResultButton(dt);
         if (button == null) return false;
         _screenSeen += dt;
         if (_screenSeen < ScreenSettle || _tapWait > 0f) return true;
@@ -98,18 +105,18 @@ public sealed class AutoplayBot : EngineSystem
         return true;
     }
 
-    private Button? ResultButton()
+    private Button? ResultButton(float dt)
     {
-        var win = Engine.FindObjectOfType<WinScreen>();
+        var win = _win.Get(Engine, dt);
         if (win?.ContinueButton is { } next && next.SceneObject.ActiveInHierarchy) return next;
-        var lose = Engine.FindObjectOfType<LoseScreen>();
+        var lose = _lose.Get(Engine, dt);
         if (lose?.TryAgainButton is { } again && again.SceneObject.ActiveInHierarchy) return again;
         return null;
     }
 
-    private bool TapStartScreen()
+    private bool TapStartScreen(float dt)
     {
-        var start = Engine.FindObjectOfType<UIStartToPlayScr>();
+        var start = _start.Get(Engine, dt);
         if (start is not { IsArmed: true }) return false;
         if (_tapWait > 0f) return true;
         var screen = Engine.Screen;

@@ -18,9 +18,11 @@ public sealed class LaneChooser
     private const float HardMargin = 0.12f;
     private const float SoftMargin = 0.6f;
     private const float LaneHalfWidth = 1.1f;
+    private const float ReachMargin = 30f;
 
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
+    private readonly List<Collider> _colliders = new();
     private readonly List<Component> _strips = new();
     private float _target;
 
@@ -32,10 +34,9 @@ public sealed class LaneChooser
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
-        _objects.Clear();
-        _gates.Clear();
-        _objects.AddRange(engine.FindObjectsOfType<IRoadObj>());
-        _gates.AddRange(engine.FindObjectsOfType<AGate>());
+        // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
+        engine.FindObjectsOfType(_objects);
+        engine.FindObjectsOfType(_gates);
         // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
         _strips.Clear();
         _strips.AddRange(engine.FindObjectsOfType<GameRunner.LevelObjects.PoliceGate.Activator>());
@@ -129,12 +130,21 @@ public sealed class LaneChooser
         var fatal = obj.Type == LevelObjType.Fatal;
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
+        if (!WithinReach(component.Transform, hero, lookAhead)) return;
         if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
         var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
+    }
+
+    // The road is never shorter than the straight line: an object farther than the look-ahead (plus its own size and
+    // the road's width) in a straight line is past it along the road too, so its costly projection onto the road is skipped.
+    private static bool WithinReach(Transform obj, Transform hero, float lookAhead)
+    {
+        var reach = lookAhead + ReachMargin;
+        return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
     }
 
     private void AddStrip(Component strip, Transform hero, float lookAhead)
@@ -171,7 +181,8 @@ public sealed class LaneChooser
         near = float.MaxValue;
         minX = float.MaxValue;
         maxX = float.MinValue;
-        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        obj.GetComponentsInChildren(_colliders);
+        foreach (var collider in _colliders)
         {
             if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
             if (collider is BoxCollider box)

@@ -19,6 +19,9 @@ public sealed class ErrorLog : Behaviour
     private const float TopMargin = 25f;
     private const float Gap = 10f;
 
+    /// <summary>Most lines kept: the oldest go first, so a run of thousands of levels does not grow the heap for ever.</summary>
+    public const int MaxMessages = 500;
+
     [NonSerialized] private readonly List<IMessage> _messages = new();
     private GuiSkin? _mySkin;
     [NonSerialized] private float _screenWidth;
@@ -88,6 +91,7 @@ public sealed class ErrorLog : Behaviour
     public void HandleLog(string logString, string stackTrace, LogType type)
     {
         _newAdd = true;
+        if (type is LogType.Exception or LogType.Error or LogType.Log && _messages.Count >= MaxMessages) _messages.RemoveAt(0);
         switch (type)
         {
             case LogType.Exception:
