@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using GameRunner.Instructor;
 using GameRunner.Instructor.States;
+using HyperUtils;
 using RoadExam.Content.Instructor;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;
