@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Splines;
 using HyperFramework;
 using Tavrin.Observer;
@@ -27,6 +28,13 @@ public abstract class AEndGame : EBehaviour
     public virtual void ShowConfetti(Vector3 targetPoint) => RequiredEngine.Log.Info("NO CONFETTI IMPLEMENTED!!!");
 
     public virtual void GameOver(bool win) => DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, win));
+
+    /// <summary>The hero's follower and the car's transform from <see cref="StartGame"/>'s data; null where missing.</summary>
+    protected static (SplineFollower? Follower, Transform? Car) StartData(object?[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return (data.Length > 0 ? data[0] as SplineFollower : null, data.Length > 1 ? data[1] as Transform : null);
+    }
 
     /// <summary>Designer set-up used by content code that builds the ending's template.</summary>
     public void Configure(Spline levelSpline, float deviation)

@@ -39,8 +39,8 @@ public sealed class MkadCutCtrl : AEndGame, IStateObject<Ibase_mkad>
 
     public override void StartGame(object?[] data)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        _currState?.StartGame(data.Length > 0 ? data[0] as SplineFollower : null, data.Length > 1 ? data[1] as Transform : null);
+        var (follower, car) = StartData(data);
+        _currState?.StartGame(follower, car);
     }
 
     public override void ShowConfetti(Vector3 targetPoint) => EndGameConfetti.Show(this, _confetti, targetPoint);
