@@ -13,7 +13,7 @@ public static class AskedQuestions
     {
         ArgumentNullException.ThrowIfNull(data);
         var result = new List<string>();
-        foreach (var item in ListOf(data))
+        foreach (var item in ListOf(data, create: false))
         {
             if (item is string { Length: > 0 } id) result.Add(id);
         }
@@ -34,12 +34,13 @@ public static class AskedQuestions
         while (list.Count > Capacity) list.RemoveAt(0);
     }
 
-    private static SavedList ListOf(UserData data)
+    /// <summary>The stored list; a record without one gets an empty one only when a question is added.</summary>
+    private static SavedList ListOf(UserData data, bool create = true)
     {
         data.CheckSavedNullability();
-        if (data.SavedData![UserDataSaved.AskedQuestions] is SavedList list) return list;
-        var replaced = new SavedList();
-        data.SavedData[UserDataSaved.AskedQuestions] = replaced;
-        return replaced;
+        if (data.SavedData!.TryGetValue(UserDataSaved.AskedQuestions, out var stored) && stored is SavedList list) return list;
+        var fresh = new SavedList();
+        if (create) data.SavedData[UserDataSaved.AskedQuestions] = fresh;
+        return fresh;
     }
 }
