@@ -42,9 +42,11 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
 
     public SoundMixer Mixer => _mixer;
 
-    /// <summary>The manager of the current scene, or null when no engine runs (objects built bare in a test): the
-    /// game's moments call through this, so a sound never stands in the way of what it accompanies.</summary>
-    public static SoundManager? Current => Tavrin.CurrentEngine.OrNull == null ? null : Instance;
+    /// <summary>The manager of the current scene when <paramref name="engine"/> is the game's current engine, else null
+    /// (an object built bare in a test, or one of another engine): the game's moments call through this, so a sound
+    /// never stands in the way of what it accompanies.</summary>
+    public static SoundManager? For(GameEngine? engine) =>
+        engine != null && ReferenceEquals(Tavrin.CurrentEngine.OrNull, engine) ? Instance : null;
 
     /// <summary>The player's sound switch is off: the master volume is 0.</summary>
     public bool IsMuted => RequiredEngine.GetSystem<AudioSystem>().MasterVolume <= 0f;

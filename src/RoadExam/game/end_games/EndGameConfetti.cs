@@ -12,7 +12,7 @@ public static class EndGameConfetti
     private static void Pop(SceneObject piece)
     {
         piece.SetActive(true);
-        HyperFramework.Managers.SoundManager.Current?.PlayFlat(SoundCollection.ConfettiPop);
+        HyperFramework.Managers.SoundManager.For(piece.Engine)?.PlayFlat(SoundCollection.ConfettiPop);
     }
 
     public static void Show(Behaviour owner, SceneObject[] confetti, Vector3 targetPoint)

@@ -126,7 +126,7 @@ public sealed class EnemyCar : EBehaviour
     private void Drive()
     {
         _follower?.Resume();
-        HyperFramework.Managers.SoundManager.Current?.PlaySound(SoundCollection.CarHorn, Transform.Position);
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlaySound(SoundCollection.CarHorn, Transform.Position);
     }
 
     // A dynamic body gets its push downwards; a kinematic one would hang in the air, so it falls on the car's clock.

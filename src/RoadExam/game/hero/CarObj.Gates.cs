@@ -60,7 +60,7 @@ public sealed partial class CarObj
     {
         _flag_slowMotion = true;
         _slowMotionEngine = RequiredEngine;
-        SoundManager.Current?.PlayFlat(SoundCollection.SlowMotionWhoosh);
+        SoundManager.For(Engine)?.PlayFlat(SoundCollection.SlowMotionWhoosh);
         _writeTimeScale ??= WriteTimeScale;
         SceneObject.TweenValue(1f, _gateAreaTScale, GateTweenTime, _writeTimeScale)
             .SetEase(Ease.OutSine).SetRealTime().SetName(GateTimeScaleName).OnComplete(_restoreTimeScale ??= RestoreTimeScale);

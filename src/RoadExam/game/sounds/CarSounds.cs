@@ -38,9 +38,10 @@ public sealed class CarSounds : Behaviour
     protected override void Start()
     {
         _car = GetComponent<CarObj>();
-        _engine = Loop(SoundCollection.EngineLoop);
-        _squeal = Loop(SoundCollection.TyreSqueal);
-        SoundManager.Instance.SetLoopWanted(_squeal, false);
+        if (SoundManager.For(Engine) is not { } sounds) return;
+        _engine = Loop(sounds, SoundCollection.EngineLoop);
+        _squeal = Loop(sounds, SoundCollection.TyreSqueal);
+        sounds.SetLoopWanted(_squeal, false);
     }
 
     protected override void Update()
@@ -59,9 +60,9 @@ public sealed class CarSounds : Behaviour
         Drive(_car.Speed, MathF.Abs(_car.Rot));
     }
 
-    private AudioSource? Loop(SoundCollection type)
+    private AudioSource? Loop(SoundManager sounds, SoundCollection type)
     {
-        var obj = SoundManager.Instance.CreateLoopSound(type);
+        var obj = sounds.CreateLoopSound(type);
         obj.Transform.SetParent(Transform, false);
         return obj.GetComponent<AudioSource>();
     }
@@ -78,13 +79,13 @@ public sealed class CarSounds : Behaviour
         _squealLevel = _squealLevel < target ? Math.Min(target, _squealLevel + step) : Math.Max(target, _squealLevel - step);
         if (_squeal == null) return;
         _squeal.Volume = _squealLevel;
-        SoundManager.Instance.SetLoopWanted(_squeal, _squealLevel > 0.01f);
+        SoundManager.For(Engine)?.SetLoopWanted(_squeal, _squealLevel > 0f);
     }
 
     private void Crash()
     {
         _crashed = true;
-        var sounds = SoundManager.Instance;
+        if (SoundManager.For(Engine) is not { } sounds) return;
         sounds.StopLoop(_engine);
         sounds.StopLoop(_squeal);
         sounds.PlaySound(SoundCollection.BlowM, Transform.Position);
@@ -96,6 +97,6 @@ public sealed class CarSounds : Behaviour
         _sinceCrash += RequiredEngine.Time.DeltaTime;
         if (_sinceCrash < PartThudDelays[_thudsPlayed]) return;
         _thudsPlayed++;
-        SoundManager.Current?.PlaySound(SoundCollection.PartThud, Transform.Position);
+        SoundManager.For(Engine)?.PlaySound(SoundCollection.PartThud, Transform.Position);
     }
 }

@@ -21,7 +21,7 @@ public sealed class NearbyLoopSound : Behaviour
 
     protected override void Start()
     {
-        var sounds = SoundManager.Instance;
+        if (SoundManager.For(Engine) is not { } sounds) return;
         _earshot = sounds.FindRow(_type)?.MaxDistance ?? 0f;
         var obj = sounds.CreateLoopSound(_type);
         obj.Transform.SetParent(Transform, false);
@@ -31,7 +31,7 @@ public sealed class NearbyLoopSound : Behaviour
 
     protected override void Update()
     {
-        if (_source != null) SoundManager.Instance.SetLoopWanted(_source, Near());
+        if (_source != null) SoundManager.For(Engine)?.SetLoopWanted(_source, Near());
     }
 
     private bool Near()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using HyperFramework.Managers;
 
 namespace GameRunner.Sounds;
@@ -7,9 +8,9 @@ namespace GameRunner.Sounds;
 /// two-tone or sounds its alarm and stays shut.</summary>
 public static class PoliceGateSounds
 {
-    public static void Measured(Vector3 gate, bool opens)
+    public static void Measured(GameEngine? engine, Vector3 gate, bool opens)
     {
-        var sounds = SoundManager.Current;
+        var sounds = SoundManager.For(engine);
         if (sounds == null) return;
         sounds.PlaySound(SoundCollection.PoliceWhistle, gate);
         sounds.PlaySound(opens ? SoundCollection.PoliceGateOpen : SoundCollection.PoliceGateAlarm, gate);

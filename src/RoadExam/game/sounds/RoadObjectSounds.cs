@@ -17,6 +17,6 @@ public static class RoadObjectSounds
 
     public static void Knocked(ARoadObj obj)
     {
-        if (KnockOf(obj) is { } sound) SoundManager.Current?.PlaySound(sound, obj.Transform.Position);
+        if (KnockOf(obj) is { } sound) SoundManager.For(obj.Engine)?.PlaySound(sound, obj.Transform.Position);
     }
 }

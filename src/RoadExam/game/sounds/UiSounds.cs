@@ -9,7 +9,7 @@ public sealed class UiSounds : EngineSystem
 {
     protected override void OnAttached() => Engine.GetSystem<UiEventSystem>().ButtonPressed += OnPressed;
 
-    private static void OnPressed(Button button) => SoundManager.Current?.PlayFlat(SoundCollection.UiClick);
+    private static void OnPressed(Button button) => SoundManager.For(button.Engine)?.PlayFlat(SoundCollection.UiClick);
 
     public override void Dispose()
     {

@@ -85,7 +85,7 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
         if (val < 0f)
         {
             Vibrate();
-            SoundManager.Current?.PlayFlat(SoundCollection.InstructorHmm);
+            SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.InstructorHmm);
             StateOwner.AngryValue += val;
         }
         ReportRageChange(val);

@@ -44,7 +44,7 @@ public abstract class AGate : Behaviour
         ArgumentNullException.ThrowIfNull(gateUser);
         Deactivate();
         SoundManager.Instance.Vibrate();
-        SoundManager.Current?.PlayAnswer(rage > 0f);
+        SoundManager.For(Engine)?.PlayAnswer(rage > 0f);
         foreach (var junk in junkItems ?? [])
         {
             if (junk == null || junk.IsDestroyed) continue;

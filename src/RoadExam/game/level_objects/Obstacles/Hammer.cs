@@ -46,7 +46,7 @@ public sealed class Hammer : ADelayedObstacle
 
     private void Fall()
     {
-        SoundManager.Current?.PlayAfter(SoundCollection.HammerSwing, Transform.Position, _delay_fall);
+        SoundManager.For(Engine)?.PlayAfter(SoundCollection.HammerSwing, Transform.Position, _delay_fall);
         FallTween();
     }
 

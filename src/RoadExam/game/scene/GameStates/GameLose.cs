@@ -7,7 +7,7 @@ public sealed class GameLose : Abase_game
 
     protected override void Enabled()
     {
-        HyperFramework.Managers.SoundManager.Current?.PlayFlat(SoundCollection.GameOver);
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.GameOver);
         StateOwner.OnGameLose();
     }
 }

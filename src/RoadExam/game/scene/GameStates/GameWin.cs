@@ -9,7 +9,7 @@ public sealed class GameWin : Abase_game
 
     protected override void Enabled(Pack data)
     {
-        HyperFramework.Managers.SoundManager.Current?.PlayFlat(SoundCollection.WinJingle);
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.WinJingle);
         StateOwner.OnGameWin(data.At(0) is GameOverConfettiType type ? type : GameOverConfettiType.Default);
     }
 }

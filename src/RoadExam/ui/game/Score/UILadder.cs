@@ -72,7 +72,7 @@ public class UILadder : Behaviour, IStateObject<Ibase_ladder>
     {
         if (_scoreTxt == null || value == _shown) return;
         _shown = value;
-        HyperFramework.Managers.SoundManager.Current?.PlayThrottled(SoundCollection.LadderTick, LadderTickGap);
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlayThrottled(SoundCollection.LadderTick, LadderTickGap);
         _scoreTxt.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }
