@@ -55,6 +55,10 @@ public static class GateTemplates
         textObject.Transform.LocalPosition = new Vector3(0f, 3.2f, -0.1f);
         var text = textObject.AddComponent<TextLabel>();
         text.Size = AnswerLabelFit.MaxSize;
+        // Far off, the answers keep a readable size, each on its own side of the divider.
+        text.MinScreenHeight = GateSign.MinScreenHeight;
+        text.KeepSide = Math.Sign(x);
+        text.Edge = new Vector3(-x, 0f, 0f);
         text.Color = LevelPalette.White;
         text.OutlineColor = new Color(0.1f, 0.12f, 0.2f);
         text.OutlineWidth = 0.08f;

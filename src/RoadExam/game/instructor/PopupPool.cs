@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace GameRunner.Instructor;
@@ -6,15 +7,25 @@ namespace GameRunner.Instructor;
 /// <remarks>Copies are made only when every earlier one is still showing, so a warm pool allocates nothing.</remarks>
 public sealed class PopupPool
 {
+    /// <summary>A copy shown less than this long ago still sits where a new one would start.</summary>
+    public const float YoungSeconds = 0.6f;
+
+    // Past a few lines the column would climb out of the picture; the oldest are fading by then.
+    private const int MaxStack = 4;
+
     private readonly SceneObject _template;
     private readonly float _lifeTime;
+    private readonly Vector3 _stackStep;
     private readonly List<SceneObject> _copies = new();
     private readonly List<float> _left = new();
 
-    public PopupPool(SceneObject template, float lifeTime)
+    /// <param name="stackStep">How far above the young copies a new one starts, so quick pop-ups stack in a column
+    /// instead of piling into one smear; zero puts every copy at the template's place.</param>
+    public PopupPool(SceneObject template, float lifeTime, Vector3 stackStep = default)
     {
         _template = template ?? throw new ArgumentNullException(nameof(template));
         _lifeTime = lifeTime;
+        _stackStep = stackStep;
     }
 
     public int CopyCount => _copies.Count;
@@ -40,13 +51,21 @@ public sealed class PopupPool
         var index = _left.FindIndex(left => left <= 0f);
         var copy = index >= 0 ? _copies[index] : Add(engine);
         if (index < 0) index = _copies.Count - 1;
-        copy.Transform.LocalPosition = _template.Transform.LocalPosition;
+        var young = YoungShowing();
+        copy.Transform.LocalPosition = _template.Transform.LocalPosition + _stackStep * young;
         copy.Transform.LocalRotation = _template.Transform.LocalRotation;
         copy.Transform.LocalScale = _template.Transform.LocalScale;
         copy.SetActive(false);
         copy.SetActive(true);
         _left[index] = _lifeTime;
         return copy;
+    }
+
+    private int YoungShowing()
+    {
+        var young = 0;
+        for (var i = 0; i < _left.Count; i++) if (_left[i] > 0f && _lifeTime - _left[i] < YoungSeconds) young++;
+        return Math.Min(young, MaxStack);
     }
 
     public void Tick(float delta)

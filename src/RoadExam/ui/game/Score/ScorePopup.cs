@@ -35,12 +35,17 @@ public class ScorePopup : Behaviour
 
     public float StartY => _y0;
 
-    public void Play(int points, Vector2 viewportPosition)
+    /// <summary>Seconds since the pop-up started.</summary>
+    public float Elapsed => _elapsed;
+
+    public bool Rises => _good;
+
+    public void Play(int points, Vector2 viewportPosition, float lift = 0f)
     {
         var rect = (RectTransform)Transform;
         rect.SetAnchors(viewportPosition);
-        // A reused pop-up starts from the point itself, not from where its last flight ended.
-        rect.AnchoredPosition = Vector2.Zero;
+        // A reused pop-up starts from the point itself (or a stack step off it), not from where its last flight ended.
+        rect.AnchoredPosition = new Vector2(0f, lift);
         _good = points > 0;
         _color = _good ? Good : Bad;
         if (_text != null) _text.Value = ScoreTexts.Signed(points);

@@ -43,9 +43,30 @@ public class UIScoreCtrl : Behaviour
     /// <summary>Pops the signed points up at a point given in viewport coordinates (0 to 1 across and up).</summary>
     public void OnScoreChange(int points, Vector2 viewportPosition)
     {
+        var lift = StackStep * YoungGoingTheSameWay(points > 0) * (points > 0 ? 1f : -1f);
         var popup = Free() ?? Add();
-        popup?.Play(points, viewportPosition);
+        popup?.Play(points, viewportPosition, lift);
     }
+
+    /// <summary>A line of a score pop-up: quick changes stack a line apart instead of piling into one smear.</summary>
+    public const float StackStep = 110f;
+
+    /// <summary>A pop-up younger than this still sits where a new one would start.</summary>
+    public const float YoungSeconds = 0.3f;
+
+    private int YoungGoingTheSameWay(bool rises)
+    {
+        var young = 0;
+        for (var i = 0; i < _popups.Count; i++)
+        {
+            var popup = _popups[i];
+            if (!popup.IsDestroyed && popup.IsPlaying && popup.Rises == rises && popup.Elapsed < YoungSeconds) young++;
+        }
+        return Math.Min(young, MaxStack);
+    }
+
+    // Past a few lines the column would climb off the screen; the oldest are fading by then.
+    private const int MaxStack = 3;
 
     public void ShowLadderTable(int oldScore, int newScore)
     {
