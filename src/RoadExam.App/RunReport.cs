@@ -39,7 +39,7 @@ public sealed record RunReport(
             sdk?.LevelsStarted ?? 0, sdk?.LevelsCompleted ?? 0, sdk?.LevelsFailed ?? 0, sdk?.InterstitialCount ?? 0,
             engine.Log.ErrorCount, engine.Log.ExceptionCount, engine.Application.IsQuitRequested,
             recorder?.PlayList ?? [], recorder?.Levels ?? [], recorder?.Events ?? new Dictionary<string, int>(), recorder?.Problems ?? [],
-            new RunTiming(realSeconds, frames > 0 && realSeconds > 0 ? engine.Time.TotalTime / realSeconds : 0, engine.Application.PersistentDataPath));
+            RunTiming.Of(engine, frames, realSeconds));
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);

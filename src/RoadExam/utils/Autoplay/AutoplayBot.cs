@@ -41,6 +41,11 @@ public sealed class AutoplayBot : EngineSystem
 
     public LaneChooser Lanes => _lanes;
 
+    /// <summary>Wall-clock time the bot has spent deciding, so a run can tell its cost from the game's.</summary>
+    public TimeSpan ThinkingTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, _thinkingTicks);
+
+    private long _thinkingTicks;
+
     public void TurnOn()
     {
         IsOn = true;
@@ -54,6 +59,13 @@ public sealed class AutoplayBot : EngineSystem
     }
 
     private void Drive(InputState input)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Play(input);
+        _thinkingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    private void Play(InputState input)
     {
         var dt = Engine.Time.UnscaledDeltaTime;
         _tapWait -= dt;
