@@ -50,6 +50,8 @@ public partial class Transform : Component
         get => _localPosition;
         set
         {
+            // The same pose again (objects placed every frame where they already stand) keeps what was derived from it.
+            if (MathX.SameBits(value, _localPosition)) return;
             _localPosition = value;
             DropWorld();
         }
@@ -60,7 +62,9 @@ public partial class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (MathX.SameBits(rotation, _localRotation)) return;
+            _localRotation = rotation;
             DropWorld();
         }
     }
@@ -70,6 +74,7 @@ public partial class Transform : Component
         get => _localScale;
         set
         {
+            if (MathX.SameBits(value, _localScale)) return;
             _localScale = value;
             DropWorld();
         }
@@ -244,6 +249,7 @@ public partial class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        SceneObject.NoteHierarchyChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -26,6 +26,7 @@ public sealed class LaneChooser
     private readonly List<Component> _strips = new();
     private readonly List<GameRunner.LevelObjects.PoliceGate.Activator> _meterReaders = new();
     private readonly List<AActivator> _buttons = new();
+    private readonly List<Component> _components = new();
     // Beside the lists above, entry for entry (none for what is not on an object).
     private readonly List<RoadFootprint?> _objectFootprints = new();
     private readonly List<RoadFootprint?> _stripFootprints = new();
@@ -33,6 +34,8 @@ public sealed class LaneChooser
     private readonly Stack<RoadFootprint> _spareFootprints = new();
     private readonly RoadFrame _frame = new();
     private int _scans;
+    private int _scannedAt;
+    private bool _scanned;
     private float _target;
 
     public float Target => _target;
@@ -43,14 +46,29 @@ public sealed class LaneChooser
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
-        // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
-        engine.FindObjectsOfType(_objects);
-        engine.FindObjectsOfType(_gates);
-        // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
+        // Nothing came, went, woke or slept since the last scan: it would find the same.
+        var version = SceneObject.HierarchyVersion;
+        if (_scanned && version == _scannedAt) return;
+        _scanned = true;
+        _scannedAt = version;
+        // One walk over the scenes into kept lists, sorted into the kinds the bot reads, each in the scenes' order (the
+        // bot plays in benchmarks, where its own allocations would count against the game's).
+        engine.FindObjectsOfType(_components);
+        _objects.Clear();
+        _gates.Clear();
+        _meterReaders.Clear();
+        _buttons.Clear();
+        foreach (var component in _components)
+        {
+            if (component is IRoadObj obj) _objects.Add(obj);
+            if (component is AGate gate) _gates.Add(gate);
+            // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
+            if (component is GameRunner.LevelObjects.PoliceGate.Activator reader) _meterReaders.Add(reader);
+            if (component is AActivator button) _buttons.Add(button);
+        }
+        _components.Clear();
         _strips.Clear();
-        engine.FindObjectsOfType(_meterReaders);
         _strips.AddRange(_meterReaders);
-        engine.FindObjectsOfType(_buttons);
         _strips.AddRange(_buttons);
         KeepFootprints();
     }

@@ -8,11 +8,13 @@ namespace HyperUtils.Autoplay;
 /// <summary>Where an object's colliders lie on the road: how far along its nearest part is and its sideways span.</summary>
 /// <remarks>Projecting every corner onto the road is the bot's costliest work, and almost every object stands still:
 /// the span is kept, and measured again only when a collider moved, changed, came or went, or the road itself did.
-/// A span that reaches past the road's ends is read in the hero's frame, which moves with the car, so it is never kept.</remarks>
+/// Corners past the road's ends are read in the hero's frame, which moves with the car: those are kept as world points
+/// and turned into the hero's frame at each use.</remarks>
 public sealed class RoadFootprint
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<ColliderSeen> _seen = new();
+    private readonly List<Vector3> _offRoad = new();
     private SceneObject? _owner;
     private bool _collidersStale = true;
     private bool _kept;
@@ -21,7 +23,6 @@ public sealed class RoadFootprint
     private int _roadPose;
     private float _percent = -1f;
     private float _nearOnRoad;
-    private float _nearOffRoad;
     private float _minX;
     private float _maxX;
 
@@ -46,10 +47,17 @@ public sealed class RoadFootprint
     {
         if (_collidersStale) RefreshColliders(scratch);
         if (!_kept || !StillValid(frame.Road)) MeasureAgain(frame);
-        near = MathF.Min(_nearOnRoad == float.MaxValue ? float.MaxValue : _nearOnRoad - frame.Along, _nearOffRoad);
+        near = _nearOnRoad == float.MaxValue ? float.MaxValue : _nearOnRoad - frame.Along;
         minX = _minX;
         maxX = _maxX;
-        return _nearOnRoad != float.MaxValue || _nearOffRoad != float.MaxValue;
+        for (var i = 0; i < _offRoad.Count; i++)
+        {
+            var local = frame.InHeroFrame(_offRoad[i]);
+            near = MathF.Min(near, local.Z);
+            minX = MathF.Min(minX, local.X);
+            maxX = MathF.Max(maxX, local.X);
+        }
+        return _nearOnRoad != float.MaxValue || _offRoad.Count > 0;
     }
 
     private void RefreshColliders(List<Collider> scratch)
@@ -87,10 +95,9 @@ public sealed class RoadFootprint
     private void MeasureAgain(RoadFrame frame)
     {
         _nearOnRoad = float.MaxValue;
-        _nearOffRoad = float.MaxValue;
         _minX = float.MaxValue;
         _maxX = float.MinValue;
-        var offRoad = false;
+        _offRoad.Clear();
         _seen.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -98,45 +105,41 @@ public sealed class RoadFootprint
             var seen = ColliderSeen.Of(collider);
             _seen.Add(seen);
             if (!seen.Shows) continue;
-            offRoad |= collider is BoxCollider box ? IncludeBox(frame, box) : IncludeBounds(frame, seen.Min, seen.Max);
+            if (collider is BoxCollider box) IncludeBox(frame, box);
+            else IncludeBounds(frame, seen.Min, seen.Max);
         }
         _road = frame.Road;
         _roadVersion = _road?.Version ?? 0;
         _roadPose = _road?.Transform.PoseVersion ?? 0;
-        _kept = !offRoad;
+        _kept = true;
     }
 
     // The box itself, turned as it is: a world-aligned bounding box of a box turned on a bend is far wider.
-    private bool IncludeBox(RoadFrame frame, BoxCollider box)
+    private void IncludeBox(RoadFrame frame, BoxCollider box)
     {
         var half = box.Size * 0.5f;
-        var offRoad = false;
         for (var c = 0; c < 8; c++)
         {
             var corner = box.Center + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
-            offRoad |= Include(frame, box.Transform.TransformPoint(corner));
+            Include(frame, box.Transform.TransformPoint(corner));
         }
-        return offRoad;
     }
 
-    private bool IncludeBounds(RoadFrame frame, Vector3 min, Vector3 max)
+    private void IncludeBounds(RoadFrame frame, Vector3 min, Vector3 max)
     {
-        if (min == max) return false;
-        var offRoad = false;
-        for (var c = 0; c < 4; c++)
+        if (min == max) return;
+        for (var c = 0; c < 4; c++) Include(frame, new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z));
+    }
+
+    private void Include(RoadFrame frame, Vector3 world)
+    {
+        if (!frame.OnRoad(world, ref _percent, out var side, out var distance))
         {
-            offRoad |= Include(frame, new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z));
+            _offRoad.Add(world);
+            return;
         }
-        return offRoad;
-    }
-
-    private bool Include(RoadFrame frame, Vector3 world)
-    {
-        var onRoad = frame.OnRoad(world, ref _percent, out var side, out var distance);
-        if (onRoad) _nearOnRoad = MathF.Min(_nearOnRoad, distance);
-        else _nearOffRoad = MathF.Min(_nearOffRoad, distance);
+        _nearOnRoad = MathF.Min(_nearOnRoad, distance);
         _minX = MathF.Min(_minX, side);
         _maxX = MathF.Max(_maxX, side);
-        return !onRoad;
     }
 }

@@ -25,7 +25,7 @@ public sealed class RoadFrame
 
     /// <summary>A world point on the road: <paramref name="side"/> and <paramref name="distance"/> (from the road's
     /// start) when it lies along the road, true; otherwise false, with the point in the hero's frame (sideways, and
-    /// ahead of the car) instead.</summary>
+    /// ahead of the car) instead: that answer holds only while the hero stands where it is.</summary>
     /// <param name="percent">In: where on the road the point was last seen (or below 0 for nowhere); out: where it is.</param>
     public bool OnRoad(Vector3 world, ref float percent, out float side, out float distance)
     {
@@ -41,11 +41,14 @@ public sealed class RoadFrame
                 return true;
             }
         }
-        var local = _hero!.InverseTransformPoint(world);
+        var local = InHeroFrame(world);
         side = local.X;
         distance = local.Z;
         return false;
     }
+
+    /// <summary>A world point in the hero's own frame.</summary>
+    public Vector3 InHeroFrame(Vector3 world) => _hero!.InverseTransformPoint(world);
 
     /// <summary>A world point as sideways offset (X) and distance ahead of the car (Z).</summary>
     public Vector2 Ahead(Vector3 world)
