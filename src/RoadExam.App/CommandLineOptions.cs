@@ -23,7 +23,10 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public int? Levels { get; private set; }
-    public bool Autoplay { get; private set; }
+    public bool Autoplay => Bot != null;
+
+    /// <summary>The bot profile that plays (perfect, human or tap), or null when the player does.</summary>
+    public string? Bot { get; private set; }
     public string? Report { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
@@ -31,6 +34,9 @@ public sealed class CommandLineOptions
     public string? Level { get; private set; }
     public string? Ending { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>Write every sound clip as a 16-bit WAV into this folder and exit (--export-sounds DIR).</summary>
+    public string? ExportSounds { get; private set; }
 
     /// <summary>With --bench: run only the benchmarks whose names contain this text (--bench-only TEXT).</summary>
     public string? BenchFilter { get; private set; }
@@ -57,7 +63,9 @@ public sealed class CommandLineOptions
           --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s)
           --seconds S           stop after S seconds of frames (at most 864000, ten days)
           --levels N            stop after N levels have ended (at most 1000000)
-          --autoplay            let the bot play: it taps, steers and presses the result buttons as a player would
+          --autoplay [PROFILE]  let a bot play through a player's input: perfect (the default) sees the whole level and
+                                never errs; human plays with a player's limits (sight, reaction, finger speed, aim,
+                                answers); tap only taps start, continue and try again and never steers
           --report FILE         write a JSON summary of the run
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)
@@ -67,6 +75,7 @@ public sealed class CommandLineOptions
           --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
                                 its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
           --bench-only TEXT     run only the frame-level benchmarks whose names contain TEXT
+          --export-sounds DIR   write every sound clip as a 16-bit WAV file into DIR and exit
           --help                show this text
         """;
 
@@ -89,7 +98,7 @@ public sealed class CommandLineOptions
         switch (flag)
         {
             case "--headless": Headless = true; return null;
-            case "--autoplay": Autoplay = true; return null;
+            case "--autoplay": Bot = TakeProfile(args, ref i); return null;
             case "--bench": Bench = true; return null;
             case "--print-memory": PrintMemory = true; return null;
             case "--print-startup": PrintStartup = true; return null;
@@ -113,13 +122,25 @@ public sealed class CommandLineOptions
             "--level" => SetText(v => Level = v, flag, value),
             "--bench-only" => SetText(v => { BenchFilter = v; Bench = true; }, flag, value),
             "--check-progress" => SetText(v => CheckProgress = v, flag, value),
+            "--export-sounds" => SetText(v => ExportSounds = v, flag, value),
             "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
         };
     }
 
+    /// <summary>The bot profiles --autoplay takes.</summary>
+    public static readonly IReadOnlyList<string> BotProfiles = ["perfect", "human", "tap"];
+
+    // The profile is optional: a following word that names one is taken, anything else is left for the next flag.
+    private static string TakeProfile(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 < args.Count && BotProfiles.Contains(args[i + 1])) return args[++i];
+        return "perfect";
+    }
+
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"
-        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending" or "--check-progress" or "--bench-only";
+        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending" or "--check-progress" or "--bench-only"
+        or "--export-sounds";
 
     private static string? SetText(Action<string> set, string flag, string value)
     {

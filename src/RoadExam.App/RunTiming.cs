@@ -16,8 +16,12 @@ public sealed record RunTiming(double RealSeconds, double TimesRealTime, string 
     public static RunTiming Of(Engine.Core.GameEngine engine, int frames, double realSeconds) =>
         new(realSeconds, frames > 0 && realSeconds > 0 ? engine.Time.TotalTime / realSeconds : 0, engine.Application.PersistentDataPath)
         {
-            BotSeconds = engine.FindSystem<HyperUtils.Autoplay.AutoplayBot>()?.ThinkingTime.TotalSeconds ?? 0,
+            BotSeconds = BotOf(engine)?.ThinkingTime.TotalSeconds ?? 0,
             PhysicsSeconds = engine.FindSystem<Engine.Physics.PhysicsWorld>()?.StepTime.TotalSeconds ?? 0,
             GcCollections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)],
         };
+
+    private static HyperUtils.Autoplay.FingerBot? BotOf(Engine.Core.GameEngine engine) =>
+        (HyperUtils.Autoplay.FingerBot?)engine.FindSystem<HyperUtils.Autoplay.AutoplayBot>() ??
+        (HyperUtils.Autoplay.FingerBot?)engine.FindSystem<HyperUtils.Autoplay.HumanBot>() ?? engine.FindSystem<HyperUtils.Autoplay.TapBot>();
 }
