@@ -41,7 +41,7 @@ public sealed class QuizPicture : Behaviour
         var picture = SignPictures.Find(name);
         PictureName = picture?.Name;
         _image!.Enabled = picture != null;
-        if (picture != null) _image.SetPolygons(SignPictureUi.Polygons(picture));
+        _image.SetPolygons(picture != null ? SignPictureUi.Polygons(picture) : []);
         _text!.SizeDelta = _text.SizeDelta with { X = picture != null ? TextWidthBeside : TextWidthAlone };
         _text.AnchoredPosition = new Vector2(picture != null ? TextShift : 0f, _text.AnchoredPosition.Y);
     }

@@ -30,6 +30,8 @@ public sealed class PopupPool
 
     public int CopyCount => _copies.Count;
 
+    public IReadOnlyList<SceneObject> Copies => _copies;
+
     public int ShowingCount
     {
         get

@@ -14,13 +14,14 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>Gates seen in a real window as a player meets them: shots 3, 2 and 1 s before the gate at the default run
-/// speed, kept in <see cref="Folder"/> for a look; the picture questions show their sign on the panel or the lanes.</summary>
+/// speed, and as the car comes under it, kept in <see cref="Folder"/> for a look; the picture questions show their sign
+/// on the panel or the lanes.</summary>
 [Collection(GameProcessCollection.Name)]
 public class GateWindowTests
 {
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "road-exam-gate-shots");
 
-    private static readonly float[] SecondsBefore = [3f, 2f, 1f];
+    private static readonly float[] SecondsBefore = [3f, 2f, 1f, 0.4f];
 
     private sealed class Shots : EngineSystem
     {
@@ -40,7 +41,7 @@ public class GateWindowTests
             if (gate == null || car == null || Window == null || Taken.Count == SecondsBefore.Length) return;
             var seconds = (gate.Transform.Position.Z - car.Transform.Position.Z) / RemoteGameConfig.DefaultRunSpeed;
             if (seconds > SecondsBefore[Taken.Count]) return;
-            var path = Path.Combine(Folder, $"{Name}-{SecondsBefore[Taken.Count]:0}s-{Environment.ProcessId}.png");
+            var path = Path.Combine(Folder, $"{Name}-{SecondsBefore[Taken.Count]:0.0}s-{Environment.ProcessId}.png");
             if (Window.SaveScreenshot(path)) Taken.Add(path);
             PanelPicture ??= Engine.FindObjectOfType<QuizPicture>()?.PictureName;
         }
