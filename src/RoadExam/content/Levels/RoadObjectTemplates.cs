@@ -27,7 +27,7 @@ public static class RoadObjectTemplates
     public static SceneObject Wall(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Wall");
-        var fields = new JsonFields(entry.Options, entry.Where);
+        var fields = entry.Fields;
         var width = fields.Float("Width", 2f, 0.3f, 20f);
         root.AddComponent<Wall>().Configure(LevelObjType.Fatal, entry.Rage ?? -1f);
         LevelShapes.Trigger(root, new Vector3(0f, 0.75f, 0f), new Vector3(width, 1.5f, 0.5f));
@@ -40,7 +40,7 @@ public static class RoadObjectTemplates
     public static SceneObject Barrier(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Barrier");
-        var fields = new JsonFields(entry.Options, entry.Where);
+        var fields = entry.Fields;
         var width = fields.Float("Width", context.Roads[Math.Max(0, entry.Place.Spline)].DeltaDeviation * 2f, 0.5f, 20f);
         var barrier = root.AddComponent<Barrier>();
         barrier.Configure(LevelObjType.Simple, entry.Rage ?? -0.25f, Button(context, entry, fields));
@@ -64,7 +64,7 @@ public static class RoadObjectTemplates
     public static SceneObject Poles(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Poles");
-        var fields = new JsonFields(entry.Options, entry.Where);
+        var fields = entry.Fields;
         var manager = root.AddComponent<PolesManager>();
         manager.Configure(LevelObjType.Simple, 0f, Button(context, entry, fields));
         var poles = new List<Pole?>();
@@ -130,11 +130,12 @@ public static class RoadObjectTemplates
     // A button in the road some distance before the object ("Button": how far before; "ButtonOffset": across).
     private static AActivator? Button(LevelBuildContext context, ObjectEntry entry, JsonFields fields)
     {
+        var offset = fields.Float("ButtonOffset", entry.Place.Offset, -LevelFileReader.MaxOffset, LevelFileReader.MaxOffset);
         if (!fields.Has("Button")) return null;
         var before = fields.Float("Button", 10f, 0f, 200f);
         var place = entry.Place.WorldPosition != null
             ? entry.Place with { WorldPosition = entry.Place.WorldPosition - new Vector3(0f, 0f, before) }
-            : entry.Place with { Distance = MathF.Max(0f, entry.Place.Distance - before), Offset = fields.Float("ButtonOffset", entry.Place.Offset, -LevelFileReader.MaxOffset, LevelFileReader.MaxOffset) };
+            : entry.Place with { Distance = MathF.Max(0f, entry.Place.Distance - before), Offset = offset };
         var obj = context.Create(entry.Kind + " button");
         context.Place(obj, place, entry.Where + ".Button");
         var model = LevelShapes.Shape(obj.Transform, "Model", MeshFactory.Cylinder, LevelPalette.ButtonRed, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 1.1f));
