@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using GameRunner.LevelObjects;
+using RoadExam.Content.LevelObjects;
 using Barrier = GameRunner.LevelObjects.Barrier;
 
 namespace RoadExam.Content.Levels;
@@ -10,6 +11,18 @@ namespace RoadExam.Content.Levels;
 /// manager, marks, posts and mannequins.</summary>
 public static class RoadObjectTemplates
 {
+    public static readonly OptionRange<float> WallWidth = new("Width", 2f, 0.3f, 20f);
+
+    /// <summary>Units before its object that a barrier's or pole group's button lies.</summary>
+    public static readonly OptionRange<float> ButtonDistance = new("Button", 10f, 0f, 200f);
+
+    /// <summary>How fast a pole sinks, units a second, and how long after its button it starts.</summary>
+    public static readonly OptionRange<float> PoleSpeed = new("Speed", 10f, 0.1f, 100f);
+    public static readonly OptionRange<float> PoleDelay = new("Delay", 1f, 0f, 10f);
+
+    /// <summary>How far a pole sinks: from its standing height (0.45) to below the road (-0.4).</summary>
+    public const float PoleDrop = 0.85f;
+
     public static SceneObject Cone(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Cone");
@@ -28,7 +41,7 @@ public static class RoadObjectTemplates
     {
         var root = Root(context, entry, "Wall");
         var fields = entry.Fields;
-        var width = fields.Float("Width", 2f, 0.3f, 20f);
+        var width = fields.Float(WallWidth);
         root.AddComponent<Wall>().Configure(LevelObjType.Fatal, entry.Rage ?? -1f);
         LevelShapes.Trigger(root, new Vector3(0f, 0.75f, 0f), new Vector3(width, 1.5f, 0.5f));
         var face = new SceneObject("Face");
@@ -76,7 +89,7 @@ public static class RoadObjectTemplates
             poles.Add(Pole(root.Transform, offsets[i].GetSingle(), entry.Rage ?? -0.15f, i));
         }
         if (count == 0) poles.Add(Pole(root.Transform, 0f, entry.Rage ?? -0.15f, 0));
-        manager.SetPoles(poles, fields.Float("Speed", 10f, 0.1f, 100f), fields.Float("Delay", 1f, 0f, 10f));
+        manager.SetPoles(poles, fields.Float(PoleSpeed), fields.Float(PoleDelay));
         return root;
     }
 
@@ -132,7 +145,7 @@ public static class RoadObjectTemplates
     {
         var offset = fields.Float("ButtonOffset", entry.Place.Offset, -LevelFileReader.MaxOffset, LevelFileReader.MaxOffset);
         if (!fields.Has("Button")) return null;
-        var before = fields.Float("Button", 10f, 0f, 200f);
+        var before = fields.Float(ButtonDistance);
         var place = entry.Place.WorldPosition != null
             ? entry.Place with { WorldPosition = entry.Place.WorldPosition - new Vector3(0f, 0f, before) }
             : entry.Place with { Distance = MathF.Max(0f, entry.Place.Distance - before), Offset = offset };
