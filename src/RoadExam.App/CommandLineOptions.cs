@@ -101,7 +101,8 @@ public sealed class CommandLineOptions
             error = options.Apply(args, ref i);
             if (error != null) return null;
         }
-        return options;
+        error = options.Level == null && (options.From != null || options.Map != null) ? $"{(options.From != null ? "--from" : "--map")} needs --level." : null;
+        return error == null ? options : null;
     }
 
     private string? Apply(IReadOnlyList<string> args, ref int i)

@@ -32,7 +32,7 @@ public static class HazardKinds
 
     public static SceneObject PoliceGate(LevelBuildContext context, ObjectEntry entry)
     {
-        var options = HazardOptionsReader.PoliceGate(context, entry);
+        var options = HazardOptionsReader.PoliceGate(context.Roads, entry);
         var root = Place(context, entry, PoliceGateTemplate.Build(options));
         if (root.GetComponent<GateCtrl>()?.GateActivator is { } activator) LayOnTheRoad(context, entry, activator.Transform, options.ActivatorDistance);
         return root;

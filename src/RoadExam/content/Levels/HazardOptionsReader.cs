@@ -39,7 +39,7 @@ public static class HazardOptionsReader
         };
     }
 
-    public static PoliceGateOptions PoliceGate(LevelBuildContext context, ObjectEntry entry)
+    public static PoliceGateOptions PoliceGate(IReadOnlyList<RoadEntry> roads, ObjectEntry entry)
     {
         var fields = Fields(entry);
         var width = PoliceGateOptions.WidthRange;
@@ -49,7 +49,7 @@ public static class HazardOptionsReader
             LampCount = fields.Int(PoliceGateOptions.LampsRange),
             PoleCount = fields.Int(PoliceGateOptions.PolesRange),
             ActivatorDistance = fields.Float(PoliceGateOptions.ActivatorRange),
-            Width = fields.Float(width.Key, RoadWidth(context, entry) + PoliceGateOptions.WidthOverRoad, width.Min, width.Max),
+            Width = fields.Float(width.Key, RoadWidth(roads, entry) + PoliceGateOptions.WidthOverRoad, width.Min, width.Max),
             PoleRage = entry.Rage ?? new PoliceGateOptions().PoleRage,
         };
     }
@@ -120,11 +120,11 @@ public static class HazardOptionsReader
     }
 
     /// <summary>The width of the object's road, or a two-lane road's for a world position.</summary>
-    public static float RoadWidth(LevelBuildContext context, ObjectEntry entry)
+    public static float RoadWidth(IReadOnlyList<RoadEntry> roads, ObjectEntry entry)
     {
-        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(roads);
         ArgumentNullException.ThrowIfNull(entry);
-        return entry.Place.WorldPosition == null ? context.Roads[entry.Place.Spline].DeltaDeviation * 2f : 5f;
+        return entry.Place.WorldPosition == null ? roads[entry.Place.Spline].DeltaDeviation * 2f : 5f;
     }
 
     private static JsonFields Fields(ObjectEntry entry)

@@ -54,7 +54,7 @@ public static class RoadObjectTemplates
     {
         var root = Root(context, entry, "Barrier");
         var fields = entry.Fields;
-        var width = fields.Float("Width", context.Roads[Math.Max(0, entry.Place.Spline)].DeltaDeviation * 2f, 0.5f, 20f);
+        var width = BarrierWidth(context.Roads, entry);
         var barrier = root.AddComponent<Barrier>();
         barrier.Configure(LevelObjType.Simple, entry.Rage ?? -0.25f, Button(context, entry, fields));
         LevelShapes.Trigger(root, new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.2f, 0.6f));
@@ -72,6 +72,14 @@ public static class RoadObjectTemplates
         barrier.SetBar(breaking, useLocalAngle: true);
         barrier.SetSwing(new Vector3(0f, 0f, -90f), fields.Float("Time", 1f, 0.05f, 10f), fields.Float("Delay", 0f, 0f, 10f), Engine.Tweens.Ease.InQuad);
         return root;
+    }
+
+    /// <summary>A barrier spans its road unless it gives a 'Width'.</summary>
+    public static float BarrierWidth(IReadOnlyList<RoadEntry> roads, ObjectEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(roads);
+        ArgumentNullException.ThrowIfNull(entry);
+        return entry.Fields.Float("Width", roads[Math.Max(0, entry.Place.Spline)].DeltaDeviation * 2f, 0.5f, 20f);
     }
 
     public static SceneObject Poles(LevelBuildContext context, ObjectEntry entry)

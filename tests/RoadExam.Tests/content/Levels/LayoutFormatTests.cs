@@ -100,7 +100,7 @@ public sealed class LayoutFormatTests : IDisposable
         {
             "pedestrian" => HazardOptionsReader.Pedestrian(context, entry),
             "mannequin_rail" => HazardOptionsReader.MannequinRail(entry),
-            "police_gate" => HazardOptionsReader.PoliceGate(context, entry),
+            "police_gate" => HazardOptionsReader.PoliceGate(layout.Roads, entry),
             "hammer" => HazardOptionsReader.Hammer(entry),
             "saw" => HazardOptionsReader.Saw(entry),
             "cylinder" => HazardOptionsReader.Cylinder(entry),
