@@ -47,6 +47,9 @@ public sealed class CommandLineOptions
     public string? Map { get; private set; }
     public bool Bench { get; private set; }
 
+    /// <summary>Write every sound clip as a 16-bit WAV into this folder and exit (--export-sounds DIR).</summary>
+    public string? ExportSounds { get; private set; }
+
     /// <summary>With --bench: run only the benchmarks whose names contain this text (--bench-only TEXT).</summary>
     public string? BenchFilter { get; private set; }
 
@@ -88,6 +91,7 @@ public sealed class CommandLineOptions
           --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
                                 its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
           --bench-only TEXT     run only the frame-level benchmarks whose names contain TEXT
+          --export-sounds DIR   write every sound clip as a 16-bit WAV file into DIR and exit
           --help                show this text
         """;
 
@@ -138,6 +142,7 @@ public sealed class CommandLineOptions
             "--map" => SetText(v => Map = v, flag, value),
             "--bench-only" => SetText(v => { BenchFilter = v; Bench = true; }, flag, value),
             "--check-progress" => SetText(v => CheckProgress = v, flag, value),
+            "--export-sounds" => SetText(v => ExportSounds = v, flag, value),
             "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
         };
@@ -154,7 +159,8 @@ public sealed class CommandLineOptions
     }
 
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"
-        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--from" or "--map" or "--ending" or "--check-progress" or "--bench-only";
+        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--from" or "--map" or "--ending" or "--check-progress" or "--bench-only"
+        or "--export-sounds";
 
     // Every argument up to the next flag is a path to check.
     private string? ReadPaths(IReadOnlyList<string> args, ref int i)
