@@ -40,12 +40,19 @@ public class ScorePopup : Behaviour
 
     public bool Rises => _good;
 
-    public void Play(int points, Vector2 viewportPosition, float lift = 0f)
+    /// <summary>Moves the pop-up's whole flight by <paramref name="dy"/> (up for positive), from where it is now.</summary>
+    public void Shift(float dy)
+    {
+        _y0 += dy;
+        Transform.LocalPosition += new Vector3(0f, dy, 0f);
+    }
+
+    public void Play(int points, Vector2 viewportPosition)
     {
         var rect = (RectTransform)Transform;
         rect.SetAnchors(viewportPosition);
-        // A reused pop-up starts from the point itself (or a stack step off it), not from where its last flight ended.
-        rect.AnchoredPosition = new Vector2(0f, lift);
+        // A reused pop-up starts from the point itself, not from where its last flight ended.
+        rect.AnchoredPosition = Vector2.Zero;
         _good = points > 0;
         _color = _good ? Good : Bad;
         if (_text != null) _text.Value = ScoreTexts.Signed(points);

@@ -43,30 +43,44 @@ public class UIScoreCtrl : Behaviour
     /// <summary>Pops the signed points up at a point given in viewport coordinates (0 to 1 across and up).</summary>
     public void OnScoreChange(int points, Vector2 viewportPosition)
     {
-        var lift = StackStep * YoungGoingTheSameWay(points > 0) * (points > 0 ? 1f : -1f);
         var popup = Free() ?? Add();
-        popup?.Play(points, viewportPosition, lift);
+        if (popup == null) return;
+        popup.Play(points, viewportPosition);
+        MakeRoom(popup);
     }
 
-    /// <summary>A line of a score pop-up: quick changes stack a line apart instead of piling into one smear.</summary>
+    /// <summary>The least room between a score pop-up and the next older one flying the same way: a new one starts at
+    /// its point and pushes older ones further along, so quick changes stack instead of piling into one smear.</summary>
     public const float StackStep = 110f;
 
-    /// <summary>A pop-up younger than this still sits where a new one would start.</summary>
-    public const float YoungSeconds = 0.3f;
-
-    private int YoungGoingTheSameWay(bool rises)
+    // Youngest first, each older pop-up keeps a step beyond the one before it; no list is built for the order.
+    private void MakeRoom(ScorePopup newest)
     {
-        var young = 0;
+        var way = newest.Rises ? 1f : -1f;
+        var before = newest;
+        while (NextOlder(before, newest.Rises) is { } next)
+        {
+            var gap = (next.Transform.LocalPosition.Y - before.Transform.LocalPosition.Y) * way;
+            if (gap < StackStep) next.Shift((StackStep - gap) * way);
+            before = next;
+        }
+    }
+
+    private ScorePopup? NextOlder(ScorePopup than, bool rises)
+    {
+        ScorePopup? best = null;
         for (var i = 0; i < _popups.Count; i++)
         {
             var popup = _popups[i];
-            if (!popup.IsDestroyed && popup.IsPlaying && popup.Rises == rises && popup.Elapsed < YoungSeconds) young++;
+            if (popup.IsDestroyed || !popup.IsPlaying || !popup.IsActiveAndEnabled || popup.Rises != rises || !IsOlder(popup, than)) continue;
+            if (best == null || IsOlder(best, popup)) best = popup;
         }
-        return Math.Min(young, MaxStack);
+        return best;
     }
 
-    // Past a few lines the column would climb off the screen; the oldest are fading by then.
-    private const int MaxStack = 3;
+    // Started earlier; pop-ups started in the same frame go by their place in the pool.
+    private bool IsOlder(ScorePopup a, ScorePopup b) =>
+        a.Elapsed > b.Elapsed || (a.Elapsed == b.Elapsed && _popups.IndexOf(a) < _popups.IndexOf(b));
 
     public void ShowLadderTable(int oldScore, int newScore)
     {
