@@ -3,6 +3,8 @@ using RoadExam.Bench;
 
 namespace RoadExam.Tests.Bench;
 
+// One test redirects the shared figure writer, so these run one at a time with the process-wide tests.
+[Collection(GameProcessCollection.Name)]
 public sealed class BenchFiguresTests
 {
     [Theory]
