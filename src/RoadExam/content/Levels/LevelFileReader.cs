@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Engine.IO;
 
 namespace RoadExam.Content.Levels;
 
@@ -12,6 +13,9 @@ public static class LevelFileReader
     public const float MaxDeviation = 10f;
     public const float MaxOffset = 60f;
     public const int MaxPoints = 512;
+
+    /// <summary>The largest layout file read: the biggest shipped layout is some tens of kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
 
@@ -32,7 +36,7 @@ public static class LevelFileReader
     {
         try
         {
-            return JsonDocument.Parse(text, Options);
+            return OutsideJson.Parse(text, Options);
         }
         catch (JsonException exception)
         {

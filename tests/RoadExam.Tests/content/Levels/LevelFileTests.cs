@@ -34,8 +34,25 @@ public sealed class LevelFileTests : IDisposable
         { "amount range", "{" + Road + """, "Objects": [ { "Kind": "cone", "Rage": 40 } ] }""", "Objects[0]: 'Rage' = 40 is out of range" },
         { "text for a number", "{" + Road + """, "Objects": [ { "Kind": "cone", "Offset": "left" } ] }""", "Objects[0]: 'Offset' is not a number" },
         { "missing bank", "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Nowhere" } ] }""", "Gates[0]: bank 'Nowhere' has no question left" },
+        { "lone surrogate in the name", "{" + Road + """, "Name": "\ud800" }""", "lone UTF-16 surrogate" },
+        { "lone surrogate in a kind", "{" + Road + """, "Objects": [ { "Kind": "\ud800", "Distance": 5 } ] }""", "lone UTF-16 surrogate" },
+        { "lone surrogate in a key", "{" + Road + """, "\udc00": 1 }""", "lone UTF-16 surrogate" },
         { "too many gates", "{" + Road + """, "Gates": [ {"Distance":60,"Bank":"Test"}, {"Distance":70,"Bank":"Test"}, {"Distance":80,"Bank":"Test"}, {"Distance":90,"Bank":"Test"}, {"Distance":95,"Bank":"Test"} ] }""", "Gates[4]: bank 'Test' has no question left" },
     };
+
+    [Theory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("link to /dev/zero", "not a regular file")]
+    [InlineData("directory", "not a regular file")]
+    [InlineData("huge", "larger than")]
+    public void LoadFile_NoRegularFileOrHuge_OneErrorNeverBlocks(string how, string reason)
+    {
+        var path = Platform.OutsideSettingsTests.MakeHostile(Path.Combine(_host.DataDir, "odd.json"), how);
+        var level = LevelFileLoader.LoadFile(_host.Engine, path, Banks);
+        Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+        var error = Assert.Single(_host.Messages, m => m.StartsWith(LevelFileLoader.FaultPrefix, StringComparison.Ordinal));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -98,6 +115,35 @@ public sealed class LevelFileTests : IDisposable
         var level = LevelFileLoader.Load(_host.Engine, json, "kinds.json", Banks);
         Assert.Equal(new Vector3(1.5f, 0f, 50f), level.Transform.Find("Crate")!.Position);
         Assert.Equal(new Vector3(7f, 0f, 3f), level.GetComponentInChildren<Post>(true)!.Transform.Position);
+    }
+
+    // A bank is outside text too: one that is no object, holds a text that is no string, or is no regular file
+    // leaves that bank empty with one error, and the level is built without its questions.
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("42")]
+    [InlineData("""{"Questions":[{"Id":"a","Question":"\udc00?","Correct":"Yes","Wrong":"No"}]}""")]
+    [InlineData("""{"Questions":[{"\ud800":"a","Question":"Q?","Correct":"Yes","Wrong":"No"}]}""")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Banks_NoObjectLoneSurrogateOrNoRegularFile_EmptyWithOneError(string contents)
+    {
+        var folder = Path.Combine(_host.DataDir, "res");
+        var file = Path.Combine(folder, "Questions", "Odd.json");
+        if (contents is "fifo" or "link to /dev/zero") Platform.OutsideSettingsTests.MakeHostile(file, contents);
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, contents);
+        }
+        _host.Engine.Resources.Root = folder;
+        var banks = new QuestionBanks(_host.Engine.Resources, _host.Engine.Log);
+
+        Assert.Empty(banks.Bank("Odd"));
+        Assert.Equal(1, _host.Engine.Log.ErrorCount);
+        var level = LevelFileLoader.Load(_host.Engine, "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Odd" } ] }""", "gate.json", banks);
+        Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+        Assert.Equal(0, _host.Engine.Log.ExceptionCount);
     }
 
     [Fact]

@@ -53,7 +53,17 @@ public sealed class Builder : Abase_game
         level.Transform.SetParent(StateOwner.Transform, false);
         level.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var manager = level.GetComponent<LevelManagerObject>();
-        if (manager != null && manager.LevelSplines.Count > 0 && manager.LevelSplines[0].Spline != null) return manager;
+        if (manager?.LoadFault != null)
+        {
+            Tavrin.CurrentEngine.Instance.Destroy(level);
+            StateOwner.OnLevelDataFault($"level '{path}' cannot be played ({manager.LoadFault})");
+            return null;
+        }
+        if (manager != null && manager.LevelSplines.Count > 0 && manager.LevelSplines[0].Spline != null)
+        {
+            Tavrin.CurrentEngine.Instance.GetSystem<HyperFramework.Phaser.LevelFaultStreak>().Played();
+            return manager;
+        }
         StateOwner.OnLevelDataFault($"level '{path}' has no road spline");
         return null;
     }
