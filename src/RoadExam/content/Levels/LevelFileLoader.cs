@@ -34,7 +34,7 @@ public static class LevelFileLoader
     public static SceneObject LoadFile(GameEngine engine, string path, QuestionBanks banks)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (!OutsideFile.TryReadText(path, LevelFileReader.MaxFileBytes, out var text, out var problem))
+        if (!OutsideFile.TryReadText(path, LayoutLimits.MaxFileBytes, out var text, out var problem))
             return Unplayable(engine, path, $"{path}: cannot be read: {problem}");
         return Load(engine, text, Path.GetFileName(path), banks);
     }

@@ -14,9 +14,6 @@ public static class LevelFileReader
     public const float MaxOffset = 60f;
     public const int MaxPoints = 512;
 
-    /// <summary>The largest layout file read: the biggest shipped layout is some tens of kilobytes.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
-
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
 
     public static LevelLayout Read(string text, string file)
@@ -29,7 +26,9 @@ public static class LevelFileReader
         var gates = root.Array("Gates").Select(g => ReadGate(g, roads)).ToList();
         var scenery = root.Array("Scenery").Select(o => ReadObject(o, roads)).ToList();
         var name = root.String("Name") ?? Path.GetFileNameWithoutExtension(file);
-        return new LevelLayout(name, roads, objects, gates, scenery, root.Bool("AutoScenery", true), root.Int("SceneryDensity", 1, 0, 4));
+        var layout = new LevelLayout(name, roads, objects, gates, scenery, root.Bool("AutoScenery", true), root.Int("SceneryDensity", 1, 0, 4));
+        LayoutLimits.Check(layout, file);
+        return layout;
     }
 
     private static JsonDocument Parse(string text, string file)

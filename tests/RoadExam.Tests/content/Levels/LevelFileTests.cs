@@ -37,6 +37,17 @@ public sealed class LevelFileTests : IDisposable
         { "lone surrogate in the name", "{" + Road + """, "Name": "\ud800" }""", "lone UTF-16 surrogate" },
         { "lone surrogate in a kind", "{" + Road + """, "Objects": [ { "Kind": "\ud800", "Distance": 5 } ] }""", "lone UTF-16 surrogate" },
         { "lone surrogate in a key", "{" + Road + """, "\udc00": 1 }""", "lone UTF-16 surrogate" },
+        { "too many objects", "{" + Road + ", \"Objects\": [" + Repeat("{\"Kind\":\"cone\",\"Distance\":50}", LayoutLimits.MaxObjects + 1) + "] }", "'Objects' has 601 objects, more than 600" },
+        { "too much scenery", "{" + Road + ", \"Scenery\": [" + Repeat("{\"Kind\":\"cone\",\"Distance\":50}", LayoutLimits.MaxScenery + 1) + "] }", "'Scenery' has 601 pieces, more than 600" },
+        { "a pile at one spot", "{" + Road + ", \"Objects\": [" + Repeat("{\"Kind\":\"cone\",\"Distance\":50.5}", LayoutLimits.MaxObjectsPerSpot + 1) + "] }", "Objects[24]: one of more than 24 objects within 4 units" },
+        { "a pile on the ground", "{" + Road + ", \"Scenery\": [" + Repeat("{\"Kind\":\"cone\",\"Position\":[30,0,30]}", LayoutLimits.MaxObjectsPerSpot + 1) + "] }", "Scenery[24]: one of more than 24 objects" },
+        { "too many gates for the limit", "{" + Road + ", \"Gates\": [" + Repeat("{\"Distance\":50}", LayoutLimits.MaxGates + 1) + "] }", "'Gates' has 31 gates, more than 30" },
+        { "too many roads", "{ \"Roads\": [" + Repeat("{\"Points\":[[0,0,0],[0,0,10]]}", LayoutLimits.MaxRoads + 1) + "] }", "'Roads' has 33 road splines, more than 32" },
+        { "too many points", "{ \"Roads\": [" + Repeat("{\"Points\":[" + Repeat("[0,0,0]", 500) + "]}", 3) + "] }", "the roads have 1500 points together, more than 1024" },
+        { "road too long", """{ "Roads": [ { "Points": [[0,0,0],[0,0,9000],[9000,0,9000]] } ] }""", "the roads are 18000 units long together, more than 10000" },
+        { "far position", "{" + Road + """, "Objects": [ { "Kind": "cone", "Position": [50000, 0, 0] } ] }""", "Objects[0]: lies at <50000, 0, 0>, farther than 10000" },
+        { "too many poles", "{" + Road + ", \"Objects\": [ { \"Kind\": \"poles\", \"Distance\": 50, \"Offsets\": [" + string.Join(",", Enumerable.Repeat("0", LayoutLimits.MaxPoleOffsets + 1)) + "] } ] }", "'Offsets' has 17 poles, more than 16" },
+        { "pole offset huge", "{" + Road + """, "Objects": [ { "Kind": "poles", "Distance": 50, "Offsets": [0, 1e308] } ] }""", "'Offsets[1]' = 1e308 is out of range" },
         { "too many gates", "{" + Road + """, "Gates": [ {"Distance":60,"Bank":"Test"}, {"Distance":70,"Bank":"Test"}, {"Distance":80,"Bank":"Test"}, {"Distance":90,"Bank":"Test"}, {"Distance":95,"Bank":"Test"} ] }""", "Gates[4]: bank 'Test' has no question left" },
     };
 
@@ -52,6 +63,20 @@ public sealed class LevelFileTests : IDisposable
         Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
         var error = Assert.Single(_host.Messages, m => m.StartsWith(LevelFileLoader.FaultPrefix, StringComparison.Ordinal));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    private static string Repeat(string item, int count) => string.Join(",", Enumerable.Repeat(item, count));
+
+    // The bounds are far beyond what designers make, and a layout right at them still loads.
+    [Fact]
+    public void Load_LayoutAtEveryLimit_Builds()
+    {
+        var poles = "{\"Kind\":\"poles\",\"Distance\":80,\"Offsets\":[" + Repeat("1", LayoutLimits.MaxPoleOffsets) + "]}";
+        var json = "{ \"Roads\": [ { \"Points\": [[0,0,0],[0,0,5000],[0,0,9999]] } ], \"AutoScenery\": false, \"Objects\": ["
+            + string.Join(",", Enumerable.Range(0, LayoutLimits.MaxObjects - 1).Select(i => $"{{\"Kind\":\"cone\",\"Distance\":{1 + i * 16}}}")) + "," + poles + "] }";
+        var level = LevelFileLoader.Load(_host.Engine, json, "edge.json", Banks);
+        Assert.DoesNotContain(_host.Messages, m => m.StartsWith(LevelFileLoader.FaultPrefix, StringComparison.Ordinal));
+        Assert.NotEmpty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
     }
 
     [Theory]
