@@ -61,6 +61,7 @@ public static class GameLauncher
         var started = Stopwatch.GetTimestamp();
         using var host = new HeadlessHost(engineOptions);
         boot(host.Engine);
+        host.Engine.GetSystem<LevelLimit>().QuitWhenNothingPlays = true;
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(DefaultHeadlessSeconds(options)));
         host.RunFrames(frames);
         var realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -69,7 +70,8 @@ public static class GameLauncher
         host.Engine.FindSystem<MemoryProbe>()?.Print(Console.Out);
         host.Engine.FindSystem<StartupProbe>()?.Print(Console.Out);
         if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun, realSeconds).Write(options.Report);
-        return 0;
+        // A run in which nothing could be played did not do what was asked of it.
+        return host.Engine.FindSystem<HyperFramework.Phaser.LevelFaultStreak>()?.NoPlayableLevel == true ? 1 : 0;
     }
 
     // Without --frames or --seconds a headless run lasts 10 s, or while levels are counted up to four minutes of game

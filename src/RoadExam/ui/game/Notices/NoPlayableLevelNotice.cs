@@ -10,7 +10,7 @@ namespace GameRunner.UI;
 public sealed class NoPlayableLevelNotice : Behaviour
 {
     public static readonly Vector2 DesignSize = new(1080f, 1920f);
-    public static readonly Rect Area = new(90f, 700f, 900f, 520f);
+    public static readonly Rect Area = new(90f, 760f, 900f, 400f);
 
     [NonSerialized] private GuiStyle? _style;
 
@@ -25,6 +25,7 @@ public sealed class NoPlayableLevelNotice : Behaviour
         _style.FontSize = 48f;
         _style.Alignment = TextAnchor.MiddleCenter;
         _style.WordWrap = true;
+        _style.FixedHeight = Area.Height;
         gui.Box(Area, null);
         gui.BeginArea(Area);
         gui.Label(Text, _style);
