@@ -32,6 +32,7 @@ public static class GameLauncher
         boot += engine => ApplyLevelLimit(engine, options);
         if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
         if (options.PrintStartup) boot += engine => engine.GetSystem<StartupProbe>();
+        if (options.SaveStorm) boot += engine => engine.GetSystem<SaveStorm>();
         if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
         if (options.Bot != null) boot += engine => TurnOnBot(engine, options.Bot);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
