@@ -172,7 +172,7 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
 
     private void RebuildPlayList()
     {
-        RequiredEngine.GetSystem<LevelFaultStreak>().Reachable ??= () => PlayListLinks;
+        RequiredEngine.GetSystem<LevelFaultStreak>().Reachable = () => PlayListLinks;
         _poolIndexPhaseScenario.Clear();
         for (var i = 0; i < _phaseScenario.Count; i++) _poolIndexPhaseScenario.Add(i);
     }
