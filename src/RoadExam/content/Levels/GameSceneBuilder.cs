@@ -36,6 +36,8 @@ public static class GameSceneBuilder
             ctrl.SkipFaultyLevel = false;
             ctrl.FaultyLevelCanChange = designer.Watch;
             ctrl.SceneObject.AddComponent<DesignerLevelWatcher>().Configure(ctrl);
+            ctrl.SceneObject.AddComponent<DesignerLevelBanner>();
+            if (designer.From != null) ctrl.SceneObject.AddComponent<DesignerStart>().Configure(ctrl, ui.SceneObject.GetComponentInChildren<UIStartToPlayScr>(true));
         }
     }
 
