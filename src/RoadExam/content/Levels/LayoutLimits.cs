@@ -79,7 +79,7 @@ public static class LayoutLimits
 
     private static void CheckCount(int count, int max, string what, string unit, string file)
     {
-        if (count > max) throw new LevelDataException($"{file}: {what} {count} {unit}, more than {max}");
+        if (count > max) throw new LevelDataException($"{file}: {what} more than {max} {unit}");
     }
 
     private static void CheckCoordinate(Vector3 point, string what)
