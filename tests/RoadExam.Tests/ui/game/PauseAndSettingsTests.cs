@@ -72,6 +72,19 @@ public class PauseAndSettingsTests
         Assert.Single(game.Messages, m => m.Contains("Settings:", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Save_NoRegularFileLeftAtTheTemporaryPath_WrittenAndNeverBlocks(string how)
+    {
+        using var game = new GameTestHost();
+        RoadExam.Tests.Platform.OutsideSettingsTests.MakeHostile(PlayerSettings.PathIn(game.DataDir) + ".tmp", how);
+
+        Assert.True(new PlayerSettings { SoundOn = false }.Save(game.Engine));
+
+        Assert.False(PlayerSettings.Load(game.Engine).SoundOn);
+    }
+
     [Fact]
     public void Load_SettingsPathIsAFolder_LogsAndGivesDefaults()
     {

@@ -46,6 +46,8 @@ public sealed class PlayerSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Whatever was left at the temporary path goes first: a FIFO there would hold the write until a reader came.
+            if (FileEntry.KindOf(temporary) is not FileEntryKind.Missing and not FileEntryKind.Directory) File.Delete(temporary);
             File.WriteAllText(temporary, JsonSerializer.Serialize(new Dictionary<string, bool> { [SoundKey] = SoundOn, [VibrationKey] = VibrationOn }));
             File.Move(temporary, path, overwrite: true);
             return true;
