@@ -194,6 +194,19 @@ public sealed class LevelPlayTests
         Assert.Equal(0, play.Game.Engine.Log.ExceptionCount);
     }
 
+    // A row whose path holds another kind of asset (a bare text where a layout was expected) is skipped like any fault.
+    [Fact]
+    public void RowHoldingNoTemplate_SkippedToTheNextRow_NotAnException()
+    {
+        using var play = new LevelPlay();
+        play.Launch();
+        play.Game.Engine.Resources.Register("Levels/Start Levels/FIXED Start Levels/Start_1", (object)"not a level");
+
+        Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Split("level_started").Length - 1 >= 2, 10f), "the next row never started");
+        Assert.True(play.Game.Logged("no level at 'Levels/Start Levels/FIXED Start Levels/Start_1'"));
+        Assert.Equal(0, play.Game.Engine.Log.ExceptionCount);
+    }
+
     // Headless nothing reloads the designer's file: its fault is final, said once on screen, never waited on.
     [Fact]
     public void BrokenDesignerLayoutNotWatched_MessageAtOnceNotAWaitForAChange()

@@ -1,3 +1,4 @@
+using Engine.Core;
 using GameRunner.Hero;
 using GameRunner.UI;
 using HyperFramework;
@@ -43,7 +44,7 @@ public sealed class Builder : Abase_game
     // A level that cannot be built skips to the next row instead of leaving the player on an empty road.
     private LevelManagerObject? CreateLevel(string path)
     {
-        var template = ObjectsFactory.Instance.GetObjectFromResources(path, false);
+        var template = FindTemplate(path);
         if (template == null)
         {
             StateOwner.OnLevelDataFault($"no level at '{path}'");
@@ -66,5 +67,19 @@ public sealed class Builder : Abase_game
         }
         StateOwner.OnLevelDataFault($"level '{path}' has no road spline");
         return null;
+    }
+
+    // A path that holds some other asset (a bare text file where a layout was expected) is no level, not a crash.
+    private SceneObject? FindTemplate(string path)
+    {
+        try
+        {
+            return ObjectsFactory.Instance.GetObjectFromResources(path, false);
+        }
+        catch (InvalidCastException exception)
+        {
+            Tavrin.CurrentEngine.Instance.Log.Error($"LEVEL DATA: {exception.Message}");
+            return null;
+        }
     }
 }
