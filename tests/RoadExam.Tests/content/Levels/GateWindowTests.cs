@@ -58,7 +58,7 @@ public class GateWindowTests
         Directory.CreateDirectory(Folder);
         using var game = new GameTestHost();
         var shots = game.Engine.GetSystem<Shots>();
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { EnableAudio = false, PauseWhenUnfocused = false, FixedFrameTime = 1f / 60f }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create()))
         {
             shots.Window = window;
             shots.Name = name;

@@ -40,7 +40,7 @@ public class LevelWindowTests
         // Named per test process: other checkouts run the same tests into the same folder at the same time.
         var path = Path.Combine(ShotFolder, $"{name}-{Environment.ProcessId}.png");
         using (var game = new GameTestHost())
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create(path)))
         {
             setUp?.Invoke(game.Engine);
             GameStartup.Launch(game.Engine, null, 0f);
