@@ -5,7 +5,7 @@ namespace RoadExam.Content.Sounds;
 
 /// <summary>The designers' sound table: each kind's clip and how it plays (bus, cap of copies, heard from where it
 /// happens or flat, per-play variation).</summary>
-/// <remarks>The clips are synthesised once per process, the first time the table is asked for, and shared: clips
+/// <remarks>The clips are synthesised once per process, at launch or the first time the table is asked for, and shared: clips
 /// never change after creation, so every engine (and every test) can play the same ones.</remarks>
 public static class SoundTable
 {
@@ -45,6 +45,9 @@ public static class SoundTable
         (SoundCollection.PauseOff, DesignedSounds.PauseOff),
         (SoundCollection.LadderTick, DesignedSounds.LadderTick),
     ];
+
+    /// <summary>Synthesises the clips now (at launch), so the first level does not stall on them.</summary>
+    public static void Warm() => _ = Clips.Value;
 
     /// <summary>The kinds whose clips loop (the rest are one-shots that die away).</summary>
     public static bool IsLoop(SoundCollection type) => type is SoundCollection.EngineLoop or SoundCollection.TyreSqueal or SoundCollection.SawWhirr;
