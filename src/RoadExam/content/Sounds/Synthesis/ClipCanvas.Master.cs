@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 
 namespace RoadExam.Content.Sounds.Synthesis;
@@ -33,6 +34,7 @@ public sealed partial class ClipCanvas
         return MathF.Max(step, MathF.Round(hz / step) * step);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip ToClip(string name, double[] samples, float peakDbfs)
     {
         var peak = 0.0;
@@ -44,6 +46,7 @@ public sealed partial class ClipCanvas
     }
 
     // A one-pole high-pass at about 20 Hz: the sound's offset would only cost headroom.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double[] RemoveDc(double[] samples)
     {
         var result = new double[samples.Length];

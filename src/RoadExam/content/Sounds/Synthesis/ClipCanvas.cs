@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 
 namespace RoadExam.Content.Sounds.Synthesis;
@@ -5,7 +6,9 @@ namespace RoadExam.Content.Sounds.Synthesis;
 /// <summary>A mono buffer that designed sounds are drawn into, layer by layer, and then mastered into a clip.</summary>
 /// <remarks>Everything drawn stays under the partial ceiling: tones are sums of sines whose partials fade out as they
 /// near it and noise is shaped in the frequency domain, so no partial can fold back around the Nyquist frequency (the
-/// clip tests measure it: over 70 dB down above 0.45 of the sample rate). The seed makes the noise the same on every start.</remarks>
+/// clip tests measure it: over 70 dB down above 0.45 of the sample rate). The seed makes the noise the same on every start.
+/// The inner loops are compiled optimised at once: they run once, at launch, where unoptimised first-run code would
+/// cost several times as long.</remarks>
 public sealed partial class ClipCanvas
 {
     public const int SampleRate = 44100;
@@ -18,8 +21,8 @@ public sealed partial class ClipCanvas
     // A voice's harmonics stop here: above, a vowel has nothing worth the cost.
     private const float VoiceCeiling = 6000f;
 
-    // Pitch, levels and formants move this many samples at a time (a third of a millisecond); phases run per sample.
-    private const int Block = 16;
+    // Pitch, levels and formants move this many samples at a time (under a millisecond); phases run per sample.
+    private const int Block = 32;
 
     private readonly double[] _samples;
     private readonly Random _random;
@@ -42,6 +45,7 @@ public sealed partial class ClipCanvas
     public float Seconds => _samples.Length / (float)SampleRate;
 
     /// <summary>A tone gliding exponentially from <paramref name="from"/> to <paramref name="to"/> Hz, with optional vibrato.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipCanvas Tone(float at, float length, float from, float to, Partial[] partials, Envelope envelope, float level,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
@@ -66,6 +70,7 @@ public sealed partial class ClipCanvas
     }
 
     /// <summary>A voiced sound: harmonics of a gliding pitch weighted by vowel formants (centre, width, gain).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipCanvas Voice(float at, float length, float from, float to, (float Hz, float Width, float Gain)[] formants,
         Envelope envelope, float level, float vibratoHz = 5f, float vibratoDepth = 0.02f)
     {
@@ -91,18 +96,29 @@ public sealed partial class ClipCanvas
     private static float Glide(float from, float to, float length, float t, float vibratoHz, float vibratoDepth) =>
         from * MathF.Pow(to / from, t / length) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t));
 
-    // Adds n samples of a sine at a steady frequency whose level moves linearly across the block; returns the phase after.
+    // Adds n samples of a sine at a steady frequency whose level moves linearly across the block; returns the phase
+    // after. The sine runs by the two-term recurrence sin(x + w) = 2 cos(w) sin(x) - sin(x - w), restarted from the
+    // exact phase at every block, so it costs a multiply and a subtraction a sample and never drifts.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private double AddSine(int at, int n, double phase, float frequency, float fromLevel, float toLevel)
     {
         var step = frequency / (double)SampleRate;
-        if (fromLevel == 0f && toLevel == 0f) return (phase + step * n) % 1.0;
-        for (var i = 0; i < n; i++)
+        var next = (phase + step * n) % 1.0;
+        if (fromLevel == 0f && toLevel == 0f) return next;
+        var angle = 2.0 * Math.PI * phase;
+        var w = 2.0 * Math.PI * step;
+        var twiceCos = 2.0 * Math.Cos(w);
+        double current = Math.Sin(angle), previous = Math.Sin(angle - w);
+        var level = (double)fromLevel;
+        var slope = (toLevel - (double)fromLevel) / n;
+        var samples = _samples.AsSpan(at, n);
+        for (var i = 0; i < samples.Length; i++)
         {
-            _samples[at + i] += (fromLevel + (toLevel - fromLevel) * i / n) * SineTable.At(phase);
-            phase += step;
-            if (phase >= 1.0) phase -= 1.0;
+            samples[i] += level * current;
+            level += slope;
+            (previous, current) = (current, twiceCos * current - previous);
         }
-        return phase;
+        return next;
     }
 
     private static float Formant((float Hz, float Width, float Gain)[] formants, float f)
