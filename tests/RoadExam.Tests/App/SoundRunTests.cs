@@ -30,8 +30,8 @@ public class SoundRunTests
         var sounds = SoundsOfThreeLevels(soundOn: true);
 
         Assert.True(sounds.Count >= 15, string.Join(", ", sounds.Select(p => $"{p.Key} {p.Value}")));
-        Assert.Contains("EngineLoop", sounds.Keys);
-        Assert.Contains("PraiseChime", sounds.Keys);
+        foreach (var clip in new[] { "EngineStart", "EngineLoop", "PraiseChime", "RingRoadStart", "PlatformDing", "WinJingle" })
+            Assert.Contains(clip, sounds.Keys);
     }
 
     [Fact]

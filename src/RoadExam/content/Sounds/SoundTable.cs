@@ -44,6 +44,11 @@ public static class SoundTable
         (SoundCollection.PauseOn, DesignedSounds.PauseOn),
         (SoundCollection.PauseOff, DesignedSounds.PauseOff),
         (SoundCollection.LadderTick, DesignedSounds.LadderTick),
+        (SoundCollection.EngineStart, DesignedSounds.EngineStart),
+        (SoundCollection.MeterUp, DesignedSounds.MeterUp),
+        (SoundCollection.MeterDown, DesignedSounds.MeterDown),
+        (SoundCollection.InstructorHello, DesignedSounds.InstructorHello),
+        (SoundCollection.RingRoadStart, DesignedSounds.RingRoadStart),
     ];
 
     /// <summary>Synthesises the clips now (at launch), so the first level does not stall on them.</summary>
@@ -88,10 +93,13 @@ public static class SoundTable
         SoundCollection.GameOver => Flat(SoundBus.Effects, copies: 1, ducks: true),
         SoundCollection.Blow or SoundCollection.BlowM => Spatial(copies: 3),
         SoundCollection.EngineLoop or SoundCollection.TyreSqueal => Flat(SoundBus.Engine, copies: 1, pitchVariation: 0f),
+        SoundCollection.EngineStart => Flat(SoundBus.Engine, copies: 1),
+        SoundCollection.MeterUp or SoundCollection.MeterDown => Flat(SoundBus.Effects, copies: 2, pitchVariation: 0f),
+        SoundCollection.RingRoadStart => Flat(SoundBus.Effects, copies: 1),
         SoundCollection.PartThud => Spatial(copies: 3),
         SoundCollection.PraiseChime => Flat(SoundBus.Effects, copies: 3, pitchVariation: 0.005f),
         SoundCollection.BlameBuzz => Flat(SoundBus.Effects, copies: 2),
-        SoundCollection.InstructorHmm or SoundCollection.InstructorGrumble or SoundCollection.InstructorCheer => Flat(SoundBus.Voice, copies: 1, pitchVariation: 0.05f),
+        SoundCollection.InstructorHmm or SoundCollection.InstructorGrumble or SoundCollection.InstructorCheer or SoundCollection.InstructorHello => Flat(SoundBus.Voice, copies: 1, pitchVariation: 0.05f),
         SoundCollection.SlowMotionWhoosh or SoundCollection.AnswerRight or SoundCollection.AnswerWrong => Flat(SoundBus.Effects, copies: 1),
         SoundCollection.PoliceWhistle or SoundCollection.PoliceGateOpen or SoundCollection.PoliceGateAlarm => Spatial(copies: 1, near: 25f),
         SoundCollection.HammerSwing => Spatial(copies: 3, near: 8f, far: 60f),
