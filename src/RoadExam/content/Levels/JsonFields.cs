@@ -28,8 +28,10 @@ public readonly struct JsonFields
     {
         if (!_element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null) return fallback;
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number)) throw Fault($"'{name}' is not a number");
-        if (!double.IsFinite(number) || number < min || number > max) throw Fault($"'{name}' = {value.GetRawText()} is out of range [{min}, {max}]");
-        return (float)number;
+        // Judged as the float it is kept as: 0.3 read as a double lies below the float bound 0.3f.
+        var stored = (float)number;
+        if (!float.IsFinite(stored) || stored < min || stored > max) throw Fault($"'{name}' = {value.GetRawText()} is out of range [{min}, {max}]");
+        return stored;
     }
 
     public float? OptionalFloat(string name, float min, float max) => Has(name) ? Float(name, 0f, min, max) : null;
