@@ -39,7 +39,7 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
 
     protected override void Update()
     {
-        if (_time_vibro_delay > 0f) _time_vibro_delay -= RequiredEngine.Time.DeltaTime;
+        if (!Countdown.IsOver(_time_vibro_delay)) Countdown.Tick(ref _time_vibro_delay, RequiredEngine.Time.DeltaTime);
     }
 
     public void PlaySound(SoundCollection soundType, Vector3 pos) => PlaySound(soundType, pos, DefaultLifetime);
@@ -87,7 +87,7 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
 
     public void Vibrate()
     {
-        if (_time_vibro_delay > 0f) return;
+        if (!Countdown.IsOver(_time_vibro_delay)) return;
         RequiredEngine.GetSystem<Haptics>().LightImpact();
         _time_vibro_delay = VibrateCoolDown;
     }

@@ -131,8 +131,7 @@ public sealed class ChassisSystem : Behaviour
         }
         _rem_lastSpeedValue = speed;
         if (_trailDelayDeactivation <= 0f) return;
-        _trailDelayDeactivation -= dt;
-        if (_trailDelayDeactivation <= 0f) ActivateTrails(_flag_trailOn);
+        if (Countdown.Tick(ref _trailDelayDeactivation, dt)) ActivateTrails(_flag_trailOn);
     }
 
     private void ReturnToCentre(float dt)
