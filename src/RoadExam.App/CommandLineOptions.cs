@@ -23,7 +23,10 @@ public sealed class CommandLineOptions
     public int? Frames { get; private set; }
     public float? Seconds { get; private set; }
     public int? Levels { get; private set; }
-    public bool Autoplay { get; private set; }
+    public bool Autoplay => Bot != null;
+
+    /// <summary>The bot profile that plays (perfect, human or tap), or null when the player does.</summary>
+    public string? Bot { get; private set; }
     public string? Report { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
@@ -57,7 +60,9 @@ public sealed class CommandLineOptions
           --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s)
           --seconds S           stop after S seconds of frames (at most 864000, ten days)
           --levels N            stop after N levels have ended (at most 1000000)
-          --autoplay            let the bot play: it taps, steers and presses the result buttons as a player would
+          --autoplay [PROFILE]  let a bot play through a player's input: perfect (the default) sees the whole level and
+                                never errs; human plays with a player's limits (sight, reaction, finger speed, aim,
+                                answers); tap only taps start, continue and try again and never steers
           --report FILE         write a JSON summary of the run
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)
@@ -89,7 +94,7 @@ public sealed class CommandLineOptions
         switch (flag)
         {
             case "--headless": Headless = true; return null;
-            case "--autoplay": Autoplay = true; return null;
+            case "--autoplay": Bot = TakeProfile(args, ref i); return null;
             case "--bench": Bench = true; return null;
             case "--print-memory": PrintMemory = true; return null;
             case "--print-startup": PrintStartup = true; return null;
@@ -116,6 +121,16 @@ public sealed class CommandLineOptions
             "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
         };
+    }
+
+    /// <summary>The bot profiles --autoplay takes.</summary>
+    public static readonly IReadOnlyList<string> BotProfiles = ["perfect", "human", "tap"];
+
+    // The profile is optional: a following word that names one is taken, anything else is left for the next flag.
+    private static string TakeProfile(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 < args.Count && BotProfiles.Contains(args[i + 1])) return args[++i];
+        return "perfect";
     }
 
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"

@@ -33,8 +33,18 @@ public static class GameLauncher
         if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
         if (options.PrintStartup) boot += engine => engine.GetSystem<StartupProbe>();
         if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
-        if (options.Autoplay) boot += engine => engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
+        if (options.Bot != null) boot += engine => TurnOnBot(engine, options.Bot);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
+    }
+
+    private static void TurnOnBot(GameEngine engine, string profile)
+    {
+        switch (profile)
+        {
+            case "human": engine.GetSystem<HyperUtils.Autoplay.HumanBot>().TurnOn(); return;
+            case "tap": engine.GetSystem<HyperUtils.Autoplay.TapBot>().TurnOn(); return;
+            default: engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn(); return;
+        }
     }
 
     private static void BootGame(GameEngine engine, CommandLineOptions options)

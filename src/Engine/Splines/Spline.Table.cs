@@ -121,12 +121,12 @@ public sealed partial class Spline
 
     private int SegmentOf(float u) => Math.Clamp((int)MathF.Floor(u), 0, _points.Count - 2);
 
-    // Beyond the ends the curve continues the first and last chords, so the end segments stay straight-ish.
+    // Beyond the ends the curve heads for the outer points, else continues the first and last chords.
     private Vector3 Control(int index)
     {
         var last = _points.Count - 1;
-        if (index < 0) return 2f * _points[0] - _points[1];
-        if (index > last) return 2f * _points[last] - _points[last - 1];
+        if (index < 0) return _before ?? 2f * _points[0] - _points[1];
+        if (index > last) return _after ?? 2f * _points[last] - _points[last - 1];
         return _points[index];
     }
 }

@@ -14,6 +14,8 @@ namespace Engine.Splines;
 public sealed partial class Spline : Behaviour
 {
     private List<Vector3> _points = new();
+    private Vector3? _before;
+    private Vector3? _after;
     private int _samplesPerSegment = 16;
 
     public int PointCount => _points.Count;
@@ -52,6 +54,18 @@ public sealed partial class Spline : Behaviour
         ArgumentNullException.ThrowIfNull(localPoints);
         _points.Clear();
         for (var i = 0; i < localPoints.Count; i++) _points.Add(localPoints[i]);
+        Invalidate();
+    }
+
+    /// <summary>Control points beyond the ends, in local space, that shape the end tangents without being on the
+    /// curve; null continues the end's own chord.</summary>
+    /// <remarks>Two splines joined end to start share their joint's tangent when each is given the other's neighbour of
+    /// the joint: the first gets the second's second point as <paramref name="after"/>, the second the first's
+    /// next-to-last point as <paramref name="before"/>.</remarks>
+    public void SetOuterPoints(Vector3? before, Vector3? after)
+    {
+        _before = before;
+        _after = after;
         Invalidate();
     }
 

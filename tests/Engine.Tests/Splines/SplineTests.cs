@@ -114,6 +114,31 @@ public class SplineTests
         Assert.Equal(1f, copy.Length(), 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void OuterPoints_OfTwoJoinedSplines_GiveTheJointOneTangent(float sideways)
+    {
+        using var host = TestHost.Create();
+        var joint = new Vector3(0f, 0f, 30f);
+        Vector3[] first = [Vector3.Zero, new(0f, 0f, 15f), joint];
+        Vector3[] second = [joint, new(sideways, 0f, 50f), new(sideways * 2f, 0f, 70f)];
+        var a = SplineFixture.Create(host.Engine, first);
+        var b = SplineFixture.Create(host.Engine, second);
+        var kinkBefore = Angle(a.EvaluateDirection(1f), b.EvaluateDirection(0f));
+        a.SetOuterPoints(null, second[1]);
+        b.SetOuterPoints(first[1], null);
+        Assert.True(Angle(a.EvaluateDirection(1f), b.EvaluateDirection(0f)) < 0.05f, $"kinked {kinkBefore}° before, still kinked after");
+        // The ends stay where they were, and the far ends keep their own chords.
+        AssertClose(joint, a.EvaluatePosition(1f));
+        AssertClose(joint, b.EvaluatePosition(0f));
+        AssertClose(Vector3.UnitZ, a.EvaluateDirection(0f));
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

@@ -54,6 +54,28 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData("perfect", "--autoplay")]
+    [InlineData("perfect", "--autoplay", "--headless")]
+    [InlineData("perfect", "--autoplay", "perfect")]
+    [InlineData("human", "--autoplay", "human", "--headless")]
+    [InlineData("tap", "--headless", "--autoplay", "tap")]
+    public void Parse_Autoplay_TakesAnOptionalProfile(string profile, params string[] args)
+    {
+        var options = CommandLineOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(profile, options!.Bot);
+        Assert.True(options.Autoplay);
+        Assert.Equal(args.Contains("--headless"), options.Headless);
+    }
+
+    [Fact]
+    public void Parse_AutoplayBeforeAWordThatIsNoProfile_LeavesTheWordAsAStrayArgument()
+    {
+        Assert.Null(CommandLineOptions.Parse(["--autoplay", "robot"], out var error));
+        Assert.Contains("robot", error);
+    }
+
+    [Theory]
     [InlineData("--nope")]
     [InlineData("--seconds", "1e30")]
     [InlineData("--remote-delay", "1e30")]

@@ -34,6 +34,9 @@ public readonly struct JsonFields
         return stored;
     }
 
+    public float RequiredFloat(string name, float min, float max) =>
+        Has(name) ? Float(name, 0f, min, max) : throw Fault($"'{name}' is missing");
+
     public float? OptionalFloat(string name, float min, float max) => Has(name) ? Float(name, 0f, min, max) : null;
 
     public int Int(string name, int fallback, int min, int max)

@@ -43,17 +43,40 @@ public static class LevelFileReader
     private static List<RoadEntry> ReadRoads(JsonFields root)
     {
         var roads = new List<RoadEntry>();
+        var end = Vector3.Zero;
+        var heading = 0f;
         foreach (var road in root.Array("Roads"))
         {
-            var points = road.ArrayElement("Points");
-            if (points.GetArrayLength() < 2 || points.GetArrayLength() > MaxPoints) throw road.Fault($"'Points' needs 2 to {MaxPoints} points");
-            var list = new List<Vector3>();
-            var i = 0;
-            foreach (var point in points.EnumerateArray()) list.Add(road.ToVector(point, $"'Points[{i++}]'"));
-            roads.Add(new RoadEntry(list, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
+            var points = road.Has("Pieces") ? ReadPieces(road, roads.Count == 0, ref end, ref heading) : ReadPoints(road, ref end, ref heading);
+            roads.Add(new RoadEntry(points, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
         }
         if (roads.Count == 0) throw root.Fault("'Roads' has no road spline");
         return roads;
+    }
+
+    private static List<Vector3> ReadPoints(JsonFields road, ref Vector3 end, ref float heading)
+    {
+        var points = road.ArrayElement("Points");
+        if (points.GetArrayLength() < 2 || points.GetArrayLength() > MaxPoints) throw road.Fault($"'Points' needs 2 to {MaxPoints} points");
+        var list = new List<Vector3>();
+        var i = 0;
+        foreach (var point in points.EnumerateArray()) list.Add(road.ToVector(point, $"'Points[{i++}]'"));
+        end = list[^1];
+        heading = RoadPieces.Heading(list[^1] - list[^2]);
+        return list;
+    }
+
+    // A road of pieces goes on from where the road before it ends, on its heading; the first starts at 'Start'.
+    private static List<Vector3> ReadPieces(JsonFields road, bool first, ref Vector3 end, ref float heading)
+    {
+        if (road.Has("Points")) throw road.Fault("has both 'Points' and 'Pieces': give one");
+        var start = road.Vector("Start") ?? (first ? Vector3.Zero : end);
+        var (points, endHeading) = RoadPieces.Lay(road.Array("Pieces"), start, road.Float("Heading", first ? 0f : heading, -360f, 360f));
+        if (points.Count < 2) throw road.Fault("'Pieces' lays no road");
+        if (points.Count > MaxPoints) throw road.Fault($"'Pieces' lay {points.Count} points, more than {MaxPoints}: split the road");
+        end = points[^1];
+        heading = endHeading;
+        return points;
     }
 
     private static ObjectEntry ReadObject(JsonFields fields, IReadOnlyList<RoadEntry> roads) =>

@@ -39,21 +39,33 @@ public static class LevelTemplateBuilder
         builder(context, entry);
     }
 
-    // Each road after the first starts where the one before it ends, so the hero never jumps between them.
+    // Each road after the first starts where the one before it ends, so the hero never jumps between them, and the
+    // two share the joint's tangent through each other's neighbour points, so the edge lines run on without a corner.
     private static List<Spline> BuildRoads(SceneObject root, LevelLayout layout, string file, Log log)
     {
+        var points = JoinedPoints(layout, file, log);
         var splines = new List<Spline>();
-        Vector3? end = null;
+        for (var i = 0; i < points.Count; i++)
+        {
+            Vector3? before = i > 0 ? points[i - 1][^2] : null;
+            Vector3? after = i + 1 < points.Count ? points[i + 1][1] : null;
+            var spline = RoadTemplates.Road(root.Transform, "Road " + i, points[i], layout.Roads[i].DeltaDeviation, before: before, after: after);
+            if (spline.Length() < 1f) throw new LevelDataException($"{file}: Roads[{i}] is shorter than one unit");
+            splines.Add(spline);
+        }
+        return splines;
+    }
+
+    private static List<List<Vector3>> JoinedPoints(LevelLayout layout, string file, Log log)
+    {
+        var all = new List<List<Vector3>>();
         for (var i = 0; i < layout.Roads.Count; i++)
         {
             var points = layout.Roads[i].Points.ToList();
-            if (end is { } join) points[0] = Joined(points[0], join, file, i, log);
-            var spline = RoadTemplates.Road(root.Transform, "Road " + i, points, layout.Roads[i].DeltaDeviation);
-            if (spline.Length() < 1f) throw new LevelDataException($"{file}: Roads[{i}] is shorter than one unit");
-            splines.Add(spline);
-            end = points[^1];
+            if (i > 0) points[0] = Joined(points[0], all[i - 1][^1], file, i, log);
+            all.Add(points);
         }
-        return splines;
+        return all;
     }
 
     private static Vector3 Joined(Vector3 first, Vector3 end, string file, int index, Log log)

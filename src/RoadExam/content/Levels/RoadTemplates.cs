@@ -13,13 +13,16 @@ public static class RoadTemplates
     public const float ColliderStep = 3f;
     public const float Shoulder = 0.6f;
 
-    public static Spline Road(Transform parent, string name, IReadOnlyList<Vector3> points, float halfWidth, bool centreLine = true)
+    /// <summary>A road through the points; <paramref name="before"/> and <paramref name="after"/> are the neighbour
+    /// roads' points next to the joints, so the curve meets them on their tangents.</summary>
+    public static Spline Road(Transform parent, string name, IReadOnlyList<Vector3> points, float halfWidth, bool centreLine = true, Vector3? before = null, Vector3? after = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
         var spline = obj.AddComponent<Spline>();
         spline.SetPoints(points);
+        spline.SetOuterPoints(before, after);
         Band(obj.Transform, "Asphalt", BandMesh.Build(spline, -halfWidth - Shoulder, halfWidth + Shoulder, 0f), LevelPalette.Asphalt);
         Band(obj.Transform, "Edge L", BandMesh.Build(spline, -halfWidth - 0.3f, -halfWidth - 0.12f, 0.015f), LevelPalette.Line);
         Band(obj.Transform, "Edge R", BandMesh.Build(spline, halfWidth + 0.12f, halfWidth + 0.3f, 0.015f), LevelPalette.Line);

@@ -28,6 +28,9 @@ public sealed class LaneChooser
 
     public float Target => _target;
 
+    /// <summary>What the chooser may see and know; with none it sees the whole level and knows every answer.</summary>
+    public ILaneView? View { get; set; }
+
     /// <summary>What the last choice weighed: each object's sideways span on the road and its weight.</summary>
     public IReadOnlyList<(float MinX, float MaxX, float Weight)> Spans => _spans;
 
@@ -131,6 +134,7 @@ public sealed class LaneChooser
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
         if (!WithinReach(component.Transform, hero, lookAhead)) return;
+        if (View != null && !View.Sees(component.Transform.Position)) return;
         if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
@@ -150,6 +154,7 @@ public sealed class LaneChooser
     private void AddStrip(Component strip, Transform hero, float lookAhead)
     {
         if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
+        if (View != null && !View.Sees(strip.Transform.Position)) return;
         if (!Extent(strip.SceneObject, hero, out var near, out var minX, out var maxX)) return;
         if (near < -0.5f || near > lookAhead) return;
         _attractors.Add((minX, maxX));
@@ -158,12 +163,14 @@ public sealed class LaneChooser
     private void AddGate(AGate gate, Transform hero, float lookAhead)
     {
         if (gate.IsDestroyed) return;
+        var knows = View?.KnowsAnswer(gate) ?? true;
         foreach (var lane in gate.Gates)
         {
             if (lane?.Catcher == null || lane.Catcher.IsDestroyed) continue;
+            if (View != null && !View.Sees(lane.Catcher.Transform.Position)) continue;
             var local = ToRoad(hero, lane.Catcher.Transform.Position);
             if (local.Z < -1f || local.Z > lookAhead) continue;
-            _lanes.Add((local.X, lane.Rage > 0f));
+            _lanes.Add((local.X, lane.Rage > 0f == knows));
             _gateAhead = MathF.Min(_gateAhead, local.Z);
         }
     }

@@ -13,14 +13,19 @@ public sealed class BotRun : IDisposable
 {
     private ulong _poseHash = 14695981039346656037UL;
 
-    public BotRun(float frameTime = 1f / 60f, int? seed = null)
+    /// <param name="player">The bot profile that plays; the perfect bot when null.</param>
+    public BotRun(float frameTime = 1f / 60f, int? seed = null, Func<GameEngine, FingerBot>? player = null)
     {
         Game = new GameTestHost(seed: seed ?? 1234);
         Game.Host.FrameTime = frameTime;
         Recorder = Game.Engine.GetSystem<RunRecorder>();
         Bot = Game.Engine.GetSystem<AutoplayBot>();
-        Bot.TurnOn();
+        Player = player?.Invoke(Game.Engine) ?? Bot;
+        Player.TurnOn();
     }
+
+    /// <summary>The bot that plays this run.</summary>
+    public FingerBot Player { get; }
 
     public GameTestHost Game { get; }
 

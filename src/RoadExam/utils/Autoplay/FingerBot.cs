@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using GameRunner;
+using GameRunner.GameStates;
+using GameRunner.Hero;
+
+namespace HyperUtils.Autoplay;
+
+/// <summary>A bot that plays through the input a device writes: one finger taps the start screen and the result
+/// screens' buttons, and while the car drives the profile decides what the finger does.</summary>
+/// <remarks>It never moves the car itself; everything it does reaches the game as touches and mouse state.</remarks>
+public abstract class FingerBot : EngineSystem
+{
+    // How late the bot may notice a scene that just came up: far under a player's reaction.
+    private const float LookupRetry = 0.1f;
+
+    private readonly BotScreens _screens = new();
+    private readonly SceneLookup<SceneCtrl> _scenes = new(LookupRetry);
+    private SceneCtrl? _scene;
+
+    protected ScriptedFinger Finger { get; } = new();
+
+    public bool IsOn { get; private set; }
+
+    public void TurnOn()
+    {
+        IsOn = true;
+        Engine.Input.Driver = Drive;
+    }
+
+    public void TurnOff()
+    {
+        IsOn = false;
+        if (Engine.Input.Driver == Drive) Engine.Input.Driver = null;
+    }
+
+    /// <summary>A frame of the drive: the car is driving and the finger is the profile's.</summary>
+    protected abstract void Steer(CarObj car, RunnerHero hero, float dt);
+
+    /// <summary>A new game scene came up (a level began or was tried again).</summary>
+    protected virtual void OnNewScene()
+    {
+    }
+
+    /// <summary>Holds the finger down where a drag begins, if it is not down already.</summary>
+    protected void PutFingerDown()
+    {
+        var screen = Engine.Screen;
+        if (!Finger.IsDown) Finger.Hold(new Vector2(screen.Width * 0.5f, screen.Height * 0.3f));
+    }
+
+    /// <summary>Slides the finger; one that would leave the screen lifts, and the next frame's drag begins again.</summary>
+    protected void SlideFinger(float dx)
+    {
+        var width = Engine.Screen.Width;
+        if (Finger.Position.X + dx < 20f || Finger.Position.X + dx > width - 20f)
+        {
+            Finger.Lift();
+            return;
+        }
+        Finger.Slide(dx);
+    }
+
+    private void Drive(InputState input)
+    {
+        var dt = Engine.Time.UnscaledDeltaTime;
+        _screens.Tick(dt);
+        if (Finger.TakePendingLift())
+        {
+            Finger.WriteTo(input);
+            return;
+        }
+        Decide(dt);
+        Finger.WriteTo(input);
+    }
+
+    private void Decide(float dt)
+    {
+        if (Engine.Application.IsPausedByPlayer) return;
+        if (_screens.PressResultButton(Engine, Finger, dt)) return;
+        var scene = _scenes.Get(Engine, dt);
+        if (scene != _scene)
+        {
+            _scene = scene;
+            OnNewScene();
+        }
+        if (scene == null || scene.CurrentState is not PlayGame)
+        {
+            Finger.Lift();
+            return;
+        }
+        if (_screens.TapStartScreen(Engine, Finger, dt)) return;
+        var car = scene.RunnerHero?.Car;
+        if (car == null || !car.IsDriving)
+        {
+            Finger.Lift();
+            return;
+        }
+        Steer(car, scene.RunnerHero!, dt);
+    }
+}
