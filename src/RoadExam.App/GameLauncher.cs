@@ -15,6 +15,7 @@ public static class GameLauncher
     public static int Run(CommandLineOptions options, Func<int>? runBenchmarks = null)
     {
         if (options.Bench) return runBenchmarks?.Invoke() ?? RoadExam.Bench.BenchRunner.Run(RoadExam.Bench.BenchmarkList.All, options.BenchFilter, Console.Out);
+        if (options.ExportSounds != null) return RoadExam.Content.Sounds.SoundExport.Run(options.ExportSounds, Console.Out, Console.Error);
         if (options.Scene == "list") return ListShowcases();
         var showcase = options.Scene == null ? null : FindShowcase(options.Scene);
         if (options.Scene != null && showcase == null)

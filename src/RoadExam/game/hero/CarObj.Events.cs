@@ -107,6 +107,7 @@ public sealed partial class CarObj
             case Sensor.PostData_sensor.OnHitRoadObj when pack.At(1) is float rage:
                 _passengerCtrl?.ChangeMoodBy(rage);
                 ChangeUserScore(PointsOf(rage));
+                SoundManager.For(Engine)?.PlayVerdict(rage);
                 return;
             case Sensor.PostData_sensor.OnHitRbObj when pack.At(1) is Vector3 point:
                 OnHitRbObj(point);

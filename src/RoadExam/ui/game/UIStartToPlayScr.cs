@@ -60,6 +60,7 @@ public class UIStartToPlayScr : AUIScr
     {
         if (!Equals(e.EnumType, DispatchedType.Process_Start)) return;
         if (sender is not UIPointerDownBtn { Type: UIPointerDownBtn.PointerDownSenderType.TutorialScreen }) return;
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlayFlat(SoundCollection.TapToStart);
         Init([]);
         PostData([ScreenPostDataType.TutorialPass]);
     }

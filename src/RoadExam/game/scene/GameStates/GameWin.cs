@@ -7,6 +7,9 @@ public sealed class GameWin : Abase_game
 {
     public GameWin(SceneCtrl owner) : base(owner) { }
 
-    protected override void Enabled(Pack data) =>
+    protected override void Enabled(Pack data)
+    {
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.WinJingle);
         StateOwner.OnGameWin(data.At(0) is GameOverConfettiType type ? type : GameOverConfettiType.Default);
+    }
 }
