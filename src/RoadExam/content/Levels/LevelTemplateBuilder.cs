@@ -18,6 +18,7 @@ public static class LevelTemplateBuilder
         ArgumentNullException.ThrowIfNull(layout);
         var root = new SceneObject(layout.Name);
         var manager = root.AddComponent<LevelManagerObject>();
+        root.AddComponent<LevelQuestionSet>();
         var splines = BuildRoads(root, layout, file, log);
         var context = new LevelBuildContext(root, splines, layout.Roads, file, log, random, banks);
         foreach (var entry in layout.Objects) BuildObject(context, entry);
