@@ -43,7 +43,7 @@ public sealed record RunReport(
             recorder?.PlayList ?? [], recorder?.Levels ?? [], recorder?.Events ?? new Dictionary<string, int>(),
             new SortedDictionary<string, int>(new Dictionary<string, int>(engine.GetSystem<AudioSystem>().PlaysByClip), StringComparer.Ordinal),
             recorder?.Problems ?? [],
-            new RunTiming(realSeconds, frames > 0 && realSeconds > 0 ? engine.Time.TotalTime / realSeconds : 0, engine.Application.PersistentDataPath));
+            RunTiming.Of(engine, frames, realSeconds));
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);

@@ -57,6 +57,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Number of fixed steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Wall-clock time spent in fixed steps so far, so a run can tell the physics' share of its cost.</summary>
+    public TimeSpan StepTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, _stepTicks);
+
+    private long _stepTicks;
+
     private World JitterWorld => _world ?? throw new ObjectDisposedException(nameof(PhysicsWorld));
 
     private float FixedDeltaTime => Engine.Time.FixedDeltaTime;
@@ -78,6 +83,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     protected internal override void FixedStep(float deltaTime)
     {
         if (_world == null) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _frameSampleAge += deltaTime;
         _stepsThisFrame++;
         UpdatePathDelay(deltaTime);
@@ -88,6 +94,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         FinishStep();
         CollectCollisions();
         CollectTriggers();
+        // The reports' handlers are game code: their time is not the physics'.
+        _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         DeliverEvents();
     }
 
