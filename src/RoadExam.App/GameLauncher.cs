@@ -53,7 +53,7 @@ public static class GameLauncher
         GameStartup.Launch(engine, options.RemoteConfig, options.RemoteDelay);
         if (options.Level == null) return;
         RoadExam.Content.Levels.DesignerLevel.TryParseEnding(options.Ending ?? "mkad", out var ending);
-        engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(options.Level, ending, watch: !options.Headless);
+        engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(options.Level, ending, watch: !options.Headless, options.From);
     }
 
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)

@@ -134,7 +134,7 @@ def event(lay, ev, s):
         offsets = [round(-hw + 0.5, 2), 0.0, round(hw - 0.5, 2)]
         bo = safe if safe is not None else side * 0.6
         lay.mark(s, bo)
-        lay.obj(s + 13, "poles", 0, Offsets=offsets, Button=12, ButtonOffset=round(bo, 2))
+        lay.obj(s + 13, "poles", 0, Offsets=offsets, Button=12, Delay=0.3, ButtonOffset=round(bo, 2))
         return s + 16
     if ev == "PS":
         lay.obj(s + 6, "pedestrian", side * (hw - 0.6), Move="stand", EndOffset=[-side, 0, 0])

@@ -14,6 +14,9 @@ public static class GateTemplates
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(entry);
+        var names = context.Banks.Names();
+        if (names.Count > 0 && !names.Contains(entry.Bank, StringComparer.OrdinalIgnoreCase))
+            throw new LevelDataException($"{entry.Where}: 'Bank' = '{entry.Bank}' is not a question bank{NearestName.Hint(entry.Bank, names)}");
         var question = context.Banks.Pick(entry.Bank, entry.QuestionId, context.UsedQuestions, context.Random)
             ?? throw new LevelDataException($"{entry.Where}: bank '{entry.Bank}' has no question left for this gate");
         var half = entry.Place.Spline >= 0 ? context.Roads[entry.Place.Spline].DeltaDeviation : 2.5f;

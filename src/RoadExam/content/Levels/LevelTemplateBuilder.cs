@@ -36,8 +36,9 @@ public static class LevelTemplateBuilder
     private static void BuildObject(LevelBuildContext context, ObjectEntry entry)
     {
         var builder = LevelObjectKinds.Find(entry.Kind)
-            ?? throw new LevelDataException($"{entry.Where}: unknown object kind '{entry.Kind}' (known: {string.Join(", ", LevelObjectKinds.Names.Order())})");
+            ?? throw new LevelDataException($"{entry.Where}: unknown object kind '{entry.Kind}'{NearestName.Hint(entry.Kind, LevelObjectKinds.Names)}");
         builder(context, entry);
+        entry.Fields.ThrowOnUnknownKeys();
     }
 
     // Each road after the first starts where the one before it ends, so the hero never jumps between them, and the

@@ -31,6 +31,14 @@ public sealed class QuestionBanks
         return bank;
     }
 
+    /// <summary>The banks there are: the files in the questions folder, by name.</summary>
+    public IReadOnlyList<string> Names()
+    {
+        var folder = Path.Combine(_store.Root, Folder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
+    }
+
     /// <summary>The question with this id, or the first of the bank not used yet in the level, in a random order.</summary>
     public BankQuestion? Pick(string bankName, string? id, HashSet<string> used, Random random)
     {
