@@ -17,6 +17,8 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly List<PhysicsBody> _bodies = new();
+    // The bodies of rigid bodies, in the order they stand in _bodies: most per-step work is theirs alone.
+    private readonly List<PhysicsBody> _rigidBodies = new();
     private readonly Dictionary<ulong, Collider> _collidersByShape = new();
     private readonly PairTracker _triggerPairs = new();
     private readonly PairTracker _collisionPairs = new();
@@ -113,6 +115,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _joinedPairs.Clear();
         foreach (var body in _bodies) Forget(body);
         _bodies.Clear();
+        _rigidBodies.Clear();
         _collidersByShape.Clear();
         _triggerPairs.Clear();
         _collisionPairs.Clear();
