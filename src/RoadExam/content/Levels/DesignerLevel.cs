@@ -33,6 +33,9 @@ public sealed class DesignerLevel : EngineSystem
     /// <summary>Whether the last save could not be played, so the level before it plays on.</summary>
     public bool KeepsLastGood { get; private set; }
 
+    /// <summary>Whether there is a level to play: the last save's, or the last good one's.</summary>
+    public bool IsPlayable { get; private set; }
+
     private readonly List<string> _problems = new();
     private SceneObject? _lastGood;
 
@@ -58,6 +61,7 @@ public sealed class DesignerLevel : EngineSystem
         var level = LoadListening();
         var playable = level.GetComponent<LevelManagerObject>() is { LevelSplines.Count: > 0 };
         KeepsLastGood = !playable && _lastGood != null;
+        IsPlayable = playable || KeepsLastGood;
         if (KeepsLastGood)
         {
             Engine.Log.Warning($"Designer level '{FilePath}' cannot be played; the last good version plays on.");

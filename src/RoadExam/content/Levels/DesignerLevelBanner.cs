@@ -19,7 +19,12 @@ public sealed class DesignerLevelBanner : Behaviour
     {
         ArgumentNullException.ThrowIfNull(designer);
         if (designer.Problems.Count == 0) return null;
-        var title = designer.KeepsLastGood ? "LAYOUT ERROR - the last good version plays on:" : "LAYOUT PROBLEMS:";
+        var title = designer switch
+        {
+            { KeepsLastGood: true } => "LAYOUT ERROR - the last good version plays on:",
+            { IsPlayable: false } => "LAYOUT ERROR - nothing to play until the file is saved again:",
+            _ => "LAYOUT RULES BROKEN - the level plays, the lint refuses it:",
+        };
         var lines = designer.Problems.Take(MaxLines).Select(p => "- " + WithoutPrefix(p));
         var more = designer.Problems.Count > MaxLines ? $"\n… and {designer.Problems.Count - MaxLines} more" : string.Empty;
         return title + "\n" + string.Join("\n", lines) + more;

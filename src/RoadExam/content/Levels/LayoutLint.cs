@@ -80,6 +80,7 @@ public static class LayoutLint
             ["length"] = Round(length),
             ["roads"] = built.Roads.Count,
             ["largestJointTurn"] = Round(LargestJointTurn(built), 2),
+            ["tightestBend"] = TightestBend(built),
             ["gates"] = layout.Gates.Count,
             ["objects"] = kinds,
             ["marksShare"] = layout.Objects.Count == 0 ? 0 : Round((float)marks / layout.Objects.Count, 2),
@@ -99,6 +100,13 @@ public static class LayoutLint
             largest = MathF.Max(largest, MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI);
         }
         return largest;
+    }
+
+    // Null for a road with no bend at all.
+    private static JsonNode? TightestBend(BuiltLayout built)
+    {
+        var radius = built.Roads.Select(LayoutRules.TightestRadius).DefaultIfEmpty(float.PositiveInfinity).Min();
+        return float.IsFinite(radius) ? JsonValue.Create(Round(radius)) : null;
     }
 
     private static double Round(float value, int digits = 1) => Math.Round(value, digits);

@@ -36,8 +36,39 @@ public static partial class LayoutRules
         var faults = new List<string>();
         foreach (var gate in layout.Gates) CheckGate(layout, splines, gate, faults);
         foreach (var entry in layout.Objects.Where(o => o.Kind == "poles" && o.Place.WorldPosition == null)) CheckPoleButton(entry, faults);
-        for (var road = 0; road < splines.Count; road++) CheckWayThrough(layout, road, splines[road].Length(), faults);
+        for (var road = 0; road < splines.Count; road++)
+        {
+            CheckWayThrough(layout, road, splines[road].Length(), faults);
+            CheckBends(layout, splines, road, faults);
+        }
         return faults;
+    }
+
+    /// <summary>Units between the samples a bend's radius is measured over.</summary>
+    public const float BendStep = 2f;
+
+    /// <summary>The radius of the tightest bend of a road, measured over <see cref="BendStep"/> units.</summary>
+    public static float TightestRadius(Spline spline)
+    {
+        ArgumentNullException.ThrowIfNull(spline);
+        var tightest = float.PositiveInfinity;
+        var length = spline.Length();
+        for (var d = BendStep; d <= length; d += BendStep)
+        {
+            var a = spline.EvaluateDirection(spline.DistanceToPercent(d - BendStep));
+            var b = spline.EvaluateDirection(spline.DistanceToPercent(d));
+            var turn = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+            if (turn > 1e-4f) tightest = MathF.Min(tightest, BendStep / turn);
+        }
+        return tightest;
+    }
+
+    // A bend tighter than the band is as wide folds its inner edge and throws the car off before it can steer.
+    private static void CheckBends(LevelLayout layout, IReadOnlyList<Spline> splines, int road, List<string> faults)
+    {
+        var width = layout.Roads[road].DeltaDeviation * 2f;
+        var radius = TightestRadius(splines[road]);
+        if (radius < width) faults.Add($"{layout.Roads[road].Where}: bends on a radius of {radius:0.#}, tighter than the band's width {width:0.#}: ease the curve");
     }
 
     private static void CheckGate(LevelLayout layout, IReadOnlyList<Spline> splines, GateEntry gate, List<string> faults)

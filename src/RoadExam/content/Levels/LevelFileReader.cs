@@ -62,7 +62,7 @@ public static class LevelFileReader
         foreach (var road in root.Array("Roads"))
         {
             var points = road.Has("Pieces") ? ReadPieces(road, roads.Count == 0, ref end, ref heading) : ReadPoints(road, ref end, ref heading);
-            roads.Add(new RoadEntry(points, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
+            roads.Add(new RoadEntry(points, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)) { Where = road.Where });
             road.ThrowOnUnknownKeys();
         }
         if (roads.Count == 0) throw root.Fault("'Roads' has no road spline");

@@ -49,6 +49,19 @@ public sealed class DesignerPreviewTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "Roads": [] }""", "LAYOUT ERROR - nothing to play until the file is saved again:", "designer.json: 'Roads' has no road spline")]
+    [InlineData("""{ "Roads": [ { "Points": [[0,0,0],[0,0,120]] } ], "Gates": [ { "Distance": 100, "Activator": 20, "Bank": "Test" } ] }""",
+        "LAYOUT RULES BROKEN - the level plays, the lint refuses it:", "LEVEL RULE: designer.json:1: Gates[0]: 'Activator' = 20 is under 40 units")]
+    public void Banner_OfAFirstLoad_SaysWhetherTheLevelPlays(string json, string title, string problem)
+    {
+        var designer = _play.Game.Engine.GetSystem<DesignerLevel>();
+        designer.Install(Write(json), EndGameType.MKAD_cut, watch: false);
+        var banner = DesignerLevelBanner.Text(designer)!;
+        Assert.StartsWith(title, banner, StringComparison.Ordinal);
+        Assert.Contains(problem, banner, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(60f, 0)]
     [InlineData(180f, 1)]
     public void From_StartsThatFarAlongTheRoad_AlreadyDriving(float from, int road)

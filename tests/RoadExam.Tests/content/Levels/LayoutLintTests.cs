@@ -38,6 +38,16 @@ public sealed class LayoutLintTests : IDisposable
         Assert.Equal(2, level.GetComponent<LevelManagerObject>()!.LevelSplines.Count);
     }
 
+    [Fact]
+    public void BendTighterThanTheBand_IsAWarningOnItsRoad()
+    {
+        var json = """{ "Roads": [ { "Pieces": [ { "Straight": 60 } ] },""" + "\n"
+            + """{ "Pieces": [ { "Curve": 90, "Radius": 5 }, { "Straight": 60 } ], "DeltaDeviation": 3 } ], "AutoScenery": false }""";
+        LevelFileLoader.Load(_host.Engine, json, "bend.json", _host.Engine.GetSystem<LevelBanks>().Banks);
+        var warning = Assert.Single(_host.Messages, m => m.StartsWith(LevelFileLoader.RulePrefix, StringComparison.Ordinal));
+        Assert.Contains("bend.json:2: Roads[1]: bends on a radius of 5", warning, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(""" "Objects": [ { "Kind": "poles", "Spline": 0, "Distance": 90, "Offsets": [-1, 1], "Button": 12, "Delay": 0.3 } ] """)]
     [InlineData(""" "Objects": [ { "Kind": "wall", "Spline": 1, "Distance": 60, "Offset": -1.4, "Width": 2 }, { "Kind": "grater", "Spline": 0, "Distance": 90, "Gap": 4 } ] """)]
