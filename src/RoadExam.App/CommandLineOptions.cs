@@ -63,6 +63,9 @@ public sealed class CommandLineOptions
     public bool PrintStartup { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>Testers' tools (DEBUG button, F1 panel, W/L/P/R keys) and the whole log on the console.</summary>
+    public bool Debug { get; private set; }
+
     public static string Usage => """
         Road Exam — a casual 3D driving game.
 
@@ -91,6 +94,8 @@ public sealed class CommandLineOptions
           --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
                                 its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
           --bench-only TEXT     run only the frame-level benchmarks whose names contain TEXT
+          --debug               testers' tools: the DEBUG button, the F1 panel, the W/L/P/R level keys, and the whole
+                                log on the console (also on with ROADEXAM_ONSCREEN_LOG=1, without the console part)
           --export-sounds DIR   write every sound clip as a 16-bit WAV file into DIR and exit
           --help                show this text
         """;
@@ -119,6 +124,7 @@ public sealed class CommandLineOptions
             case "--bench": Bench = true; return null;
             case "--print-memory": PrintMemory = true; return null;
             case "--print-startup": PrintStartup = true; return null;
+            case "--debug": Debug = true; return null;
             case "--help" or "-h": Help = true; return null;
             case "--check-levels": return ReadPaths(args, ref i);
         }

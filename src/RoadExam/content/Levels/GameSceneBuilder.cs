@@ -28,7 +28,7 @@ public static class GameSceneBuilder
         camera.SceneObject.AddComponent<CameraBrain>().DefaultBlendTime = 0.8f;
         var ctrl = scene.CreateObject("SceneCtrl").AddComponent<SceneCtrl>();
         ctrl.Configure(hero, ui, Confetti(camera.Transform));
-        ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
+        if (HyperUtils.TesterTools.AreOn(scene.Engine)) ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
         if (scene.Engine.FindSystem<DesignerLevel>() is { IsActive: true } designer)
         {
             ctrl.ParameterFilter = designer.Apply;

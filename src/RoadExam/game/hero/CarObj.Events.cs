@@ -101,6 +101,7 @@ public sealed partial class CarObj
         switch (pack.At(0))
         {
             case Sensor.PostData_sensor.OnKill:
+                if (_flag_levelWon) return;
                 _currState?.Crash();
                 _driverEmotions?.ResetEmotions();
                 return;
