@@ -6,7 +6,7 @@ using HyperFramework.Managers;
 
 namespace GameRunner.Sounds;
 
-/// <summary>The player's car heard: an engine whose pitch and loudness follow the speed, tyres squealing while it
+/// <summary>The player's car heard: the starter as the run begins, an engine whose pitch and loudness follow the speed, tyres squealing while it
 /// steers hard, and on a crash a metal smash, the engine cut and the loose parts thudding down.</summary>
 /// <remarks>Put it on the car beside <see cref="CarObj"/>; it only reads the car. The engine bus follows game time, so
 /// slow motion lowers the motor by itself.</remarks>
@@ -21,11 +21,16 @@ public sealed class CarSounds : Behaviour
 
     private const float SqueakFade = 6f;
 
+    // The squeal loop keeps running this long after it fell silent, so flickering steering does not restart it each time.
+    private const float SqueakLinger = 0.75f;
+
     [NonSerialized] private CarObj? _car;
     [NonSerialized] private AudioSource? _engine;
     [NonSerialized] private AudioSource? _squeal;
     [NonSerialized] private float _squealLevel;
+    [NonSerialized] private float _squealSilentFor = SqueakLinger;
     [NonSerialized] private bool _crashed;
+    [NonSerialized] private bool _started;
     [NonSerialized] private float _sinceCrash;
     [NonSerialized] private int _thudsPlayed;
 
@@ -56,7 +61,15 @@ public sealed class CarSounds : Behaviour
             Crash();
             return;
         }
+        if (_car.IsDriving && !_started) Crank(SoundManager.For(Engine));
         Drive(_car.Speed, MathF.Abs(_car.Rot));
+    }
+
+    // The run begins: the starter turns and the motor catches.
+    private void Crank(SoundManager? sounds)
+    {
+        _started = true;
+        sounds?.PlayFlat(SoundCollection.EngineStart);
     }
 
     private AudioSource? Loop(SoundManager sounds, SoundCollection type, bool wanted)
@@ -78,7 +91,8 @@ public sealed class CarSounds : Behaviour
         _squealLevel = _squealLevel < target ? Math.Min(target, _squealLevel + step) : Math.Max(target, _squealLevel - step);
         if (_squeal == null) return;
         _squeal.Volume = _squealLevel;
-        SoundManager.For(Engine)?.SetLoopWanted(_squeal, _squealLevel > 0f);
+        _squealSilentFor = _squealLevel > 0f ? 0f : _squealSilentFor + RequiredEngine.Time.UnscaledDeltaTime;
+        SoundManager.For(Engine)?.SetLoopWanted(_squeal, _squealSilentFor < SqueakLinger);
     }
 
     private void Crash()
