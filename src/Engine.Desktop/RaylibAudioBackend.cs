@@ -12,6 +12,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _ended = new();
+    // Voices are reused, so a warm game plays its sounds without allocating.
+    private readonly Stack<Voice> _spareVoices = new();
     private bool _devicePaused;
 
     public int VoiceCount => _voices.Count;
@@ -22,7 +24,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var offset = Math.Clamp((int)(fromSeconds * clip.SampleRate), 0, clip.FrameCount);
         var owned = offset > 0;
         var sound = owned ? Load(clip, offset) : Raylib.LoadSoundAlias(ClipSound(clip));
-        var voice = new Voice(sound, owned, loop);
+        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        voice.Reset(sound, owned, loop);
         _voices[source] = voice;
         if (!_devicePaused) Raylib.PlaySound(sound);
     }
@@ -32,6 +35,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.Remove(source, out var voice)) return;
         Raylib.StopSound(voice.Sound);
         Unload(voice);
+        _spareVoices.Push(voice);
     }
 
     public void Pause(AudioSource source)
@@ -136,16 +140,25 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _clips.Clear();
     }
 
-    private sealed class Voice(Sound sound, bool owned, bool loop)
+    private sealed class Voice
     {
-        public Sound Sound { get; } = sound;
+        public Sound Sound { get; private set; }
 
-        public bool Owned { get; } = owned;
+        public bool Owned { get; private set; }
 
-        public bool Loop { get; } = loop;
+        public bool Loop { get; private set; }
 
         public bool Paused { get; set; }
 
         public bool Held { get; set; }
+
+        public void Reset(Sound sound, bool owned, bool loop)
+        {
+            Sound = sound;
+            Owned = owned;
+            Loop = loop;
+            Paused = false;
+            Held = false;
+        }
     }
 }

@@ -37,9 +37,20 @@ internal sealed partial class RaylibFrameRenderer
         if (size < 1f) return;
         var centre = Raylib.GetWorldToScreenEx(RaylibConvert.ToRaylib(position), WorldCamera, _target.Texture.Width, _target.Texture.Height);
         var text = label.Text.AsSpan();
-        var extent = _text.Measure(text, size);
         var outline = label.HasOutline ? ToRaylib(label.OutlineColor) : Raylib_cs.Color.Blank;
-        _text.DrawOutlined(text, centre - extent * 0.5f, size, ToRaylib(label.Color), outline, label.OutlineWidth * size);
+        var lineHeight = TextPainter.LineHeight(size);
+        var top = centre.Y - (text.Count('\n') + 1) * lineHeight * 0.5f;
+        // Lines (an answer wrapped to fit its sign) are centred one under the other on the label's point.
+        while (true)
+        {
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            var width = _text.Measure(line, size).X;
+            _text.DrawOutlined(line, new Vector2(centre.X - width * 0.5f, top), size, ToRaylib(label.Color), outline, label.OutlineWidth * size);
+            if (end < 0) return;
+            text = text[(end + 1)..];
+            top += lineHeight;
+        }
     }
 
     private int DeeperFirst(TextLabel a, TextLabel b) => Depth(b).CompareTo(Depth(a));

@@ -40,8 +40,32 @@ internal sealed partial class RaylibFrameRenderer
             case Image image when TryDrawTurned(rectTransform, color, screenHeight): break;
             case Image image: DrawImage(image, rect, color, scale, screenHeight); break;
             case Text text: DrawText(text, rect, color, item.Alpha, scale, screenHeight); break;
+            case ShapeImage shapes: DrawShapes(shapes, rect, color, screenHeight); break;
         }
     }
+
+    // Each convex polygon as a fan, wound the way Raylib keeps: counter-clockwise on screen, where y runs down.
+    private static void DrawShapes(ShapeImage image, Rect rect, Vector4 tint, float screenHeight)
+    {
+        var polygons = image.Polygons;
+        for (var i = 0; i < polygons.Count; i++)
+        {
+            var points = polygons[i].Points;
+            if (points.Length < 3) continue;
+            var color = RaylibConvert.ToRaylib(polygons[i].Color * tint);
+            var first = OnScreen(points[0], rect, screenHeight);
+            for (var k = 2; k < points.Length; k++)
+            {
+                var b = OnScreen(points[k - 1], rect, screenHeight);
+                var c = OnScreen(points[k], rect, screenHeight);
+                var cross = (b.X - first.X) * (c.Y - first.Y) - (b.Y - first.Y) * (c.X - first.X);
+                if (cross < 0f) Raylib.DrawTriangle(first, b, c, color);
+                else Raylib.DrawTriangle(first, c, b, color);
+            }
+        }
+    }
+
+    private static Vector2 OnScreen(Vector2 unit, Rect rect, float screenHeight) => RaylibConvert.UiToTarget(rect.Min + unit * rect.Size, screenHeight);
 
     /// <summary>Logical pixels per canvas unit at this rect: the canvas's fit to the screen times every scale on the way
     /// down to the rect (its own and its parents'), so text, outlines and corners grow and shrink with a popping rect.</summary>

@@ -16,6 +16,9 @@ public sealed class CommandLineOptions
 
     public const int MaxLevels = 1_000_000;
 
+    /// <summary>Farthest start along a layout's road: past any layout's length, so a bad value is caught, not clamped.</summary>
+    public const float MaxFrom = 100_000f;
+
     public string? DataDir { get; private set; }
     public string? RemoteConfig { get; private set; }
     public float RemoteDelay { get; private set; }
@@ -33,7 +36,19 @@ public sealed class CommandLineOptions
     public int? Seed { get; private set; }
     public string? Level { get; private set; }
     public string? Ending { get; private set; }
+
+    /// <summary>With --level: how far along the road the car starts, already driving (--from DISTANCE).</summary>
+    public float? From { get; private set; }
+
+    /// <summary>The layout files and folders the lint checks (--check-levels PATH...).</summary>
+    public IReadOnlyList<string>? CheckLevels { get; private set; }
+
+    /// <summary>Where --map writes the top-down PNG of the --level layout.</summary>
+    public string? Map { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>Write every sound clip as a 16-bit WAV into this folder and exit (--export-sounds DIR).</summary>
+    public string? ExportSounds { get; private set; }
 
     /// <summary>With --bench: run only the benchmarks whose names contain this text (--bench-only TEXT).</summary>
     public string? BenchFilter { get; private set; }
@@ -47,6 +62,9 @@ public sealed class CommandLineOptions
     /// <summary>Hidden flag of the first-impression measures: print the time to the first frame and the first level's load.</summary>
     public bool PrintStartup { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>Testers' tools (DEBUG button, F1 panel, W/L/P/R keys) and the whole log on the console.</summary>
+    public bool Debug { get; private set; }
 
     public static string Usage => """
         Road Exam — a casual 3D driving game.
@@ -69,9 +87,16 @@ public sealed class CommandLineOptions
           --seed N              seed of the random source
           --level PATH          play this layout file (reloaded in the window when it changes on disk)
           --ending mkad|cut     the ending of the --level layout (default mkad)
+          --from DISTANCE       with --level: start that many units along the road, already driving
+          --check-levels PATH...  check layout files (or every .json under folders) as the game loads them and print
+                                their faults and facts as JSON; exit 1 on any error or warning
+          --map FILE            with --level: write a top-down PNG map of the layout (roads, objects, gates) and exit
           --bench               run the frame-level benchmarks and exit (the figures bench/RoadExam.Bench prints;
                                 its BenchmarkDotNet micro-measures run only from bench/RoadExam.Bench.Micro)
           --bench-only TEXT     run only the frame-level benchmarks whose names contain TEXT
+          --debug               testers' tools: the DEBUG button, the F1 panel, the W/L/P/R level keys, and the whole
+                                log on the console (also on with ROADEXAM_ONSCREEN_LOG=1, without the console part)
+          --export-sounds DIR   write every sound clip as a 16-bit WAV file into DIR and exit
           --help                show this text
         """;
 
@@ -85,7 +110,8 @@ public sealed class CommandLineOptions
             error = options.Apply(args, ref i);
             if (error != null) return null;
         }
-        return options;
+        error = options.Level == null && (options.From != null || options.Map != null) ? $"{(options.From != null ? "--from" : "--map")} needs --level." : null;
+        return error == null ? options : null;
     }
 
     private string? Apply(IReadOnlyList<string> args, ref int i)
@@ -98,7 +124,9 @@ public sealed class CommandLineOptions
             case "--bench": Bench = true; return null;
             case "--print-memory": PrintMemory = true; return null;
             case "--print-startup": PrintStartup = true; return null;
+            case "--debug": Debug = true; return null;
             case "--help" or "-h": Help = true; return null;
+            case "--check-levels": return ReadPaths(args, ref i);
         }
         if (!flag.StartsWith("--", StringComparison.Ordinal)) return $"Unexpected argument '{flag}'.";
         if (i + 1 >= args.Count) return IsKnownValueFlag(flag) ? $"{flag} needs a value." : $"Unknown flag '{flag}'.";
@@ -116,8 +144,11 @@ public sealed class CommandLineOptions
             "--levels" => SetInt(v => Levels = v, flag, value, min: 1, max: MaxLevels),
             "--seed" => SetInt(v => Seed = v, flag, value, min: int.MinValue, max: int.MaxValue),
             "--level" => SetText(v => Level = v, flag, value),
+            "--from" => SetFloat(v => From = v, flag, value, min: 0f, max: MaxFrom),
+            "--map" => SetText(v => Map = v, flag, value),
             "--bench-only" => SetText(v => { BenchFilter = v; Bench = true; }, flag, value),
             "--check-progress" => SetText(v => CheckProgress = v, flag, value),
+            "--export-sounds" => SetText(v => ExportSounds = v, flag, value),
             "--ending" => value is "mkad" or "cut" ? SetText(v => Ending = v, flag, value) : $"--ending takes mkad or cut, not '{value}'.",
             _ => $"Unknown flag '{flag}'.",
         };
@@ -134,7 +165,18 @@ public sealed class CommandLineOptions
     }
 
     private static bool IsKnownValueFlag(string flag) => flag is "--data-dir" or "--remote-config" or "--report" or "--screenshot"
-        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--ending" or "--check-progress" or "--bench-only";
+        or "--scene" or "--remote-delay" or "--seconds" or "--frames" or "--levels" or "--seed" or "--level" or "--from" or "--map" or "--ending" or "--check-progress" or "--bench-only"
+        or "--export-sounds";
+
+    // Every argument up to the next flag is a path to check.
+    private string? ReadPaths(IReadOnlyList<string> args, ref int i)
+    {
+        var paths = new List<string>();
+        while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) paths.Add(args[++i]);
+        if (paths.Count == 0) return "--check-levels needs at least one layout file or folder.";
+        CheckLevels = paths;
+        return null;
+    }
 
     private static string? SetText(Action<string> set, string flag, string value)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Showcase;
 using RoadExam.Content;
 using RoadExam.Content.Showcase;
@@ -15,6 +16,7 @@ public static class GameLauncher
     public static int Run(CommandLineOptions options, Func<int>? runBenchmarks = null)
     {
         if (options.Bench) return runBenchmarks?.Invoke() ?? RoadExam.Bench.BenchRunner.Run(RoadExam.Bench.BenchmarkList.All, options.BenchFilter, Console.Out);
+        if (options.ExportSounds != null) return RoadExam.Content.Sounds.SoundExport.Run(options.ExportSounds, Console.Out, Console.Error);
         if (options.Scene == "list") return ListShowcases();
         var showcase = options.Scene == null ? null : FindShowcase(options.Scene);
         if (options.Scene != null && showcase == null)
@@ -27,14 +29,26 @@ public static class GameLauncher
             Console.Error.WriteLine($"No layout file at '{options.Level}'.");
             return 2;
         }
-        var engineOptions = new EngineOptions { DataDirectory = options.DataDir, RandomSeed = options.Seed };
-        Action<GameEngine> boot = showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
+        var engineOptions = new EngineOptions
+        {
+            DataDirectory = options.DataDir,
+            RandomSeed = options.Seed,
+            ConsoleEcho = new LogConsole(Console.Out, Console.Error, Verbose: options.Debug),
+        };
+        Action<GameEngine> boot = engine => ChooseTools(engine, options, showcase != null);
+        boot += showcase != null ? engine => LoadShowcase(engine, showcase) : engine => BootGame(engine, options);
         boot += engine => ApplyLevelLimit(engine, options);
         if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
         if (options.PrintStartup) boot += engine => engine.GetSystem<StartupProbe>();
         if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
         if (options.Bot != null) boot += engine => TurnOnBot(engine, options.Bot);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
+    }
+
+    // Showcases are testers' scenes, so they keep the tools.
+    private static void ChooseTools(GameEngine engine, CommandLineOptions options, bool showcase)
+    {
+        if (options.Debug || showcase) HyperUtils.TesterTools.TurnOn(engine);
     }
 
     private static void TurnOnBot(GameEngine engine, string profile)
@@ -49,10 +63,12 @@ public static class GameLauncher
 
     private static void BootGame(GameEngine engine, CommandLineOptions options)
     {
+        var data = engine.Application.PersistentDataPath;
+        engine.Log.Notice($"Road Exam started; progress and settings in {data}, the full log in {Path.Combine(data, GameEngine.LogFileName)}.");
         GameStartup.Launch(engine, options.RemoteConfig, options.RemoteDelay);
         if (options.Level == null) return;
         RoadExam.Content.Levels.DesignerLevel.TryParseEnding(options.Ending ?? "mkad", out var ending);
-        engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(options.Level, ending, watch: !options.Headless);
+        engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(options.Level, ending, watch: !options.Headless, options.From);
     }
 
     private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)

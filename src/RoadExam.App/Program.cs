@@ -18,6 +18,8 @@ public static class Program
             return 0;
         }
         if (options.CheckProgress != null) return ProgressCheck.Run(options.CheckProgress, Console.Out);
+        if (options.CheckLevels != null) return LevelCheck.Run(options.CheckLevels, Console.Out);
+        if (options.Map != null && options.Level != null) return LevelMap.Run(options.Level, options.Map, Console.Out);
         return GameLauncher.Run(options);
     }
 }

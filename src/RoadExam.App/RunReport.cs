@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Audio;
 using Engine.Core;
 using HyperUtils.Autoplay;
 using RoadExam.Platform;
@@ -6,7 +7,7 @@ using RoadExam.Platform;
 namespace RoadExam.App;
 
 /// <summary>The JSON account of a run that --report writes: what was played, how each level ended, the analytics
-/// events by kind and every error logged.</summary>
+/// events by kind, the sounds started per clip (what a player would have heard) and every error logged.</summary>
 /// <remarks>Everything that depends on the machine or the wall clock is kept in <see cref="Timing"/>, so two runs with
 /// one seed write the same report apart from that one field.</remarks>
 public sealed record RunReport(
@@ -25,6 +26,7 @@ public sealed record RunReport(
     IReadOnlyList<int> PlayList,
     IReadOnlyList<LevelRecord> Levels,
     IReadOnlyDictionary<string, int> AnalyticsEvents,
+    IReadOnlyDictionary<string, int> SoundsPlayed,
     IReadOnlyList<LoggedProblem> Problems,
     RunTiming Timing)
 {
@@ -38,8 +40,10 @@ public sealed record RunReport(
         return new RunReport(host, scene, engine.Options.RandomSeed, frames, engine.Time.TotalTime,
             sdk?.LevelsStarted ?? 0, sdk?.LevelsCompleted ?? 0, sdk?.LevelsFailed ?? 0, sdk?.InterstitialCount ?? 0,
             engine.Log.ErrorCount, engine.Log.ExceptionCount, engine.Application.IsQuitRequested,
-            recorder?.PlayList ?? [], recorder?.Levels ?? [], recorder?.Events ?? new Dictionary<string, int>(), recorder?.Problems ?? [],
-            new RunTiming(realSeconds, frames > 0 && realSeconds > 0 ? engine.Time.TotalTime / realSeconds : 0, engine.Application.PersistentDataPath));
+            recorder?.PlayList ?? [], recorder?.Levels ?? [], recorder?.Events ?? new Dictionary<string, int>(),
+            new SortedDictionary<string, int>(new Dictionary<string, int>(engine.GetSystem<AudioSystem>().PlaysByClip), StringComparer.Ordinal),
+            recorder?.Problems ?? [],
+            RunTiming.Of(engine, frames, realSeconds));
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);

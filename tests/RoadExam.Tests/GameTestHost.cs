@@ -19,6 +19,8 @@ public sealed class GameTestHost : IDisposable
             RandomSeed = seed,
         });
         CurrentEngine.Set(Engine);
+        // Tests drive the testers' keys and panel; a test of the player's game turns them off again.
+        HyperUtils.TesterTools.TurnOn(Engine);
         Engine.Log.MessageReceived += message => Messages.Add(message.Text);
     }
 

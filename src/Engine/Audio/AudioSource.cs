@@ -29,6 +29,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Mute { get; set; }
 
+    /// <summary>The bus it is mixed on; none follows game time and pauses with the game.</summary>
+    public AudioBus? Bus { get; set; }
+
     /// <summary>0 plays the same everywhere (2D), 1 falls off fully with distance from the listener (3D).</summary>
     public float SpatialBlend { get; set; }
 

@@ -10,6 +10,7 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _playing = new(16);
     private readonly List<AudioListener> _listeners = new(1);
+    private readonly Dictionary<string, int> _playsByClip = new(StringComparer.Ordinal);
     private IAudioBackend _backend = new HeadlessAudioBackend();
 
     public override int Order => 200;
@@ -28,6 +29,12 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Sources playing or paused.</summary>
     public int PlayingCount => _playing.Count;
 
+    /// <summary>How often each clip has been started since the engine began, whatever backend played it.</summary>
+    public IReadOnlyDictionary<string, int> PlaysByClip => _playsByClip;
+
+    /// <summary>The source at index <paramref name="index"/> of those playing or paused (0 to <see cref="PlayingCount"/> - 1).</summary>
+    public AudioSource PlayingAt(int index) => _playing[index];
+
     internal void AddListener(AudioListener listener)
     {
         if (!_listeners.Contains(listener)) _listeners.Add(listener);
@@ -38,6 +45,8 @@ public sealed class AudioSystem : EngineSystem
     internal void Start(AudioSource source)
     {
         if (!_playing.Contains(source)) _playing.Add(source);
+        var name = source.Clip!.Name;
+        _playsByClip[name] = _playsByClip.TryGetValue(name, out var count) ? count + 1 : 1;
         Restart(source);
     }
 
@@ -60,14 +69,28 @@ public sealed class AudioSystem : EngineSystem
 
     protected internal override void Update()
     {
-        var delta = Engine.Time.FrameDeltaTime;
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var source = _playing[i];
             if (!source.IsPlaying) continue;
-            if (source.Advance(delta * source.EffectivePitch)) PushMix(source);
+            if (source.Advance(DeltaFor(source) * source.EffectivePitch)) PushMix(source);
             else End(source, i);
         }
+    }
+
+    // A player's pause gives the frame no time at all, so real-time buses hold still in the model too.
+    private float DeltaFor(AudioSource source) => FollowsTimeScale(source) ? Engine.Time.FrameDeltaTime : Engine.Time.UnscaledDeltaTime;
+
+    private static bool FollowsTimeScale(AudioSource source) => source.Bus?.FollowsTimeScale ?? true;
+
+    private bool HeldByPause(AudioSource source) => Engine.Application.IsPausedByPlayer && (source.Bus?.PausesWithGame ?? true);
+
+    /// <summary>The rate the backend plays the source at: its pitch, times the time scale on game-time buses, and 0
+    /// (held) while the player's pause holds its bus.</summary>
+    public float HeardPitch(AudioSource source)
+    {
+        if (HeldByPause(source)) return 0f;
+        return FollowsTimeScale(source) ? source.EffectivePitch * Engine.Time.TimeScale : source.EffectivePitch;
     }
 
     private void End(AudioSource source, int index)
@@ -79,7 +102,7 @@ public sealed class AudioSystem : EngineSystem
 
     private void PushMix(AudioSource source)
     {
-        var pitch = source.EffectivePitch * Engine.Time.TimeScale;
+        var pitch = HeardPitch(source);
         if (pitch != source.SentPitch) _backend.SetPitch(source, source.SentPitch = pitch);
         var (volume, pan) = Mix(source);
         if (volume != source.SentVolume) _backend.SetVolume(source, source.SentVolume = volume);
@@ -89,7 +112,7 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The volume and pan the source is heard with from the current listener.</summary>
     public (float Volume, float Pan) Mix(AudioSource source)
     {
-        var volume = source.Mute ? 0f : Math.Max(0f, source.Volume) * MasterVolume;
+        var volume = source.Mute ? 0f : Math.Max(0f, source.Volume) * MasterVolume * (source.Bus?.Gain ?? 1f);
         var blend = Math.Clamp(source.SpatialBlend, 0f, 1f);
         var listener = Listener;
         if (listener == null || blend <= 0f) return (volume, 0f);

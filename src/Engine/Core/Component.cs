@@ -30,7 +30,11 @@ public abstract class Component
 
     internal void Attach(SceneObject? owner) => _sceneObject = owner;
 
-    internal void MarkDestroyed() => _destroyed = true;
+    internal void MarkDestroyed()
+    {
+        _destroyed = true;
+        SceneObject.NoteHierarchyChange();
+    }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

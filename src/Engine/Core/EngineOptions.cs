@@ -12,6 +12,10 @@ public sealed class EngineOptions
     /// <summary>Echo log lines to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>Where and how much the log echoes when <see cref="LogToConsole"/> is on; null is the process's
+    /// terminal, quiet.</summary>
+    public Logging.LogConsole? ConsoleEcho { get; init; }
+
     /// <summary>Write log lines to a file in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
 

@@ -21,7 +21,7 @@ public sealed partial class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         Time = new Time();
         Application = new ApplicationInfo(Options.DataDirectory);
-        Log = new Log(Options.LogToConsole, Options.LogToFile ? Path.Combine(Application.PersistentDataPath, "road-exam.log") : null);
+        Log = new Log(Options.LogToConsole ? Options.ConsoleEcho ?? LogConsole.Standard : null, Options.LogToFile ? Path.Combine(Application.PersistentDataPath, LogFileName) : null);
         Input = new InputState();
         Screen = new Screen(Options.ScreenWidth, Options.ScreenHeight);
         Resources = new ResourceStore(Log, Options.ResourceRoot);
@@ -29,6 +29,9 @@ public sealed partial class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Random = Options.RandomSeed is { } seed ? new Random(seed) : new Random();
     }
+
+    /// <summary>The log file's name in the data directory.</summary>
+    public const string LogFileName = "road-exam.log";
 
     public EngineOptions Options { get; }
 

@@ -22,9 +22,14 @@ public sealed partial class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        NoteHierarchyChange();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        NoteHierarchyChange();
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -55,13 +60,22 @@ public sealed partial class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
+        return FirstInSubtree<T>(includeInactive);
+    }
+
+    // Below an object known to be active, a child is active in the hierarchy exactly when it is active itself: asking
+    // each child of a deep tree for ActiveInHierarchy would walk back up to the root at every step.
+    private T? FirstInSubtree<T>(bool includeInactive) where T : class
+    {
         var own = GetComponent<T>();
         if (own != null) return own;
         // By index: a foreach over the read-only list boxes its enumerator, and lookups run every frame.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            var child = children[i].SceneObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            var found = child.FirstInSubtree<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -85,12 +99,23 @@ public sealed partial class SceneObject
     internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var component in _components)
+        CollectInSubtree(found, includeInactive);
+    }
+
+    // As in FirstInSubtree: below an active object only each child's own flag is asked.
+    private void CollectInSubtree<T>(List<T> found, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
         {
+            var component = _components[i];
             if (component is T match && !component.IsDestroyed) found.Add(match);
         }
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.CollectComponents(found, includeInactive);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (includeInactive || child._activeSelf) child.CollectInSubtree(found, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -56,19 +56,38 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever what a search of the loaded scenes can find may have changed: a scene loaded or
+    /// unloaded, an object added, moved in a hierarchy, activated or deactivated or destroyed, a component added or
+    /// destroyed. A search made at one value finds the same while it stays, so a caller may keep its answer.</summary>
+    /// <remarks>One count for every engine in the process: another engine's changes only cost a needless search.</remarks>
+    public static int HierarchyVersion => s_hierarchyVersion;
+
+    private static int s_hierarchyVersion;
+
+    internal static void NoteHierarchyChange() => Interlocked.Increment(ref s_hierarchyVersion);
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        NoteHierarchyChange();
         RefreshLiveness();
     }
 
     internal void SetSceneRoot(Scene? scene) => _scene = scene;
 
     /// <summary>Sets the flag without waking or sleeping anything (used while copying trees).</summary>
-    internal void SetActiveRaw(bool active) => _activeSelf = active;
+    internal void SetActiveRaw(bool active)
+    {
+        _activeSelf = active;
+        NoteHierarchyChange();
+    }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        NoteHierarchyChange();
+    }
 
     public override string ToString() => Name;
 }

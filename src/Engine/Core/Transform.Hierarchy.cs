@@ -25,6 +25,7 @@ public partial class Transform
 
         if (_parent != null) _parent._children.Remove(this);
         else scene?.RemoveRoot(owner);
+        SceneObject.NoteHierarchyChange();
 
         _parent = parent;
         DropWorld();
@@ -58,12 +59,14 @@ public partial class Transform
         child._parent = this;
         child.DropWorld();
         _children.Add(child);
+        SceneObject.NoteHierarchyChange();
     }
 
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        SceneObject.NoteHierarchyChange();
         DropWorld();
     }
 }

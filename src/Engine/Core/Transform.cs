@@ -22,6 +22,9 @@ public partial class Transform : Component
     [NonSerialized] private Quaternion _worldRotation;
     [NonSerialized] private bool _worldMatrixKept;
     [NonSerialized] private bool _worldRotationKept;
+    [NonSerialized] private Matrix4x4 _worldInverse;
+    [NonSerialized] private bool _worldInverseKept;
+    [NonSerialized] private int _poseVersion;
 
     public Transform? Parent => _parent;
 
@@ -47,6 +50,8 @@ public partial class Transform : Component
         get => _localPosition;
         set
         {
+            // The same pose again (objects placed every frame where they already stand) keeps what was derived from it.
+            if (MathX.SameBits(value, _localPosition)) return;
             _localPosition = value;
             DropWorld();
         }
@@ -57,7 +62,9 @@ public partial class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (MathX.SameBits(rotation, _localRotation)) return;
+            _localRotation = rotation;
             DropWorld();
         }
     }
@@ -67,6 +74,7 @@ public partial class Transform : Component
         get => _localScale;
         set
         {
+            if (MathX.SameBits(value, _localScale)) return;
             _localScale = value;
             DropWorld();
         }
@@ -92,8 +100,14 @@ public partial class Transform : Component
     {
         get
         {
-            if (_parent == null) return _localRotation;
             if (_worldRotationKept) return _worldRotation;
+            if (_parent == null)
+            {
+                // Kept at the root too, so a root that turns drops its children's kept rotations (see DropWorld).
+                _worldRotation = _localRotation;
+                _worldRotationKept = true;
+                return _worldRotation;
+            }
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _worldRotationKept = true;
             return _worldRotation;
@@ -135,16 +149,34 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>Changes whenever the world pose read last may have changed: two equal readings with a read of
+    /// <see cref="LocalToWorldMatrix"/> (or a point transformed) before the first mean the pose stayed the same between
+    /// them, so whoever derives something from the pose can keep it without comparing matrices.</summary>
+    public int PoseVersion => _poseVersion;
+
     /// <summary>Drops the kept world values of this transform and its subtree (see the field notes).</summary>
     internal void DropWorld()
     {
         if (!_worldMatrixKept && !_worldRotationKept) return;
         _worldMatrixKept = false;
         _worldRotationKept = false;
+        _worldInverseKept = false;
+        _poseVersion++;
         for (var i = 0; i < _children.Count; i++) _children[i].DropWorld();
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            // Kept with the world matrix: objects that stand still are asked for local points every frame.
+            var matrix = LocalToWorldMatrix;
+            if (_worldInverseKept) return _worldInverse;
+            _worldInverse = Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            _worldInverseKept = true;
+            return _worldInverse;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
@@ -217,6 +249,7 @@ public partial class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        SceneObject.NoteHierarchyChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

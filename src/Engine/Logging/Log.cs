@@ -10,20 +10,32 @@ namespace Engine.Logging;
 public sealed class Log : IDisposable
 {
     private readonly LogFile? _file;
-    private bool _toConsole;
+    private LogConsole? _console;
     private bool _dispatching;
 
-    /// <param name="toConsole">Echo lines to the terminal.</param>
+    /// <param name="toConsole">Echo lines to the terminal, quietly (see <see cref="LogConsole"/>).</param>
     /// <param name="filePath">The log file, opened at the first line; a file already there is kept as <c>name.prev.ext</c>.</param>
     public Log(bool toConsole = true, string? filePath = null)
-        : this(toConsole, filePath, null)
+        : this(toConsole ? LogConsole.Standard : null, filePath)
+    {
+    }
+
+    /// <param name="console">Where the echo goes and how much of it; null for none.</param>
+    /// <param name="filePath">The log file, opened at the first line; a file already there is kept as <c>name.prev.ext</c>.</param>
+    public Log(LogConsole? console, string? filePath = null)
+        : this(console, filePath, null)
     {
     }
 
     /// <summary>A log whose file is the stream <paramref name="openFile"/> gives (tests hand it failing streams).</summary>
     internal Log(bool toConsole, string? filePath, Func<Stream>? openFile, long maxFileBytes = LogFile.DefaultMaxBytes)
+        : this(toConsole ? LogConsole.Standard : null, filePath, openFile, maxFileBytes)
     {
-        _toConsole = toConsole;
+    }
+
+    internal Log(LogConsole? console, string? filePath, Func<Stream>? openFile, long maxFileBytes = LogFile.DefaultMaxBytes)
+    {
+        _console = console;
         if (filePath != null) _file = new LogFile(filePath, openFile, ComplainOnConsole, maxFileBytes);
     }
 
@@ -37,7 +49,12 @@ public sealed class Log : IDisposable
 
     public int ExceptionCount { get; private set; }
 
+    /// <summary>A line of the file; the console shows it only when verbose.</summary>
     public void Info(string text) => Write(text, string.Empty, LogType.Log);
+
+    /// <summary>A line for the player as well: echoed on the console even when it is quiet (what started, where the
+    /// data lives, how the run ended). Keep these few.</summary>
+    public void Notice(string text) => Write(text, string.Empty, LogType.Log, notice: true);
 
     /// <summary>Lines for the file alone (a native library's chatter): kept for a bug report, never shown to the player.</summary>
     public void FileOnly(string text) => _file?.WriteLine($"[{Now()}] {text}");
@@ -59,12 +76,12 @@ public sealed class Log : IDisposable
 
     private static string CallerStack() => new StackTrace(2, false).ToString();
 
-    private void Write(string text, string stackTrace, LogType type)
+    private void Write(string text, string stackTrace, LogType type, bool notice = false)
     {
         if (type == LogType.Error || type == LogType.Assert) ErrorCount++;
         if (type == LogType.Exception) ExceptionCount++;
         var line = $"[{Now()}] {Label(type)}{text}";
-        if (_toConsole) WriteConsole(line, stackTrace, type);
+        if (_console != null) WriteConsole(_console, line, stackTrace, type, notice);
         WriteFile(line, stackTrace);
         Dispatch(new LogMessage(text, stackTrace, type));
     }
@@ -80,18 +97,19 @@ public sealed class Log : IDisposable
         _ => "Exception: ",
     };
 
-    private void WriteConsole(string line, string stackTrace, LogType type)
+    private void WriteConsole(LogConsole console, string line, string stackTrace, LogType type, bool notice)
     {
+        if (type == LogType.Log && !notice && !console.Verbose) return;
         try
         {
-            var writer = type == LogType.Log ? Console.Out : Console.Error;
+            var writer = type == LogType.Log ? console.Out : console.Error;
             writer.WriteLine(line);
-            if (type == LogType.Exception && stackTrace.Length > 0) writer.WriteLine(stackTrace);
+            if (console.Verbose && type == LogType.Exception && stackTrace.Length > 0) writer.WriteLine(stackTrace);
         }
         catch (IOException)
         {
             // A terminal that cannot be written (output sent to a full disk) costs the echo, never the game.
-            _toConsole = false;
+            _console = null;
         }
     }
 
@@ -102,11 +120,11 @@ public sealed class Log : IDisposable
         if (stackTrace.Length > 0) _file.WriteLine(stackTrace);
     }
 
-    private static void ComplainOnConsole(string text)
+    private void ComplainOnConsole(string text)
     {
         try
         {
-            Console.Error.WriteLine(text);
+            _console?.Error.WriteLine(text);
         }
         catch (IOException)
         {
@@ -124,7 +142,7 @@ public sealed class Log : IDisposable
         }
         catch (Exception exception)
         {
-            Console.Error.WriteLine($"A log listener failed: {exception}");
+            ComplainOnConsole($"A log listener failed: {exception}");
         }
         finally
         {

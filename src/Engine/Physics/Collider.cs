@@ -27,6 +27,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Quaternion BuiltRotation;
     [NonSerialized] internal Transform? AttachedParent;
     [NonSerialized] internal Transform? AttachedRoot;
+    // The physics step in which a moving body's bounds last met this (static trigger's) bounds.
+    [NonSerialized] internal long NearMoverStep = -1;
 
     /// <summary>Triggers never push; they report enter, stay and exit.</summary>
     public bool IsTrigger

@@ -44,6 +44,7 @@ internal sealed class PhysicsBody
 
     public Quaternion SeenRotation { get; private set; }
 
+    private int _seenPoseVersion = -1;
     private Vector3 _seenLocalPosition;
     private Quaternion _seenLocalRotation;
 
@@ -175,6 +176,18 @@ internal sealed class PhysicsBody
         _frameMotion.Reset();
     }
 
+    /// <summary>A static body whose transform, collider and shape are all as they were when it last took its pose:
+    /// preparing it for a step would change nothing.</summary>
+    public bool StaticUnchanged()
+    {
+        if (ShapesDirty || BadPoseReported || OwnerTransform.PoseVersion != _seenPoseVersion) return false;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            if (Colliders[i].Version != Colliders[i].BuiltVersion) return false;
+        }
+        return true;
+    }
+
     public bool TransformMoved()
     {
         var transform = OwnerTransform;
@@ -279,8 +292,18 @@ internal sealed class PhysicsBody
         float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z) &&
         float.IsFinite(rotation.LengthSquared()) && rotation.LengthSquared() > 1e-6f;
 
+    /// <summary>Notes the transform's pose version, so <see cref="StaticUnchanged"/> can tell whether it changed since.</summary>
+    public void RememberPoseVersion()
+    {
+        var transform = OwnerTransform;
+        // Read the matrix so it is kept: only then does any later change to the pose move its version.
+        _ = transform.LocalToWorldMatrix;
+        _seenPoseVersion = transform.PoseVersion;
+    }
+
     private void Remember(Transform transform)
     {
+        RememberPoseVersion();
         SeenPosition = transform.Position;
         SeenRotation = transform.Rotation;
         _seenLocalPosition = transform.LocalPosition;

@@ -8,10 +8,9 @@ public sealed partial class PhysicsWorld
     private void CollectCollisions()
     {
         _collisionPairs.BeginStep();
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            var body = _bodies[i];
-            if (body.IsStatic) continue;
+            var body = _rigidBodies[i];
             foreach (var arbiter in body.Jitter.Contacts) CollectArbiter(body, arbiter);
         }
         QueueChanges(_collisionPairs, PhysicsEventKind.CollisionEnter, PhysicsEventKind.CollisionStay, PhysicsEventKind.CollisionExit);

@@ -5,6 +5,9 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private int _rehomedAt;
+    private bool _rehomeChecked;
+
     internal void Register(Collider collider)
     {
         if (_world == null || collider.Body != null) return;
@@ -26,6 +29,7 @@ public sealed partial class PhysicsWorld
         var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime);
         rigidbody.Body = body;
         _bodies.Add(body);
+        _rigidBodies.Add(body);
         ClaimColliders(rigidbody, body);
         RebuildShapes(body);
         body.ApplyAllSettings();
@@ -80,6 +84,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders moved to another parent since they joined a body may now belong to another rigid body.</summary>
     private void RehomeMovedColliders()
     {
+        // No object moved in any hierarchy since the last look: every collider still has the parent and root it joined with.
+        var version = SceneObject.HierarchyVersion;
+        if (version == _rehomedAt && _rehomeChecked) return;
+        _rehomedAt = version;
+        _rehomeChecked = true;
         _scratchColliders.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -131,6 +140,7 @@ public sealed partial class PhysicsWorld
         }
         body.Colliders.Clear();
         _bodies.Remove(body);
+        if (!body.IsStatic) _rigidBodies.Remove(body);
         if (_world != null) _world.Remove(body.Jitter);
     }
 }

@@ -17,9 +17,15 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            // A static body nothing touched since it last took its pose has nothing to take.
+            if (body.IsStatic && body.StaticUnchanged()) continue;
             if (!PoseUsable(body)) continue;
             RefreshShapes(body);
-            if (body.IsStatic) body.FollowStaticTransform();
+            if (body.IsStatic)
+            {
+                body.FollowStaticTransform();
+                body.RememberPoseVersion();
+            }
             else if (body.IsKinematic) body.DriveKinematic(dt, _pathTime);
             else PrepareDynamic(body);
             body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
@@ -99,9 +105,9 @@ public sealed partial class PhysicsWorld
         _frameClock += time.FrameDeltaTime;
         _recentFrames[_recentFrameIndex] = time.FrameDeltaTime;
         _recentFrameIndex = (_recentFrameIndex + 1) % RecentFrameCount;
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            if (_bodies[i].IsKinematic) _bodies[i].SampleFrameMotion(_frameClock);
+            if (_rigidBodies[i].IsKinematic) _rigidBodies[i].SampleFrameMotion(_frameClock);
         }
         // After a frame's steps the physics clock trails the frame by less than a step, unless the frame ran out
         // of steps: then the engine drops the time it could not simulate, and both clocks start level again.
@@ -132,16 +138,16 @@ public sealed partial class PhysicsWorld
 
     private void FinishStep()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _rigidBodies[i];
             if (body.IsKinematic) body.FinishKinematicStep();
             else if (body.IsDynamic && body.Jitter.IsActive) FinishDynamic(body);
         }
         // A parent written back after its child carried the child along: put such children back where they are.
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _rigidBodies[i];
             if (body.IsDynamic && body.TransformMoved() && body.CarriedByBodyAncestor()) body.WriteBack();
         }
     }

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private void CollectTriggers()
     {
         _triggerPairs.BeginStep();
+        MarkStaticTriggersNearMovers();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -20,7 +21,11 @@ public sealed partial class PhysicsWorld
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                if (colliders[c].IsTrigger && colliders[c].Shape != null) CollectTrigger(body, colliders[c]);
+                var collider = colliders[c];
+                if (!collider.IsTrigger || collider.Shape == null) continue;
+                // A static trigger reports only what moves, and nothing that moves came near it.
+                if (body.IsStatic && collider.NearMoverStep != StepCount) continue;
+                CollectTrigger(body, collider);
             }
         }
         QueueChanges(_triggerPairs, PhysicsEventKind.TriggerEnter, PhysicsEventKind.TriggerStay, PhysicsEventKind.TriggerExit);
@@ -40,6 +45,30 @@ public sealed partial class PhysicsWorld
             // Nothing reports between two static colliders.
             if (body.IsStatic && otherBody.IsStatic) continue;
             if (Overlaps(shape, body, otherShape, otherBody)) _triggerPairs.Touch(trigger, other);
+        }
+        _queryHits.Clear();
+    }
+
+    /// <summary>Marks the static triggers whose bounds meet a moving (or sleeping) body's: only those can overlap
+    /// anything that reports, so only those need their own search. The search from each of them still finds its
+    /// pairs in the order it always did.</summary>
+    private void MarkStaticTriggersNearMovers()
+    {
+        for (var i = 0; i < _rigidBodies.Count; i++)
+        {
+            var colliders = _rigidBodies[i].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                if (colliders[c].Shape is not { } shape) continue;
+                var box = shape.WorldBoundingBox;
+                _queryHits.Clear();
+                JitterWorld.DynamicTree.Query(_queryHits, in box);
+                for (var h = 0; h < _queryHits.Count; h++)
+                {
+                    if (_queryHits[h] is not RigidBodyShape hit || !_collidersByShape.TryGetValue(hit.ShapeId, out var other)) continue;
+                    if (other.IsTrigger && other.Body is { IsStatic: true }) other.NearMoverStep = StepCount;
+                }
+            }
         }
         _queryHits.Clear();
     }

@@ -17,6 +17,8 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly List<PhysicsBody> _bodies = new();
+    // The bodies of rigid bodies, in the order they stand in _bodies: most per-step work is theirs alone.
+    private readonly List<PhysicsBody> _rigidBodies = new();
     private readonly Dictionary<ulong, Collider> _collidersByShape = new();
     private readonly PairTracker _triggerPairs = new();
     private readonly PairTracker _collisionPairs = new();
@@ -57,6 +59,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Number of fixed steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Wall-clock time spent in fixed steps so far, so a run can tell the physics' share of its cost.</summary>
+    public TimeSpan StepTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, _stepTicks);
+
+    private long _stepTicks;
+
     private World JitterWorld => _world ?? throw new ObjectDisposedException(nameof(PhysicsWorld));
 
     private float FixedDeltaTime => Engine.Time.FixedDeltaTime;
@@ -78,6 +85,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     protected internal override void FixedStep(float deltaTime)
     {
         if (_world == null) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _frameSampleAge += deltaTime;
         _stepsThisFrame++;
         UpdatePathDelay(deltaTime);
@@ -88,6 +96,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         FinishStep();
         CollectCollisions();
         CollectTriggers();
+        // The reports' handlers are game code: their time is not the physics'.
+        _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         DeliverEvents();
     }
 
@@ -105,6 +115,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _joinedPairs.Clear();
         foreach (var body in _bodies) Forget(body);
         _bodies.Clear();
+        _rigidBodies.Clear();
         _collidersByShape.Clear();
         _triggerPairs.Clear();
         _collisionPairs.Clear();

@@ -10,6 +10,9 @@ public sealed class MeshBuilder
     private readonly List<Vector2> _uvs = new();
     private readonly List<int> _indices = new();
 
+    /// <summary>Triangle indices added so far (three per triangle).</summary>
+    public int IndexCount => _indices.Count;
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);

@@ -44,11 +44,14 @@ public sealed class Scene
         if (_roots.Contains(obj)) return;
         _roots.Add(obj);
         obj.SetSceneRoot(this);
+        SceneObject.NoteHierarchyChange();
     }
 
     internal void RemoveRoot(SceneObject obj)
     {
-        if (_roots.Remove(obj)) obj.SetSceneRoot(null);
+        if (!_roots.Remove(obj)) return;
+        obj.SetSceneRoot(null);
+        SceneObject.NoteHierarchyChange();
     }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
@@ -56,6 +59,7 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
+        SceneObject.NoteHierarchyChange();
         // A root's Awake may move it away (kept across loads, reparented); walk a copy so no root is skipped.
         var roots = _roots.ToArray();
         for (var i = 0; i < roots.Length; i++) roots[i].RefreshLiveness();
@@ -71,6 +75,7 @@ public sealed class Scene
             RemoveRoot(root);
         }
         IsLoaded = false;
+        SceneObject.NoteHierarchyChange();
     }
 
     public override string ToString() => Name;

@@ -121,5 +121,6 @@ public sealed class SceneManager
         _loaded.Clear();
         _loaded.Add(ActiveScene);
         _loaded.Add(PersistentScene);
+        SceneObject.NoteHierarchyChange();
     }
 }

@@ -12,6 +12,11 @@ public sealed partial class Spline
     [NonSerialized] private float _localLength;
     [NonSerialized] private bool _tableValid;
     [NonSerialized] private int _version;
+    // Runs of table segments, each with a sphere around its samples, so a nearest-point search skips far runs.
+    [NonSerialized] private Vector3[] _runCentres = [];
+    [NonSerialized] private float[] _runRadii = [];
+
+    private const int RunSegments = 16;
 
     /// <summary>Total length in the object's local units.</summary>
     public float LocalLength
@@ -42,6 +47,35 @@ public sealed partial class Spline
             _distances = new float[count];
         }
         FillTable(count);
+        FillRuns();
+    }
+
+    private void FillRuns()
+    {
+        var segments = _samples.Length - 1;
+        var runs = Math.Max(1, (segments + RunSegments - 1) / RunSegments);
+        if (_runCentres.Length != runs)
+        {
+            _runCentres = new Vector3[runs];
+            _runRadii = new float[runs];
+        }
+        for (var run = 0; run < runs; run++)
+        {
+            var first = run * RunSegments;
+            var last = Math.Min(first + RunSegments, _samples.Length - 1);
+            var min = _samples[first];
+            var max = min;
+            for (var i = first + 1; i <= last; i++)
+            {
+                min = Vector3.Min(min, _samples[i]);
+                max = Vector3.Max(max, _samples[i]);
+            }
+            var centre = (min + max) * 0.5f;
+            var radius = 0f;
+            for (var i = first; i <= last; i++) radius = MathF.Max(radius, Vector3.Distance(centre, _samples[i]));
+            _runCentres[run] = centre;
+            _runRadii[run] = radius;
+        }
     }
 
     private void FillTable(int count)
@@ -89,11 +123,54 @@ public sealed partial class Spline
         return lo;
     }
 
-    private float NearestDistance(Vector3 local)
+    /// <summary>Distance along the table of the table point nearest to a local point: the first such point when
+    /// several are equally near, exactly as a scan of every segment in order would find it.</summary>
+    /// <remarks>The run holding <paramref name="startRun"/> (or, without one, the run whose sphere comes nearest) is
+    /// searched first; its nearest point bounds the answer, so every run whose sphere lies farther is skipped.</remarks>
+    private float NearestDistance(Vector3 local, int startRun = -1)
     {
+        if (_samples.Length < 2) return 0f;
+        if (startRun < 0) startRun = NearestRun(local);
+        var bound = float.MaxValue;
+        var ignored = 0f;
+        ScanRun(startRun, local, ref bound, ref ignored);
         var best = float.MaxValue;
         var bestDistance = 0f;
-        for (var i = 1; i < _samples.Length; i++)
+        for (var run = 0; run < _runCentres.Length; run++)
+        {
+            if (RunBeyond(run, local, bound)) continue;
+            ScanRun(run, local, ref best, ref bestDistance);
+        }
+        return bestDistance;
+    }
+
+    private int NearestRun(Vector3 local)
+    {
+        var nearest = 0;
+        var nearestGap = float.MaxValue;
+        for (var run = 0; run < _runCentres.Length; run++)
+        {
+            var gap = Vector3.Distance(local, _runCentres[run]) - _runRadii[run];
+            if (gap >= nearestGap) continue;
+            nearestGap = gap;
+            nearest = run;
+        }
+        return nearest;
+    }
+
+    // Every point of the run is farther than the bound (a squared distance), with room for round-off.
+    private bool RunBeyond(int run, Vector3 local, float boundSquared)
+    {
+        var centreDistance = Vector3.Distance(local, _runCentres[run]);
+        var radius = _runRadii[run];
+        var gap = centreDistance - radius - 1e-4f * (centreDistance + radius) - 1e-4f;
+        return gap > 0f && gap * gap > boundSquared;
+    }
+
+    private void ScanRun(int run, Vector3 local, ref float best, ref float bestDistance)
+    {
+        var last = Math.Min((run + 1) * RunSegments, _samples.Length - 1);
+        for (var i = run * RunSegments + 1; i <= last; i++)
         {
             var a = _samples[i - 1];
             var ab = _samples[i] - a;
@@ -104,7 +181,13 @@ public sealed partial class Spline
             best = squared;
             bestDistance = MathX.LerpUnclamped(_distances[i - 1], _distances[i], t);
         }
-        return bestDistance;
+    }
+
+    // The run holding the table point at a percent of the length.
+    private int RunAt(float percent)
+    {
+        var sample = LowerBound(MathX.Clamp01(percent) * _localLength);
+        return Math.Clamp((sample - 1) / RunSegments, 0, _runCentres.Length - 1);
     }
 
     private Vector3 PositionAt(float u)

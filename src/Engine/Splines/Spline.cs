@@ -105,6 +105,16 @@ public sealed partial class Spline : Behaviour
         return NearestDistance(local) / _localLength;
     }
 
+    /// <summary>The same answer as <see cref="Project(Vector3)"/>, found sooner when the point lies near the curve at
+    /// <paramref name="nearPercent"/> (an earlier answer for a point that moved a little, or a follower's percent).</summary>
+    public float Project(Vector3 worldPoint, float nearPercent)
+    {
+        EnsureTable();
+        if (_localLength <= 0f) return 0f;
+        var local = Transform.InverseTransformPoint(worldPoint);
+        return NearestDistance(local, RunAt(nearPercent)) / _localLength;
+    }
+
     public Vector3 EvaluateLocalPosition(float percent)
     {
         if (_points.Count == 0) return Vector3.Zero;

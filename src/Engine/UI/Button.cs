@@ -42,6 +42,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void Press()
     {
         if (!IsInteractable()) return;
+        Engine?.FindSystem<UiEventSystem>()?.RaiseButtonPressed(this);
         _calling.Clear();
         _calling.AddRange(_listeners);
         for (var i = 0; i < _calling.Count; i++) CallGuarded(_calling[i]);

@@ -34,6 +34,11 @@ public sealed partial class UiEventSystem : EngineSystem
     /// <summary>A press that began on the UI is still held (or was released this frame); its moves are not the game's.</summary>
     public bool PointerCapturedByUi { get; private set; }
 
+    /// <summary>Raised when any button is pressed (clicked, or pressed from code), before its own listeners run.</summary>
+    public event Action<Button>? ButtonPressed;
+
+    internal void RaiseButtonPressed(Button button) => ButtonPressed?.Invoke(button);
+
     /// <summary>Brings every canvas's layout and draw list up to date; the window calls it before drawing.</summary>
     public IReadOnlyList<Canvas> PrepareDraw()
     {

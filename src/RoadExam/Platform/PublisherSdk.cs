@@ -47,7 +47,7 @@ public sealed class PublisherSdk : EngineSystem
         ArgumentNullException.ThrowIfNull(settings);
         var log = Engine.Log;
         ApplicationKey = settings.ApplicationKey;
-        if (string.IsNullOrWhiteSpace(ApplicationKey)) log.Warning("Publisher SDK started without an application key.");
+        if (string.IsNullOrWhiteSpace(ApplicationKey)) log.Info("Publisher SDK started without an application key.");
         else if (ApplicationKey.Length != PublisherSettings.AppKeyLength) log.Warning($"Publisher application key has {ApplicationKey.Length} characters, not {PublisherSettings.AppKeyLength}.");
         _remote = RemoteConfigReader.Read(settings.RemoteConfigFile, log);
         _arrivalTime = Engine.Time.UnscaledTimeAsDouble + Math.Max(0f, settings.RemoteDelay);

@@ -8,11 +8,7 @@ namespace RoadExam.Content;
 /// <summary>The designers' three databases, registered as data assets.</summary>
 public static class GameDatabases
 {
-    public static SoundsDatabase Sounds() => new([
-        new SoundData { SoundType = SoundCollection.GameOver, AudioClip = GameSounds.GameOver() },
-        new SoundData { SoundType = SoundCollection.Blow, AudioClip = GameSounds.Blow() },
-        new SoundData { SoundType = SoundCollection.BlowM, AudioClip = GameSounds.BlowM() },
-    ]);
+    public static SoundsDatabase Sounds() => new(SoundTable.Rows());
 
     public static FxDatabase Fx() => new(
         [new FxData { FxType = FxType.Sparkle, FxGo = SparkleTemplate.Build() }],

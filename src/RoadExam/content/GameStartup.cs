@@ -23,6 +23,7 @@ public static class GameStartup
         });
         Platform.PlatformStandIns.Install(engine);
         GameUi.DesktopConventions.Install(engine);
+        engine.GetSystem<GameRunner.Sounds.UiSounds>();
         engine.Scenes.LoadScene(GameContent.BootScene);
     }
 }

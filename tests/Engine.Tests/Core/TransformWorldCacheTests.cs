@@ -33,6 +33,8 @@ public sealed class TransformWorldCacheTests
         _ = child.Position;
         _ = child.Rotation;
         _ = child.LocalToWorldMatrix;
+        _ = child.InverseTransformPoint(Vector3.One);
+        var version = child.PoseVersion;
 
         Apply(change, grandparent, parent, other, child);
 
@@ -40,6 +42,48 @@ public sealed class TransformWorldCacheTests
         AssertClose(expected.Translation, child.Position);
         AssertClose(Vector3.Transform(Vector3.UnitZ, ChainRotation(child)), child.Forward);
         AssertClose(Vector3.Transform(Vector3.One, expected), child.TransformPoint(Vector3.One));
+        Assert.True(Matrix4x4.Invert(expected, out var inverse));
+        AssertClose(Vector3.Transform(Vector3.One, inverse), child.InverseTransformPoint(Vector3.One));
+        // Whoever keeps something derived from the pose must be told it changed.
+        Assert.NotEqual(version, child.PoseVersion);
+    }
+
+    [Fact]
+    public void Rotation_ReadAloneUnderATurningRoot_FollowsTheRoot()
+    {
+        using var host = TestHost.Create();
+        var root = host.Engine.CreateObject("root").Transform;
+        var child = host.Engine.CreateObject("child").Transform;
+        child.SetParent(root);
+        child.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        _ = child.Rotation;
+
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+
+        AssertClose(Vector3.Transform(Vector3.UnitZ, root.LocalRotation * child.LocalRotation), child.Forward);
+    }
+
+    [Fact]
+    public void PoseVersion_SamePoseSetAgain_StaysAndTheKeptPoseHolds()
+    {
+        using var host = TestHost.Create();
+        var parent = host.Engine.CreateObject("parent").Transform;
+        var child = host.Engine.CreateObject("child").Transform;
+        child.SetParent(parent);
+        parent.LocalPosition = new Vector3(1f, 2f, 3f);
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        var before = child.TransformPoint(Vector3.One);
+        var version = child.PoseVersion;
+
+        // Objects placed every frame where they already stand.
+        parent.LocalPosition = new Vector3(1f, 2f, 3f);
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        parent.LocalScale = Vector3.One;
+
+        Assert.Equal(version, child.PoseVersion);
+        Assert.Equal(before, child.TransformPoint(Vector3.One));
+        parent.LocalPosition = new Vector3(1f, 2f, -0f + 3.5f);
+        Assert.NotEqual(version, child.PoseVersion);
     }
 
     private static void Apply(string change, Transform grandparent, Transform parent, Transform other, Transform child)

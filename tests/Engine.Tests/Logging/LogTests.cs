@@ -68,4 +68,51 @@ public sealed class LogTests : IDisposable
             File.Delete(blocker);
         }
     }
+
+    // Quiet is what a player's terminal shows; verbose is what a tester asks for. The file always has everything.
+    [Theory]
+    [InlineData("info", false, 0, 0)]
+    [InlineData("notice", false, 1, 0)]
+    [InlineData("warning", false, 0, 1)]
+    [InlineData("error", false, 0, 1)]
+    [InlineData("exception", false, 0, 1)]
+    [InlineData("info", true, 1, 0)]
+    [InlineData("notice", true, 1, 0)]
+    [InlineData("exception", true, 0, 2)]
+    public void Console_QuietOrVerbose_EchoesOnlyWhatThePlayerCanUse(string kind, bool verbose, int outLines, int errorLines)
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        using (var log = new Log(new LogConsole(stdout, stderr, verbose), _file))
+        {
+            switch (kind)
+            {
+                case "info": log.Info("a line"); break;
+                case "notice": log.Notice("a line"); break;
+                case "warning": log.Warning("a line"); break;
+                case "error": log.Error("a line"); break;
+                default: log.Exception(Thrown()); break;
+            }
+        }
+        Assert.Equal(outLines, Lines(stdout));
+        // Two or more: the exception's line and its stack.
+        if (errorLines < 2) Assert.Equal(errorLines, Lines(stderr));
+        else Assert.True(Lines(stderr) >= errorLines, stderr.ToString());
+        var file = File.ReadAllText(_file);
+        Assert.Contains(kind == "exception" ? "thrown" : "a line", file, StringComparison.Ordinal);
+        if (kind is "error" or "exception") Assert.Contains(" at ", file, StringComparison.Ordinal);
+    }
+
+    private static int Lines(StringWriter writer) => writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+
+    private static Exception Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("thrown");
+        }
+        catch (InvalidOperationException exception)
+        {
+            return exception;
+        }
+    }
 }

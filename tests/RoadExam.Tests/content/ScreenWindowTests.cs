@@ -65,7 +65,8 @@ public class ScreenWindowTests
     public void LoseScreen_FirstHalfSecond_HidesTryAgainUntilLater()
     {
         var early = Run(0.5f, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-lose")!));
-        var tryAgainArea = new Vector2(320, 324);
+        // The lose screen's one button, in the bar's first row.
+        var tryAgainArea = new Vector2(320, 540);
         var earlyPixel = PixelAt(early, tryAgainArea);
         Assert.False(earlyPixel.R > 200 && earlyPixel.G > 100 && earlyPixel.B < 80, "try again still hidden");
         var late = Run(3.3f, engine => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("screen-lose")!));

@@ -248,14 +248,26 @@ public sealed class PhaserScenarioTests
         Assert.Equal(11, PhaserHarness.NumberOf(level));
     }
 
-    [Fact]
-    public void SavedProgress_IndexBeyondThePhases_StartsOver()
+    // A remote list the player did not choose must not cost the player's level: only the phase position restarts.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(38, true)]
+    [InlineData(1, false)]
+    public void SavedProgress_PhaseBeyondTheListOrNoSavedMap_LevelAndBackupKept(int savedPhase, bool withMap)
     {
-        var saved = new UserData { MechanicPassCount = 30, IndexOfCurrectMechanicPlayed = 5 };
+        var saved = new UserData { MechanicPassCount = 39, IndexOfCurrectMechanicPlayed = savedPhase, TutorialPassed = true };
+        if (!withMap) saved.SavedData = null;
         using var harness = new PhaserHarness("{\"Indexes\":[1,2]}", savedProgress: saved);
         var level = harness.BootToFirstLevel();
-        Assert.Equal(Plain + 2, PhaserHarness.LinkOf(level));
-        Assert.Equal(1, PhaserHarness.NumberOf(level));
+        var backup = ProfManager.Instance.PathFile + BinarySerializer.BackupSuffix;
+
+        Assert.Equal(39, PhaserHarness.NumberOf(level));
+        Assert.Equal(withMap ? Plain + 2 : Plain + 3, PhaserHarness.LinkOf(level));
+        Assert.True(PhaserHarness.Record.TutorialPassed);
+        Assert.NotNull(PhaserHarness.Record.SavedData);
+        Assert.True(File.Exists(backup), "the backup was deleted");
+        Assert.Equal(39, BinarySerializer.Deserialize(ProfManager.Instance.PathFile).Data!.MechanicPassCount);
+        Assert.Equal(1, harness.Game.Messages.Count(m => m.Contains("Saved phase", StringComparison.Ordinal) || m.Contains("saved-data map", StringComparison.Ordinal)));
     }
 
     [Fact]

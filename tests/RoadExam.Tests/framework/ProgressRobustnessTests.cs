@@ -210,6 +210,30 @@ public sealed class ProgressRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void Initialize_EmptyLockHeldByAnotherCopy_LeftInPlaceAndToldPlainly()
+    {
+        // The other copy has just taken its lock and not yet written its number into it.
+        Directory.CreateDirectory(SaveDir);
+        var lockPath = Path.Combine(SaveDir, ProgressLock.FileName);
+        using var otherCopy = new FileStream(lockPath, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+
+        Restart();
+
+        Assert.False(ProfManager.Instance.IsSaving);
+        Assert.Contains("another copy", ProfManager.Instance.NotSavingReason);
+        Assert.Empty(Directory.GetFileSystemEntries(SaveDir, "*.corrupt-*"));
+        Assert.False(_host.Logged("damaged"));
+    }
+
+    [Fact]
+    public void ProgressLock_FolderWhereNoFileCanBeMade_NeverBlamesAnotherCopy()
+    {
+        Assert.Null(ProgressLock.TryAcquire("/proc/self", out var problem));
+        Assert.DoesNotContain("another copy", problem);
+        Assert.Contains("cannot be made", problem);
+    }
+
+    [Fact]
     public void Initialize_SecondCopy_ReadsTheFirstCopysProgress()
     {
         Directory.CreateDirectory(SaveDir);

@@ -7,7 +7,7 @@ using HyperUtils.OnScreenLog;
 namespace RoadExam.Content.GameUi;
 
 /// <summary>What a desktop player and a tester expect over every scene: the Esc pause with its switches, F11 full screen
-/// and the F1 debug panel, on one object kept across scene changes; the player's switches are applied at once.</summary>
+/// and, for testers only, the F1 debug panel, on one object kept across scene changes; the player's switches are applied at once.</summary>
 public static class DesktopConventions
 {
     public const string ObjectName = "DesktopConventions";
@@ -20,7 +20,7 @@ public static class DesktopConventions
         var settings = PlayerSettings.Load(engine);
         settings.Apply(engine);
         obj.AddComponent<PauseOverlay>().Use(settings);
-        obj.AddComponent<DebugPanel>();
+        if (TesterTools.AreOn(engine)) obj.AddComponent<DebugPanel>();
         engine.Scenes.SceneLoaded += StartDebugOptions;
         return obj;
     }

@@ -30,6 +30,7 @@ internal static class GameScreenBuilder
     private static Text BuildLevelLabel(Transform parent)
     {
         var frame = GameUiParts.Panel("LevelFrame", parent, new Vector2(0.5f, 1f), new Vector2(520f, 120f), new Vector2(0f, -110f), GameUiPalette.Panel);
+        HudGateDodge.On(frame.SceneObject);
         return GameUiParts.Label("LevelText", frame.Transform, string.Empty, GameUiParts.Centre, new Vector2(500f, 110f), Vector2.Zero, 70f);
     }
 
@@ -45,6 +46,7 @@ internal static class GameScreenBuilder
         var badge = GameUiParts.Panel("StarBadge", label.Transform, GameUiParts.Centre, new Vector2(110f), new Vector2(-370f, 75f), GameUiPalette.PanelSolid);
         GameUiParts.Star(badge.Transform, 80f, GameUiPalette.Gold);
         holder.SceneObject.AddComponent<EmotionProgress>().AssignReferences(fill, label, RankNames);
+        HudGateDodge.On(holder.SceneObject);
     }
 
     private static UIScreenPulsation BuildPulsation(Transform parent)

@@ -5,7 +5,8 @@ using GameRunner.UI;
 
 namespace RoadExam.Content.GameUi;
 
-/// <summary>The start screen: a tap catcher over the whole screen, a "tap to start" call and the swipe hint.</summary>
+/// <summary>The start screen: a tap catcher over the whole screen, a "tap to start" call and the swipe hint (the endings
+/// show the hint alone).</summary>
 internal static class StartScreenBuilder
 {
     public const string TapText = "TAP TO START";
@@ -22,7 +23,7 @@ internal static class StartScreenBuilder
         BuildSwipeHint(obj.Transform);
         var info = GameUiTemplate.InfoLine(obj.Transform, new Vector2(0.5f, 0.42f), Vector2.Zero);
         var screen = obj.AddComponent<UIStartToPlayScr>();
-        screen.AssignReferences(info, tap);
+        screen.AssignReferences(info, tap, call.SceneObject);
         return screen;
     }
 

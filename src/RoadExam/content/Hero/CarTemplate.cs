@@ -27,6 +27,7 @@ public static partial class CarTemplate
     {
         var root = new SceneObject("Car");
         var car = root.AddComponent<CarObj>();
+        root.AddComponent<GameRunner.Sounds.CarSounds>();
         root.AddComponent<TouchCtrl>();
         var chassis = root.AddComponent<ChassisSystem>();
         var rigidbody = root.AddComponent<Rigidbody>();

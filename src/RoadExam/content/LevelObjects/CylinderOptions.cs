@@ -6,16 +6,21 @@ namespace RoadExam.Content.LevelObjects;
 /// between local X −1 and 1.</summary>
 public sealed record CylinderOptions
 {
-    public float SpeedMove { get; init; } = 2f;
+    public static readonly OptionRange<float> SpeedRange = new("Speed", 2f, 0.1f, 30f);
+
+    /// <summary>The object's scale: the built-in path is ±1 local unit, so this sets how far it slides.</summary>
+    public static readonly OptionRange<float> ScaleRange = new("Scale", 2.5f, 0.2f, 5f);
+
+    public float SpeedMove { get; init; } = SpeedRange.Default;
 
     public bool UseCustomPosition { get; init; }
 
-    public Vector3 LocalStartPosition { get; init; }
+    /// <summary>The built-in path's ends, which a custom path that gives only one of them keeps for the other.</summary>
+    public Vector3 LocalStartPosition { get; init; } = new(-1f, 0f, 0f);
 
-    public Vector3 LocalEndPosition { get; init; }
+    public Vector3 LocalEndPosition { get; init; } = new(1f, 0f, 0f);
 
-    public float DelayStart { get; init; }
+    public float DelayStart { get; init; } = ObstacleRanges.DelayStart.Default;
 
-    /// <summary>The object's scale: the built-in path is ±1 local unit, so this sets how far it slides.</summary>
-    public float Scale { get; init; } = 2.5f;
+    public float Scale { get; init; } = ScaleRange.Default;
 }

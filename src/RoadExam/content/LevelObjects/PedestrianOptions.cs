@@ -13,8 +13,9 @@ public sealed record PedestrianOptions
     /// <summary>The far end of the path, from the pedestrian's place, in its own frame.</summary>
     public Vector3 EndOffset { get; init; } = new(7f, 0f, 0f);
 
-    /// <summary>The amount every touch gives the instructor (negative is blame).</summary>
-    public float Rage { get; init; } = -0.25f;
+    /// <summary>The amount every touch gives the instructor (negative is blame): the layouts' starting amount for a
+    /// pedestrian, twice a barrier's.</summary>
+    public float Rage { get; init; } = -0.5f;
 
     public Color Clothes { get; init; } = new(0.2f, 0.45f, 0.85f);
 }

@@ -4,12 +4,16 @@ namespace RoadExam.Content.LevelObjects;
 public sealed record RotatorOptions
 {
     /// <summary>Degrees per second of the sweeping bar.</summary>
-    public float Speed { get; init; } = 90f;
+    public static readonly OptionRange<float> SpeedRange = new("Speed", 90f, 1f, 720f);
+
+    /// <summary>Half length of the sweeping bar.</summary>
+    public static readonly OptionRange<float> ReachRange = new("Reach", 3.5f, 0.3f, 15f);
+
+    public float Speed { get; init; } = SpeedRange.Default;
 
     public bool ClockWise { get; init; } = true;
 
-    /// <summary>Half length of the sweeping bar.</summary>
-    public float Reach { get; init; } = 3.5f;
+    public float Reach { get; init; } = ReachRange.Default;
 
-    public float DelayStart { get; init; }
+    public float DelayStart { get; init; } = ObstacleRanges.DelayStart.Default;
 }

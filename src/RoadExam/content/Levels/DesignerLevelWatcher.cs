@@ -4,7 +4,8 @@ using HyperFramework.Modules;
 
 namespace RoadExam.Content.Levels;
 
-/// <summary>Restarts the level when the designer's layout file changes on disk (checked twice a second).</summary>
+/// <summary>Restarts the level when the designer's layout file changes on disk (checked twice a second); a save that
+/// cannot be played leaves the level under way as it is, with its fault on screen.</summary>
 public sealed class DesignerLevelWatcher : Behaviour
 {
     private SceneCtrl? _sceneCtrl;
@@ -20,6 +21,6 @@ public sealed class DesignerLevelWatcher : Behaviour
         _nextCheck = engine.Time.UnscaledTime + 0.5f;
         if (!File.Exists(designer.FilePath) || File.GetLastWriteTimeUtc(designer.FilePath!) == designer.LastWrite) return;
         designer.Reload();
-        _sceneCtrl.EndScene(EndModuleType.Restart, null);
+        if (!designer.KeepsLastGood) _sceneCtrl.EndScene(EndModuleType.Restart, null);
     }
 }

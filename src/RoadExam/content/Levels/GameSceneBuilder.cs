@@ -28,13 +28,15 @@ public static class GameSceneBuilder
         camera.SceneObject.AddComponent<CameraBrain>().DefaultBlendTime = 0.8f;
         var ctrl = scene.CreateObject("SceneCtrl").AddComponent<SceneCtrl>();
         ctrl.Configure(hero, ui, Confetti(camera.Transform));
-        ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
+        if (HyperUtils.TesterTools.AreOn(scene.Engine)) ctrl.SceneObject.AddComponent<LevelDebugKeys>().Configure(ctrl);
         if (scene.Engine.FindSystem<DesignerLevel>() is { IsActive: true } designer)
         {
             ctrl.ParameterFilter = designer.Apply;
             // Every row plays the designer's file: a faulty one waits to be saved again rather than loop.
             ctrl.SkipFaultyLevel = false;
             ctrl.SceneObject.AddComponent<DesignerLevelWatcher>().Configure(ctrl);
+            ctrl.SceneObject.AddComponent<DesignerLevelBanner>();
+            if (designer.From != null) ctrl.SceneObject.AddComponent<DesignerStart>().Configure(ctrl, ui.SceneObject.GetComponentInChildren<UIStartToPlayScr>(true));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using GameRunner.LevelObjects;
+using RoadExam.Content.Signs;
 
 namespace RoadExam.Content.Levels;
 
@@ -13,19 +14,32 @@ public static class GateTemplates
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(entry);
+        var names = context.Banks.Names();
+        if (names.Count > 0 && !names.Contains(entry.Bank, StringComparer.OrdinalIgnoreCase))
+            throw new LevelDataException($"{entry.Where}: 'Bank' = '{entry.Bank}' is not a question bank{NearestName.Hint(entry.Bank, names)}");
         var question = context.Banks.Pick(entry.Bank, entry.QuestionId, context.UsedQuestions, context.Random)
             ?? throw new LevelDataException($"{entry.Where}: bank '{entry.Bank}' has no question left for this gate");
         var half = entry.Place.Spline >= 0 ? context.Roads[entry.Place.Spline].DeltaDeviation : 2.5f;
         var root = context.Create("Gate");
         context.Place(root, entry.Place, entry.Where);
         var gate = root.AddComponent<DoubleGate>();
-        gate.SetQuestion(new QuestionStruct(question.Question, new Answer(question.Correct, AnswerIcons.ByName(question.CorrectIcon)),
-            new Answer(question.Wrong, AnswerIcons.ByName(question.WrongIcon))), entry.RageCorrect, entry.RageWrong);
+        gate.SetQuestion(StructOf(question), entry.RageCorrect, entry.RageWrong);
+        root.AddComponent<GateQuestion>().Configure(entry);
         var laneA = Lane(root.Transform, "Lane A", -half * 0.5f, half);
         var laneB = Lane(root.Transform, "Lane B", half * 0.5f, half);
+        SignOf(laneA).Pair(SignOf(laneB));
+        SignOf(laneB).Pair(SignOf(laneA));
         Frame(root.Transform, half);
         gate.SetLanes(Activator(context, entry), laneA, laneB);
         return root;
+    }
+
+    /// <summary>A bank question as a gate holds it: the texts with their lane pictures.</summary>
+    public static QuestionStruct StructOf(BankQuestion question)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        return new QuestionStruct(question.Question, new Answer(question.Correct, AnswerIcons.ByName(question.CorrectIcon)),
+            new Answer(question.Wrong, AnswerIcons.ByName(question.WrongIcon)));
     }
 
     private static GateData Lane(Transform parent, string name, float x, float half)
@@ -35,19 +49,24 @@ public static class GateTemplates
         lane.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         LevelShapes.Trigger(lane, new Vector3(0f, 1f, 0f), new Vector3(half * 0.95f, 2f, 1f));
         var catcher = lane.AddComponent<GateCrowdCatcher>();
-        LevelShapes.Shape(lane.Transform, "Sign", MeshFactory.Box, LevelPalette.GateFrame, new Vector3(0f, 3.5f, 0.1f), new Vector3(half * 0.92f, 1.5f, 0.12f));
+        var board = LevelShapes.Shape(lane.Transform, "Sign", MeshFactory.Box, LevelPalette.GateFrame, new Vector3(0f, GateSign.BoardY, 0.1f), new Vector3(half * 0.92f, GateSign.BoardHeight, 0.12f));
         var icon = LevelShapes.Shape(lane.Transform, "Picture", AnswerIcons.ByName(null), LevelPalette.White, new Vector3(0f, 3.9f, -0.05f), new Vector3(0.7f, 0.7f, 0.7f));
+        var picture = icon.GetComponent<MeshRenderer>()!;
+        picture.SharedMaterials = SignInks.Materials;
         var textObject = new SceneObject("Answer");
         textObject.Transform.SetParent(lane.Transform, false);
         textObject.Transform.LocalPosition = new Vector3(0f, 3.2f, -0.1f);
         var text = textObject.AddComponent<TextLabel>();
-        text.Size = 0.5f;
+        text.Size = AnswerLabelFit.MaxSize;
         text.Color = LevelPalette.White;
         text.OutlineColor = new Color(0.1f, 0.12f, 0.2f);
         text.OutlineWidth = 0.08f;
-        textObject.AddComponent<LabelRange>().Configure(80f);
+        textObject.AddComponent<LabelRange>().Configure(GateSign.ViewRange);
+        lane.AddComponent<GateSign>().Configure(board.GetComponent<MeshRenderer>()!, picture, text, half * 0.92f);
         return new GateData { Catcher = catcher, AnswerSprite = icon.GetComponent<MeshRenderer>(), AnswerText = text };
     }
+
+    private static GateSign SignOf(GateData lane) => lane.Catcher!.GetComponent<GateSign>()!;
 
     private static void Frame(Transform parent, float half)
     {

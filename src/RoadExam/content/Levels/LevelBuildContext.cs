@@ -52,6 +52,7 @@ public sealed class LevelBuildContext
         if (place.WorldPosition is { } world) return (world, yaw);
         var spline = Splines[place.Spline];
         var length = spline.Length();
+        if (place.Distance < 0f) throw new LevelDataException($"{where}: 'Distance' = {place.Distance} is before the start of road {place.Spline}");
         if (place.Distance > length + 0.01f) throw new LevelDataException($"{where}: 'Distance' = {place.Distance} is past the end of road {place.Spline} ({length:0.#} long)");
         var percent = spline.DistanceToPercent(place.Distance);
         var rotation = spline.EvaluateRotation(percent);

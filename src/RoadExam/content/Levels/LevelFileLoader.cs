@@ -10,18 +10,32 @@ public static class LevelFileLoader
 {
     public const string FaultPrefix = "LEVEL DATA: ";
 
+    /// <summary>Starts a broken design rule's warning: the level plays, but the lint and the tests refuse it.</summary>
+    public const string RulePrefix = "LEVEL RULE: ";
+
     public static SceneObject Load(GameEngine engine, string text, string file, QuestionBanks banks)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var built = Build(engine, text, file, banks);
+        foreach (var rule in built.BrokenRules) engine.Log.Warning(RulePrefix + rule);
+        return built.Level;
+    }
+
+    /// <summary>Reads and builds a layout, and checks its design rules; a fault is logged and gives an unplayable level.</summary>
+    public static BuiltLayout Build(GameEngine engine, string text, string file, QuestionBanks banks)
     {
         ArgumentNullException.ThrowIfNull(engine);
         try
         {
             var layout = LevelFileReader.Read(text, file);
-            return LevelTemplateBuilder.Build(layout, file, engine.Log, engine.Random, banks);
+            var level = LevelTemplateBuilder.Build(layout, file, engine.Log, engine.Random, banks);
+            var splines = level.GetComponent<LevelManagerObject>()!.LevelSplines.Select(s => s.Spline!).ToList();
+            return new BuiltLayout(level, layout, splines, LayoutRules.Check(layout, splines));
         }
         catch (LevelDataException exception)
         {
             engine.Log.Error(FaultPrefix + exception.Message);
-            return Unplayable(file);
+            return new BuiltLayout(Unplayable(file), null, [], []);
         }
     }
 

@@ -13,19 +13,24 @@ public static class LevelFileReader
     public const float MaxOffset = 60f;
     public const int MaxPoints = 512;
 
+    /// <summary>How far before its place a set's object may stand.</summary>
+    public const float MaxSetReach = 500f;
+
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
 
     public static LevelLayout Read(string text, string file)
     {
         ArgumentNullException.ThrowIfNull(text);
-        using var document = Parse(text, file);
-        var root = new JsonFields(document.RootElement, file);
+        JsonElement element;
+        // A clone outlives the parsed document, so the objects' fields stay readable while the level is built.
+        using (var document = Parse(text, file)) element = document.RootElement.Clone();
+        var root = new JsonFields(element, LayoutSource.Of(text, file), string.Empty);
         var roads = ReadRoads(root);
-        var objects = root.Array("Objects").Select(o => ReadObject(o, roads)).ToList();
-        var gates = root.Array("Gates").Select(g => ReadGate(g, roads)).ToList();
-        var scenery = root.Array("Scenery").Select(o => ReadObject(o, roads)).ToList();
-        var name = root.String("Name") ?? Path.GetFileNameWithoutExtension(file);
-        return new LevelLayout(name, roads, objects, gates, scenery, root.Bool("AutoScenery", true), root.Int("SceneryDensity", 1, 0, 4));
+        var objects = new LayoutObjectReader(root, roads);
+        var layout = new LevelLayout(root.String("Name") ?? Path.GetFileNameWithoutExtension(file), roads, objects.Read(root, "Objects"),
+            root.Array("Gates").Select(g => ReadGate(g, roads)).ToList(), objects.Read(root, "Scenery"), root.Bool("AutoScenery", true), root.Int("SceneryDensity", 1, 0, 4));
+        root.ThrowOnUnknownKeys();
+        return layout;
     }
 
     private static JsonDocument Parse(string text, string file)
@@ -36,8 +41,17 @@ public static class LevelFileReader
         }
         catch (JsonException exception)
         {
-            throw new LevelDataException($"{file}: invalid JSON at line {(exception.LineNumber ?? 0) + 1}: {exception.Message}", exception);
+            var line = (exception.LineNumber ?? 0) + 1;
+            var column = (exception.BytePositionInLine ?? 0) + 1;
+            throw new LevelDataException($"{file}:{line}: invalid JSON (column {column}): {WithoutPosition(exception.Message)}", exception);
         }
+    }
+
+    // The parser's message ends with its own zero-based position, which would give the designer a second line number.
+    private static string WithoutPosition(string message)
+    {
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return cut < 0 ? message : message[..cut].TrimEnd();
     }
 
     private static List<RoadEntry> ReadRoads(JsonFields root)
@@ -48,7 +62,8 @@ public static class LevelFileReader
         foreach (var road in root.Array("Roads"))
         {
             var points = road.Has("Pieces") ? ReadPieces(road, roads.Count == 0, ref end, ref heading) : ReadPoints(road, ref end, ref heading);
-            roads.Add(new RoadEntry(points, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)));
+            roads.Add(new RoadEntry(points, road.Float("DeltaDeviation", 2.5f, 0.5f, MaxDeviation)) { Where = road.Where });
+            road.ThrowOnUnknownKeys();
         }
         if (roads.Count == 0) throw root.Fault("'Roads' has no road spline");
         return roads;
@@ -79,23 +94,28 @@ public static class LevelFileReader
         return points;
     }
 
-    private static ObjectEntry ReadObject(JsonFields fields, IReadOnlyList<RoadEntry> roads) =>
-        new(fields.RequiredString("Kind").ToLowerInvariant(), ReadPlace(fields, roads), fields.OptionalFloat("Rage", -MaxAmount, MaxAmount), fields.Element.Clone(), fields.Where);
-
     private static GateEntry ReadGate(JsonFields fields, IReadOnlyList<RoadEntry> roads)
     {
         var place = ReadPlace(fields, roads);
         var activator = fields.Float("Activator", 45f, 5f, 400f);
-        return new GateEntry(place, activator, fields.String("Bank") ?? "Driving", fields.String("Question"),
+        var gate = new GateEntry(place, activator, fields.String("Bank") ?? "Driving", fields.String("Question"),
             fields.Float("RageCorrect", 0.35f, 0f, MaxAmount), fields.Float("RageWrong", -0.3f, -MaxAmount, 0f), fields.Where);
+        fields.ThrowOnUnknownKeys();
+        return gate;
     }
 
-    private static Placement ReadPlace(JsonFields fields, IReadOnlyList<RoadEntry> roads)
+    /// <summary>Where a thing stands: a world position, or a road, a distance along it and an offset across.</summary>
+    /// <remarks>Inside a set distances are from the set's place, so they may be negative.</remarks>
+    public static Placement ReadPlace(JsonFields fields, IReadOnlyList<RoadEntry> roads, bool relative = false)
     {
+        ArgumentNullException.ThrowIfNull(roads);
         var yaw = fields.Float("Yaw", 0f, -720f, 720f);
         var world = fields.Vector("Position");
-        if (world != null) return new Placement(-1, 0f, 0f, world, yaw);
         var spline = fields.Int("Spline", 0, 0, roads.Count - 1);
-        return new Placement(spline, fields.Float("Distance", 0f, 0f, 100_000f), fields.Float("Offset", 0f, -MaxOffset, MaxOffset), null, yaw);
+        var distance = fields.Float("Distance", 0f, relative ? -MaxSetReach : 0f, 100_000f);
+        var offset = fields.Float("Offset", 0f, -MaxOffset, MaxOffset);
+        if (world == null) return new Placement(spline, distance, offset, null, yaw);
+        if (fields.Has("Spline") || fields.Has("Distance") || fields.Has("Offset")) throw fields.Fault("has a 'Position' and a place along a road: give one");
+        return new Placement(-1, 0f, 0f, world, yaw);
     }
 }

@@ -18,6 +18,7 @@ public static class LevelTemplateBuilder
         ArgumentNullException.ThrowIfNull(layout);
         var root = new SceneObject(layout.Name);
         var manager = root.AddComponent<LevelManagerObject>();
+        root.AddComponent<LevelQuestionSet>();
         var splines = BuildRoads(root, layout, file, log);
         var context = new LevelBuildContext(root, splines, layout.Roads, file, log, random, banks);
         foreach (var entry in layout.Objects) BuildObject(context, entry);
@@ -35,8 +36,9 @@ public static class LevelTemplateBuilder
     private static void BuildObject(LevelBuildContext context, ObjectEntry entry)
     {
         var builder = LevelObjectKinds.Find(entry.Kind)
-            ?? throw new LevelDataException($"{entry.Where}: unknown object kind '{entry.Kind}' (known: {string.Join(", ", LevelObjectKinds.Names.Order())})");
+            ?? throw new LevelDataException($"{entry.Where}: unknown object kind '{entry.Kind}'{NearestName.Hint(entry.Kind, LevelObjectKinds.Names)}");
         builder(context, entry);
+        entry.Fields.ThrowOnUnknownKeys();
     }
 
     // Each road after the first starts where the one before it ends, so the hero never jumps between them, and the

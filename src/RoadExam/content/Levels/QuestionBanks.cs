@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Logging;
 using Engine.Resources;
+using RoadExam.Content.Signs;
 
 namespace RoadExam.Content.Levels;
 
@@ -28,6 +29,14 @@ public sealed class QuestionBanks
         bank = Load(name);
         _banks[name] = bank;
         return bank;
+    }
+
+    /// <summary>The banks there are: the files in the questions folder, by name.</summary>
+    public IReadOnlyList<string> Names()
+    {
+        var folder = Path.Combine(_store.Root, Folder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
     }
 
     /// <summary>The question with this id, or the first of the bank not used yet in the level, in a random order.</summary>
@@ -93,16 +102,27 @@ public sealed class QuestionBanks
         string? Text(string field) => item.ValueKind == JsonValueKind.Object && item.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
         var id = Text("Id") ?? $"{name}-{index}";
         var question = Text("Question");
-        var correct = Text("Correct");
-        var wrong = Text("Wrong");
-        if (string.IsNullOrWhiteSpace(question) || string.IsNullOrWhiteSpace(correct) || string.IsNullOrWhiteSpace(wrong)
+        var correctIcon = Picture(Text("CorrectIcon"));
+        var wrongIcon = Picture(Text("WrongIcon"));
+        var correct = Answer(Text("Correct"), correctIcon);
+        var wrong = Answer(Text("Wrong"), wrongIcon);
+        if (string.IsNullOrWhiteSpace(question) || correct == null || wrong == null
             || question.Length > MaxQuestionLength || correct.Length > MaxAnswerLength || wrong.Length > MaxAnswerLength)
         {
             _log.Warning($"Question bank '{Folder}{name}': Questions[{index}] is incomplete or too long; left out.");
             return null;
         }
-        return new BankQuestion(id, question, correct, wrong, Picture(Text("CorrectIcon")), Picture(Text("WrongIcon")));
+        return new BankQuestion(id, question, correct, wrong, correctIcon, wrongIcon) { Topic = Text("Topic") ?? string.Empty, Picture = Shown(Text("Picture")) };
     }
+
+    // An answer may be its picture alone ("which sign means ...?"): an empty text is kept only beside a known picture.
+    private static string? Answer(string? text, string? icon)
+    {
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        return text != null && SignPictures.Exists(icon) ? string.Empty : null;
+    }
+
+    private static string? Shown(string? picture) => SignPictures.Exists(picture) ? picture : null;
 
     // A picture shows the answer; a name that shows its verdict instead is dropped, and the lane draws the neutral sign.
     private string? Picture(string? icon)

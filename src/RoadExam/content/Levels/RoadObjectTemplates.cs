@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using GameRunner.LevelObjects;
+using RoadExam.Content.LevelObjects;
 using Barrier = GameRunner.LevelObjects.Barrier;
 
 namespace RoadExam.Content.Levels;
@@ -10,6 +11,18 @@ namespace RoadExam.Content.Levels;
 /// manager, marks, posts and mannequins.</summary>
 public static class RoadObjectTemplates
 {
+    public static readonly OptionRange<float> WallWidth = new("Width", 2f, 0.3f, 20f);
+
+    /// <summary>Units before its object that a barrier's or pole group's button lies.</summary>
+    public static readonly OptionRange<float> ButtonDistance = new("Button", 10f, 0f, 200f);
+
+    /// <summary>How fast a pole sinks, units a second, and how long after its button it starts.</summary>
+    public static readonly OptionRange<float> PoleSpeed = new("Speed", 10f, 0.1f, 100f);
+    public static readonly OptionRange<float> PoleDelay = new("Delay", 1f, 0f, 10f);
+
+    /// <summary>How far a pole sinks: from its standing height (0.45) to below the road (-0.4).</summary>
+    public const float PoleDrop = 0.85f;
+
     public static SceneObject Cone(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Cone");
@@ -27,8 +40,8 @@ public static class RoadObjectTemplates
     public static SceneObject Wall(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Wall");
-        var fields = new JsonFields(entry.Options, entry.Where);
-        var width = fields.Float("Width", 2f, 0.3f, 20f);
+        var fields = entry.Fields;
+        var width = fields.Float(WallWidth);
         root.AddComponent<Wall>().Configure(LevelObjType.Fatal, entry.Rage ?? -1f);
         LevelShapes.Trigger(root, new Vector3(0f, 0.75f, 0f), new Vector3(width, 1.5f, 0.5f));
         var face = new SceneObject("Face");
@@ -40,8 +53,8 @@ public static class RoadObjectTemplates
     public static SceneObject Barrier(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Barrier");
-        var fields = new JsonFields(entry.Options, entry.Where);
-        var width = fields.Float("Width", context.Roads[Math.Max(0, entry.Place.Spline)].DeltaDeviation * 2f, 0.5f, 20f);
+        var fields = entry.Fields;
+        var width = BarrierWidth(context.Roads, entry);
         var barrier = root.AddComponent<Barrier>();
         barrier.Configure(LevelObjType.Simple, entry.Rage ?? -0.25f, Button(context, entry, fields));
         LevelShapes.Trigger(root, new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.2f, 0.6f));
@@ -61,10 +74,18 @@ public static class RoadObjectTemplates
         return root;
     }
 
+    /// <summary>A barrier spans its road unless it gives a 'Width'.</summary>
+    public static float BarrierWidth(IReadOnlyList<RoadEntry> roads, ObjectEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(roads);
+        ArgumentNullException.ThrowIfNull(entry);
+        return entry.Fields.Float("Width", roads[Math.Max(0, entry.Place.Spline)].DeltaDeviation * 2f, 0.5f, 20f);
+    }
+
     public static SceneObject Poles(LevelBuildContext context, ObjectEntry entry)
     {
         var root = Root(context, entry, "Poles");
-        var fields = new JsonFields(entry.Options, entry.Where);
+        var fields = entry.Fields;
         var manager = root.AddComponent<PolesManager>();
         manager.Configure(LevelObjType.Simple, 0f, Button(context, entry, fields));
         var poles = new List<Pole?>();
@@ -76,7 +97,7 @@ public static class RoadObjectTemplates
             poles.Add(Pole(root.Transform, offsets[i].GetSingle(), entry.Rage ?? -0.15f, i));
         }
         if (count == 0) poles.Add(Pole(root.Transform, 0f, entry.Rage ?? -0.15f, 0));
-        manager.SetPoles(poles, fields.Float("Speed", 10f, 0.1f, 100f), fields.Float("Delay", 1f, 0f, 10f));
+        manager.SetPoles(poles, fields.Float(PoleSpeed), fields.Float(PoleDelay));
         return root;
     }
 
@@ -130,11 +151,12 @@ public static class RoadObjectTemplates
     // A button in the road some distance before the object ("Button": how far before; "ButtonOffset": across).
     private static AActivator? Button(LevelBuildContext context, ObjectEntry entry, JsonFields fields)
     {
+        var offset = fields.Float("ButtonOffset", entry.Place.Offset, -LevelFileReader.MaxOffset, LevelFileReader.MaxOffset);
         if (!fields.Has("Button")) return null;
-        var before = fields.Float("Button", 10f, 0f, 200f);
+        var before = fields.Float(ButtonDistance);
         var place = entry.Place.WorldPosition != null
             ? entry.Place with { WorldPosition = entry.Place.WorldPosition - new Vector3(0f, 0f, before) }
-            : entry.Place with { Distance = MathF.Max(0f, entry.Place.Distance - before), Offset = fields.Float("ButtonOffset", entry.Place.Offset, -LevelFileReader.MaxOffset, LevelFileReader.MaxOffset) };
+            : entry.Place with { Distance = MathF.Max(0f, entry.Place.Distance - before), Offset = offset };
         var obj = context.Create(entry.Kind + " button");
         context.Place(obj, place, entry.Where + ".Button");
         var model = LevelShapes.Shape(obj.Transform, "Model", MeshFactory.Cylinder, LevelPalette.ButtonRed, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 1.1f));

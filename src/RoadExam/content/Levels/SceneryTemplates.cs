@@ -9,9 +9,10 @@ public static class SceneryTemplates
 {
     public static SceneObject Building(LevelBuildContext context, ObjectEntry entry)
     {
-        var fields = new JsonFields(entry.Options, entry.Where);
+        var fields = entry.Fields;
         var size = fields.Vector("Size") ?? new Vector3(5f, 7f, 5f);
-        var color = Color.FromHex(fields.String("Color"), LevelPalette.Buildings[context.Random.Next(LevelPalette.Buildings.Length)]);
+        var pastel = LevelPalette.Buildings[context.Random.Next(LevelPalette.Buildings.Length)];
+        var color = fields.Colour("Color") ?? pastel;
         var root = context.Create("Building");
         context.Place(root, entry.Place, entry.Where);
         AddBuilding(root.Transform, size, color);
@@ -22,7 +23,7 @@ public static class SceneryTemplates
     {
         var root = context.Create("Tree");
         context.Place(root, entry.Place, entry.Where);
-        AddTree(root.Transform, new JsonFields(entry.Options, entry.Where).Float("Size", 1f, 0.2f, 5f));
+        AddTree(root.Transform, entry.Fields.Float("Size", 1f, 0.2f, 5f));
         return root;
     }
 

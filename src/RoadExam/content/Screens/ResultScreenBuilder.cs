@@ -5,11 +5,16 @@ using HyperFramework.UIScreens;
 
 namespace RoadExam.Content.Screens;
 
-/// <summary>The win and lose screens: dark backdrop, "Level N" title, smiley, and a bar with continue and try-again.</summary>
+/// <summary>The win and lose screens: dark backdrop, "Level N" title, smiley, and a bar with the one button that
+/// makes sense there: Continue on the win screen, Try again on the lose screen. The win screen also says "PASSED!"
+/// and shows the level's score, the ring road's multiplier and the total counting up.</summary>
 internal static class ResultScreenBuilder
 {
     private static readonly Vector2 TitleAnchor = new(0.5f, 0.8f);
+    private static readonly Vector2 HeadlineAnchor = new(0.5f, 0.9f);
     private static readonly Vector2 SmileAnchor = new(0.5f, 0.52f);
+    private static readonly Vector2 WinSmileAnchor = new(0.5f, 0.6f);
+    private static readonly Vector2 RowSize = new(1000f, 110f);
 
     public static WinScreen BuildWin(Transform parent)
     {
@@ -19,7 +24,16 @@ internal static class ResultScreenBuilder
         var screen = obj.AddComponent<WinScreen>();
         var title = Title(obj.Transform, ScreenPalette.WinTitle);
         screen.AssignWinReferences(light, title);
-        WireCommon(screen, backdrop, title, happy: true);
+        var root = obj.Transform;
+        var headline = ScreenParts.Label("Headline", root, WinScreen.Headline, HeadlineAnchor, new Vector2(1000f, 200f), 150f, ScreenPalette.Passed);
+        var score = Row("Score", root, 0.455f, 72f, ScreenPalette.White);
+        var multiplier = Row("Multiplier", root, 0.41f, 72f, ScreenPalette.WinTitle);
+        var total = Row("Total", root, 0.355f, 96f, ScreenPalette.Passed);
+        screen.AssignResultReferences(headline, score, multiplier, total);
+        var smile = SmileyBuilder.Build(root, WinSmileAnchor, happy: true);
+        var bar = ScreenParts.ButtonBar(root);
+        var continueButton = ScreenParts.BarButton("Continue", bar, "Continue", ScreenPalette.ContinueGreen, row: 0);
+        screen.AssignReferences(smile, title.RectTransform, bar, backdrop, continueButton: continueButton);
         return screen;
     }
 
@@ -30,22 +44,19 @@ internal static class ResultScreenBuilder
         var screen = obj.AddComponent<LoseScreen>();
         var title = Title(obj.Transform, ScreenPalette.LoseTitle);
         screen.AssignLoseReferences(title);
-        WireCommon(screen, backdrop, title, happy: false);
-        return screen;
-    }
-
-    private static void WireCommon(AScreen screen, Image backdrop, Text title, bool happy)
-    {
-        var root = screen.Transform;
-        var smile = SmileyBuilder.Build(root, SmileAnchor, happy);
+        var root = obj.Transform;
+        var smile = SmileyBuilder.Build(root, SmileAnchor, happy: false);
         var bar = ScreenParts.ButtonBar(root);
-        var continueButton = ScreenParts.BarButton("Continue", bar, "Continue", ScreenPalette.ContinueGreen, row: 0);
-        var tryAgainButton = ScreenParts.BarButton("TryAgain", bar, "Try again", ScreenPalette.TryAgainOrange, row: 1, scale: 0.8f);
-        screen.AssignReferences(smile, title.RectTransform, bar, backdrop, continueButton, tryAgainButton);
+        var tryAgainButton = ScreenParts.BarButton("TryAgain", bar, "Try again", ScreenPalette.TryAgainOrange, row: 0);
+        screen.AssignReferences(smile, title.RectTransform, bar, backdrop, tryAgainButton: tryAgainButton);
+        return screen;
     }
 
     private static Text Title(Transform parent, Vector4 color) =>
         ScreenParts.Label("Title", parent, "Level", TitleAnchor, new Vector2(1000f, 220f), 130f, color);
+
+    private static Text Row(string name, Transform parent, float height, float fontSize, Vector4 color) =>
+        ScreenParts.Label(name, parent, string.Empty, new Vector2(0.5f, height), RowSize, fontSize, color);
 
     // Four pale rays crossing behind the title; the screen turns them slowly.
     private static SceneObject BuildLight(Transform parent)

@@ -16,4 +16,5 @@ internal static class ScreenPalette
     public static readonly Vector4 LoadingBackground = new(0.16f, 0.45f, 0.72f, 1f);
     public static readonly Vector4 LoseTitle = new(1f, 0.45f, 0.4f, 1f);
     public static readonly Vector4 WinTitle = new(1f, 0.9f, 0.3f, 1f);
+    public static readonly Vector4 Passed = new(0.45f, 0.95f, 0.45f, 1f);
 }

@@ -21,10 +21,12 @@ internal static class SmileyBuilder
         return face;
     }
 
+    // A wide mouth whose upper half the face covers again, so it curves up at the corners: a grin, not a gasp.
     private static void Grin(RectTransform face)
     {
-        Pill(face, "Mouth", new Vector2(0f, -80f), new Vector2(220f, 90f), ScreenPalette.SmileyFeatures);
-        Pill(face, "Tongue", new Vector2(0f, -100f), new Vector2(110f, 44f), ScreenPalette.Tongue);
+        Pill(face, "Mouth", new Vector2(0f, -70f), new Vector2(250f, 130f), ScreenPalette.SmileyFeatures);
+        Pill(face, "Tongue", new Vector2(0f, -108f), new Vector2(110f, 44f), ScreenPalette.Tongue);
+        Pill(face, "Lip", new Vector2(0f, -30f), new Vector2(280f, 100f), ScreenPalette.SmileyYellow);
     }
 
     private static void Sulk(RectTransform face) =>

@@ -7,6 +7,8 @@ namespace RoadExam.Content.Showcase;
 public sealed class ScreenShowcaseDriver : Behaviour
 {
     public const int ShownLevel = 7;
+    public const int ShownScore = 340;
+    public const int ShownMultiplier = 6;
 
     public AScreen? Screen { get; set; }
 
@@ -14,7 +16,7 @@ public sealed class ScreenShowcaseDriver : Behaviour
 
     protected override void Start()
     {
-        Screen?.Activate([ShownLevel]);
+        Screen?.Activate([ShownLevel, ShownScore, ShownMultiplier]);
         Message?.ShowMessage("Reach the end without a scratch!");
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
         _alwaysFullSpeed = Convert.ToInt32(parameters[2], System.Globalization.CultureInfo.InvariantCulture) == 1;
         _touchCtrl = Convert.ToInt32(parameters[4], System.Globalization.CultureInfo.InvariantCulture);
         PopulatePhaser();
-        DiscardUnfitProgress();
+        FitSavedProgress();
         Record.CheckSavedNullability();
         FxManager.Instance.Init();
         Record.CamPreset = Convert.ToInt32(parameters[3], System.Globalization.CultureInfo.InvariantCulture);
@@ -150,12 +150,21 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
         if (_useSaveData) ProfManager.Instance.Save();
     }
 
-    private void DiscardUnfitProgress()
+    // The list can shrink under a saved record (remote settings the player never chose): the level number and every
+    // stored value are the player's and stay; only the phase position, which no longer fits, starts again.
+    private void FitSavedProgress()
     {
         var index = Record.IndexOfCurrectMechanicPlayed;
-        if (Record.SavedData != null && index >= 0 && index < _phaseScenario.Count) return;
-        RequiredEngine.Log.Warning($"Saved phase {index} does not fit {_phaseScenario.Count} phases; progress starts over.");
-        ProfManager.Instance.KillSavedData();
+        if (Record.SavedData == null)
+        {
+            RequiredEngine.Log.Warning("Progress record has no saved-data map; an empty one is made and the level is kept.");
+            Record.CheckSavedNullability();
+            ProfManager.Instance.Save();
+        }
+        if (index >= 0 && index < _phaseScenario.Count) return;
+        RequiredEngine.Log.Warning($"Saved phase {index} does not fit {_phaseScenario.Count} phases; level {Record.MechanicPassCount} plays on from the first phase.");
+        Record.IndexOfCurrectMechanicPlayed = 0;
+        ProfManager.Instance.Save();
     }
 
     private void RebuildPlayList()

@@ -27,9 +27,15 @@ public sealed class ProgressLock : IDisposable
             WriteOwner(stream);
             return new ProgressLock(stream);
         }
-        catch (IOException exception)
+        catch (IOException exception) when (IsHeldByAnother(exception))
         {
             problem = $"another copy of the game is using this data folder ({exception.Message})";
+            return null;
+        }
+        catch (IOException exception)
+        {
+            // A read-only disk, no inodes left, a folder that takes no files: the folder's fault, not another copy's.
+            problem = $"the lock file '{path}' cannot be made ({exception.Message})";
             return null;
         }
         catch (Exception exception) when (exception is UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -44,6 +50,11 @@ public sealed class ProgressLock : IDisposable
         _stream?.Dispose();
         _stream = null;
     }
+
+    // The runtime reports a lock taken elsewhere as a plain IOException carrying the lock call's error:
+    // EWOULDBLOCK (11 on Linux, 35 on macOS), or a sharing violation (32) on Windows.
+    private static bool IsHeldByAnother(IOException exception) =>
+        exception.GetType() == typeof(IOException) && (exception.HResult & 0xFFFF) is 11 or 35 or 32;
 
     // Only for a person looking at the folder: which process holds it.
     private static void WriteOwner(FileStream stream)

@@ -74,15 +74,19 @@ public sealed class UserData
         CheckSavedNullability();
     }
 
-    /// <summary>Adds an empty list under every key the map lacks; existing entries stay.</summary>
+    /// <summary>Adds an empty list under every key a record has always had, where the map lacks it; existing entries stay.</summary>
+    /// <remarks>Keys added later (<see cref="UserDataSaved.AskedQuestions"/>) are put in when first used, so an older
+    /// record is written back byte for byte until then.</remarks>
     public void CheckSavedNullability()
     {
         SavedData ??= new SavedDataMap();
-        foreach (var key in Enum.GetValues<UserDataSaved>())
+        foreach (var key in KeysFromTheStart)
         {
             if (!SavedData.ContainsKey(key)) SavedData[key] = new SavedList();
         }
     }
+
+    private static readonly UserDataSaved[] KeysFromTheStart = [UserDataSaved.GameContent, UserDataSaved.BonusLvlData];
 
     /// <summary>The level number one step up or down, kept within 1..<see cref="MaxLevelNumber"/>, so it never wraps.</summary>
     public static int StepLevel(int level, bool up) => (int)Math.Clamp(up ? (long)level + 1 : (long)level - 1, 1L, MaxLevelNumber);

@@ -120,7 +120,13 @@ public sealed class EnemyCar : EBehaviour
         _sinceInit += CurrentEngine.Instance.Time.DeltaTime;
         if (_flag_dropping) Fall();
         if (before < HoldAt && _sinceInit >= HoldAt) Hold();
-        if (before < DriveAt && _sinceInit >= DriveAt) _follower?.Resume();
+        if (before < DriveAt && _sinceInit >= DriveAt) Drive();
+    }
+
+    private void Drive()
+    {
+        _follower?.Resume();
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlaySound(SoundCollection.CarHorn, Transform.Position);
     }
 
     // A dynamic body gets its push downwards; a kinematic one would hang in the air, so it falls on the car's clock.

@@ -22,7 +22,9 @@ public sealed class MkadState : ABaseEndGame
         var car = StateOwner.Car;
         car?.AlwaseFullGas(true);
         if (car?.RB != null) car.RB.IsKinematic = true;
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe));
+        // The car is already driving: the swipe hint alone, no call to tap.
+        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
+            new Pack(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe, UIStartToPlayScr.SwipeHintOnly));
         StateOwner.ApplyVC(VcType.Gate);
         if (EndGameCtrl == null) return;
         EndGameCtrl.AddEventListener(_onEndGame ??= OnEndGameEvent);
@@ -33,14 +35,20 @@ public sealed class MkadState : ABaseEndGame
     public const float SkidYaw = 210f;
     public const float SkidTime = 1f;
 
-    public override void OnEndRoad()
+    public override void OnEndRoad() => Celebrate(SkidForward);
+
+    /// <summary>How every ring-road win ends: the car leaves the road's physics, skids round (rolling on by
+    /// <paramref name="forward"/>), the confetti goes off where it stops, the instructor cheers and the camera pulls
+    /// back to the ending's view.</summary>
+    private void Celebrate(float forward)
     {
         var car = StateOwner.Car;
         if (car != null)
         {
+            car.OnLevelWon();
             LeavePhysics(car);
             car.StopDrive();
-            Skid(car);
+            Skid(car, forward);
         }
         StateOwner.ApplyVC(VcType.DefaultEndGame);
         CloseGame();
@@ -54,11 +62,11 @@ public sealed class MkadState : ABaseEndGame
     }
 
     // The car rolls on a little and skids round; the confetti goes off where it stops.
-    private void Skid(CarObj car)
+    private void Skid(CarObj car, float forward)
     {
         var body = car.Body;
         if (body == null) return;
-        body.TweenPositionZ(SkidForward, SkidTime, TweenSpace.Local).SetEase(Ease.OutQuad);
+        if (forward != 0f) body.TweenPositionZ(forward, SkidTime, TweenSpace.Local).SetEase(Ease.OutQuad);
         var euler = body.LocalEulerAngles;
         var endGame = EndGameCtrl;
         body.TweenRotation(new System.Numerics.Vector3(euler.X, SkidYaw, euler.Z), SkidTime, TweenSpace.Local).SetEase(Ease.InSine)
@@ -70,12 +78,16 @@ public sealed class MkadState : ABaseEndGame
         if (e.EnumType is not DispatchedType.Process_End_Finish || StateOwner.CurrentState != this) return;
         var win = e.Data is true;
         StateOwner.RequiredLog.Info("GAME WIN::: " + win);
-        if (!win) CloseGame();
+        // An enemy car met head-on ends the chase early, and the level is won all the same: it reads as a triumph,
+        // the car spinning round where it is (the enemy stands just ahead), never as the crash the hit would be
+        // anywhere else. A chase run to its end waits for the end of the road.
+        if (!win) Celebrate(0f);
     }
 
     private void CloseGame()
     {
         if (EndGameCtrl != null && _onEndGame != null) EndGameCtrl.RemoveEventListener(_onEndGame);
+        StateOwner.Car?.Passenger?.HappyActivate();
         GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.StartToPlay, ScreenTypeCommand.HideTutorSwipe));
         GameOver(true, GameOverConfettiType.Default);
     }

@@ -58,6 +58,7 @@ public sealed class XPlatform : Behaviour
         var user = GateUsers.Find(other);
         if (user == null) return;
         user.AccessXPlatform(_value);
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlayPlatform(_value);
         OnTouchPlatform();
     }
 

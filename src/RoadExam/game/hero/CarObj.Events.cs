@@ -101,12 +101,14 @@ public sealed partial class CarObj
         switch (pack.At(0))
         {
             case Sensor.PostData_sensor.OnKill:
+                if (_flag_levelWon) return;
                 _currState?.Crash();
                 _driverEmotions?.ResetEmotions();
                 return;
             case Sensor.PostData_sensor.OnHitRoadObj when pack.At(1) is float rage:
                 _passengerCtrl?.ChangeMoodBy(rage);
                 ChangeUserScore(PointsOf(rage));
+                SoundManager.For(Engine)?.PlayVerdict(rage);
                 return;
             case Sensor.PostData_sensor.OnHitRbObj when pack.At(1) is Vector3 point:
                 OnHitRbObj(point);

@@ -3,6 +3,7 @@ using GameRunner.UI;
 using HyperFramework.PlayerData;
 using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
+using HyperFramework.Managers;
 
 namespace GameRunner.Hero;
 
@@ -59,6 +60,7 @@ public sealed partial class CarObj
     {
         _flag_slowMotion = true;
         _slowMotionEngine = RequiredEngine;
+        SoundManager.For(Engine)?.PlayFlat(SoundCollection.SlowMotionWhoosh);
         _writeTimeScale ??= WriteTimeScale;
         SceneObject.TweenValue(1f, _gateAreaTScale, GateTweenTime, _writeTimeScale)
             .SetEase(Ease.OutSine).SetRealTime().SetName(GateTimeScaleName).OnComplete(_restoreTimeScale ??= RestoreTimeScale);

@@ -42,6 +42,7 @@ public sealed partial class CarObj : EBehaviour, IStateObject<Ibase_car>, IGateU
     [NonSerialized] private float _swipeTimeLife;
     [NonSerialized] private bool _flag_ignoreBrakes;
     [NonSerialized] private bool _flag_endGameMode;
+    [NonSerialized] private bool _flag_levelWon;
     [NonSerialized] private int _touchCtrlType;
     [NonSerialized] private Action? _lateralMove_v1;
     [NonSerialized] private Action<float>? _lateralMove_v2;
@@ -143,6 +144,7 @@ public sealed partial class CarObj : EBehaviour, IStateObject<Ibase_car>, IGateU
     public void Init(float torquePower, float enterGateAreaTScl, float gateTSclLifeTime, int touchCtrl, float amplifierSensitivity)
     {
         ResetLevelScore();
+        _flag_levelWon = false;
         _touchCtrlType = touchCtrl is 0 or 1 ? touchCtrl : 0;
         _drive = new DriveParams(this, torquePower, amplifierSensitivity);
         SetUpSparks();
@@ -216,6 +218,12 @@ public sealed partial class CarObj : EBehaviour, IStateObject<Ibase_car>, IGateU
         _driverEmotions?.Hide(true);
         _passengerCtrl?.ForceNormalMood();
     }
+
+    /// <summary>The level is won: a fatal hit after this (the ring road's enemy car met head-on, which is what won it)
+    /// is no crash.</summary>
+    public void OnLevelWon() => _flag_levelWon = true;
+
+    public bool LevelWon => _flag_levelWon;
 
     public void ForceShowTireTrail(bool val) => _wheelsSystem?.ForceActivateTrail(val);
 

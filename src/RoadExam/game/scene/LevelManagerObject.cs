@@ -16,7 +16,9 @@ public sealed class LevelManagerObject : Behaviour
     public const string GapZoneName = "_GapZone";
 
     private List<SplineData> _levelSplines = new();
+    private float _startDistance;
     [NonSerialized] private int _currSplineIndex;
+    [NonSerialized] private float _startOnFirstSpline;
     [NonSerialized] private AEndGame? _endGameObj;
 
     public AEndGame? EndGameObj => _endGameObj;
@@ -33,10 +35,32 @@ public sealed class LevelManagerObject : Behaviour
         _ => "Levels/EndGames/...",
     };
 
+    /// <summary>Designer preview: how far along the road the run starts; the splines before it are skipped.</summary>
+    public float StartDistance
+    {
+        get => _startDistance;
+        set => _startDistance = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
+    /// <summary>Where on the first spline handed out the run starts, once <see cref="StartDistance"/> has skipped the
+    /// splines before it.</summary>
+    public float StartOnFirstSpline => _startOnFirstSpline;
+
     public SplineData GetNextSpline()
     {
+        if (_currSplineIndex == 0) SkipToStart();
         if (_currSplineIndex >= _levelSplines.Count) return default;
         return _levelSplines[_currSplineIndex++];
+    }
+
+    private void SkipToStart()
+    {
+        _startOnFirstSpline = _startDistance;
+        while (_currSplineIndex < _levelSplines.Count - 1 && _levelSplines[_currSplineIndex].Spline is { } spline && _startOnFirstSpline >= spline.Length())
+        {
+            _startOnFirstSpline -= spline.Length();
+            _currSplineIndex++;
+        }
     }
 
     public void InstallEndGamePlatform(EndGameType endGameType, object?[] otherData)

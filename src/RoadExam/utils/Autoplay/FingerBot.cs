@@ -23,6 +23,11 @@ public abstract class FingerBot : EngineSystem
 
     public bool IsOn { get; private set; }
 
+    /// <summary>Wall-clock time the bot has spent deciding, so a run can tell its cost from the game's.</summary>
+    public TimeSpan ThinkingTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, _thinkingTicks);
+
+    private long _thinkingTicks;
+
     public void TurnOn()
     {
         IsOn = true;
@@ -63,6 +68,13 @@ public abstract class FingerBot : EngineSystem
     }
 
     private void Drive(InputState input)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Play(input);
+        _thinkingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    private void Play(InputState input)
     {
         var dt = Engine.Time.UnscaledDeltaTime;
         _screens.Tick(dt);

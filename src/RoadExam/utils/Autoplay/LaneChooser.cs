@@ -24,6 +24,18 @@ public sealed class LaneChooser
     private readonly List<AGate> _gates = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Component> _strips = new();
+    private readonly List<GameRunner.LevelObjects.PoliceGate.Activator> _meterReaders = new();
+    private readonly List<AActivator> _buttons = new();
+    private readonly List<Component> _components = new();
+    // Beside the lists above, entry for entry (none for what is not on an object).
+    private readonly List<RoadFootprint?> _objectFootprints = new();
+    private readonly List<RoadFootprint?> _stripFootprints = new();
+    private readonly Dictionary<SceneObject, RoadFootprint> _footprints = new();
+    private readonly Stack<RoadFootprint> _spareFootprints = new();
+    private readonly RoadFrame _frame = new();
+    private int _scans;
+    private int _scannedAt;
+    private bool _scanned;
     private float _target;
 
     public float Target => _target;
@@ -37,23 +49,75 @@ public sealed class LaneChooser
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
-        // Into kept lists: the bot plays in benchmarks, where its own allocations would count against the game's.
-        engine.FindObjectsOfType(_objects);
-        engine.FindObjectsOfType(_gates);
-        // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
+        // Nothing came, went, woke or slept since the last scan: it would find the same.
+        var version = SceneObject.HierarchyVersion;
+        if (_scanned && version == _scannedAt) return;
+        _scanned = true;
+        _scannedAt = version;
+        // One walk over the scenes into kept lists, sorted into the kinds the bot reads, each in the scenes' order (the
+        // bot plays in benchmarks, where its own allocations would count against the game's).
+        engine.FindObjectsOfType(_components);
+        _objects.Clear();
+        _gates.Clear();
+        _meterReaders.Clear();
+        _buttons.Clear();
+        foreach (var component in _components)
+        {
+            if (component is IRoadObj obj) _objects.Add(obj);
+            if (component is AGate gate) _gates.Add(gate);
+            // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
+            if (component is GameRunner.LevelObjects.PoliceGate.Activator reader) _meterReaders.Add(reader);
+            if (component is AActivator button) _buttons.Add(button);
+        }
+        _components.Clear();
         _strips.Clear();
-        _strips.AddRange(engine.FindObjectsOfType<GameRunner.LevelObjects.PoliceGate.Activator>());
-        _strips.AddRange(engine.FindObjectsOfType<AActivator>());
+        _strips.AddRange(_meterReaders);
+        _strips.AddRange(_buttons);
+        KeepFootprints();
     }
 
-    private Spline? _road;
+    // Each object keeps its footprint from scan to scan; the footprints of objects gone are kept for new ones.
+    private void KeepFootprints()
+    {
+        _scans++;
+        FootprintsFor(_objects, _objectFootprints);
+        FootprintsFor(_strips, _stripFootprints);
+        foreach (var (owner, footprint) in _footprints)
+        {
+            if (footprint.Scan == _scans) continue;
+            _footprints.Remove(owner);
+            _spareFootprints.Push(footprint);
+        }
+    }
+
+    private void FootprintsFor<T>(List<T> objects, List<RoadFootprint?> footprints) where T : class
+    {
+        footprints.Clear();
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is not Component component)
+            {
+                footprints.Add(null);
+                continue;
+            }
+            var owner = component.SceneObject;
+            if (!_footprints.TryGetValue(owner, out var footprint))
+            {
+                footprint = _spareFootprints.Count > 0 ? _spareFootprints.Pop() : new RoadFootprint();
+                footprint.Reset(owner);
+                _footprints.Add(owner, footprint);
+            }
+            else if (footprint.Scan != _scans) footprint.MarkCollidersStale();
+            footprint.Scan = _scans;
+            footprints.Add(footprint);
+        }
+    }
+
     private float _gateAhead;
-    private float _along;
 
     public float Choose(CarObj car, Transform hero, SplineFollower? follower, float lookAhead)
     {
-        _road = follower?.Spline;
-        _along = follower?.Distance ?? 0f;
+        _frame.Set(follower?.Spline, hero, follower?.Distance ?? 0f);
         CollectSpans(hero, lookAhead);
         var deviation = car.Deviation;
         var current = car.Transform.LocalPosition.X;
@@ -76,30 +140,17 @@ public sealed class LaneChooser
     private readonly List<(float Centre, bool Right)> _lanes = new();
     private readonly List<(float MinX, float MaxX)> _attractors = new();
 
-    // A point in the road's own frame: sideways offset from the centre line (X) and distance ahead of the car (Z).
-    // Beyond the spline being driven the hero's own frame stands in.
-    private Vector3 ToRoad(Transform hero, Vector3 world)
-    {
-        var local = hero.InverseTransformPoint(world);
-        if (_road == null || _road.IsDestroyed) return local;
-        var percent = _road.Project(world);
-        if (percent <= 0.001f || percent >= 0.999f) return local;
-        var centre = _road.EvaluatePosition(percent);
-        var right = Vector3.Transform(Vector3.UnitX, _road.EvaluateRotation(percent));
-        return new Vector3(Vector3.Dot(world - centre, right), local.Y, _road.PercentToDistance(percent) - _along);
-    }
-
     private void CollectSpans(Transform hero, float lookAhead)
     {
         _spans.Clear();
         _lanes.Clear();
         _attractors.Clear();
         _gateAhead = float.MaxValue;
-        foreach (var gate in _gates) AddGate(gate, hero, lookAhead * 1.6f);
+        foreach (var gate in _gates) AddGate(gate, lookAhead * 1.6f);
         // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
         var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
-        foreach (var obj in _objects) AddObject(obj, hero, horizon);
-        foreach (var strip in _strips) AddStrip(strip, hero, horizon);
+        for (var i = 0; i < _objects.Count; i++) AddObject(_objects[i], _objectFootprints[i], hero, horizon);
+        for (var i = 0; i < _strips.Count; i++) AddStrip(_strips[i], _stripFootprints[i], horizon);
     }
 
     private float Score(float x)
@@ -126,7 +177,7 @@ public sealed class LaneChooser
         return score;
     }
 
-    private void AddObject(IRoadObj obj, Transform hero, float lookAhead)
+    private void AddObject(IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
     {
         if (obj is not Component component || component.IsDestroyed || !component.SceneObject.ActiveInHierarchy) return;
         if (obj is ARoadObj { CurrentState: Deactivated }) return;
@@ -135,7 +186,7 @@ public sealed class LaneChooser
         if (!fatal && rage == 0f) return;
         if (!WithinReach(component.Transform, hero, lookAhead)) return;
         if (View != null && !View.Sees(component.Transform.Position)) return;
-        if (!Extent(component.SceneObject, hero, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(_frame, _colliders, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
@@ -151,16 +202,16 @@ public sealed class LaneChooser
         return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
     }
 
-    private void AddStrip(Component strip, Transform hero, float lookAhead)
+    private void AddStrip(Component strip, RoadFootprint? footprint, float lookAhead)
     {
         if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
         if (View != null && !View.Sees(strip.Transform.Position)) return;
-        if (!Extent(strip.SceneObject, hero, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(_frame, _colliders, out var near, out var minX, out var maxX)) return;
         if (near < -0.5f || near > lookAhead) return;
         _attractors.Add((minX, maxX));
     }
 
-    private void AddGate(AGate gate, Transform hero, float lookAhead)
+    private void AddGate(AGate gate, float lookAhead)
     {
         if (gate.IsDestroyed) return;
         var knows = View?.KnowsAnswer(gate) ?? true;
@@ -168,49 +219,10 @@ public sealed class LaneChooser
         {
             if (lane?.Catcher == null || lane.Catcher.IsDestroyed) continue;
             if (View != null && !View.Sees(lane.Catcher.Transform.Position)) continue;
-            var local = ToRoad(hero, lane.Catcher.Transform.Position);
-            if (local.Z < -1f || local.Z > lookAhead) continue;
+            var local = _frame.Ahead(lane.Catcher.Transform.Position);
+            if (local.Y < -1f || local.Y > lookAhead) continue;
             _lanes.Add((local.X, lane.Rage > 0f == knows));
-            _gateAhead = MathF.Min(_gateAhead, local.Z);
+            _gateAhead = MathF.Min(_gateAhead, local.Y);
         }
-    }
-
-    private static void Include(Vector3 local, ref float near, ref float minX, ref float maxX)
-    {
-        near = MathF.Min(near, local.Z);
-        minX = MathF.Min(minX, local.X);
-        maxX = MathF.Max(maxX, local.X);
-    }
-
-    // The object's colliders in the hero's frame: how far ahead the nearest part is and its sideways span.
-    private bool Extent(SceneObject obj, Transform hero, out float near, out float minX, out float maxX)
-    {
-        near = float.MaxValue;
-        minX = float.MaxValue;
-        maxX = float.MinValue;
-        obj.GetComponentsInChildren(_colliders);
-        foreach (var collider in _colliders)
-        {
-            if (!collider.Enabled || !collider.SceneObject.ActiveInHierarchy) continue;
-            if (collider is BoxCollider box)
-            {
-                // The box itself, turned as it is: a world-aligned bounding box of a box turned on a bend is far wider.
-                var half = box.Size * 0.5f;
-                for (var c = 0; c < 8; c++)
-                {
-                    var corner = box.Center + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
-                    Include(ToRoad(hero, box.Transform.TransformPoint(corner)), ref near, ref minX, ref maxX);
-                }
-                continue;
-            }
-            var (min, max) = collider.Bounds;
-            if (min == max) continue;
-            for (var c = 0; c < 4; c++)
-            {
-                var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z);
-                Include(ToRoad(hero, corner), ref near, ref minX, ref maxX);
-            }
-        }
-        return near != float.MaxValue;
     }
 }

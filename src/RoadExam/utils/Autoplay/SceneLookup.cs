@@ -4,11 +4,13 @@ namespace HyperUtils.Autoplay;
 
 /// <summary>The bot's view of one kind of object: the one last found while it stays alive and active, and a new
 /// search of the scenes at most every <see cref="RetrySeconds"/> of real time while there is none, instead of a walk of
-/// the whole hierarchy every frame.</summary>
+/// the whole hierarchy every frame; and none at all while nothing in the scenes changed since the last one.</summary>
 public sealed class SceneLookup<T>(float retrySeconds) where T : Component
 {
     private T? _found;
     private float _retryLeft;
+    private int _searchedAt = -1;
+    private bool _searched;
 
     public float RetrySeconds => retrySeconds;
 
@@ -19,7 +21,12 @@ public sealed class SceneLookup<T>(float retrySeconds) where T : Component
         _retryLeft -= dt;
         if (_retryLeft > 0f) return null;
         _retryLeft = retrySeconds;
+        // A search over scenes that did not change since the last one finds nothing again.
+        var version = SceneObject.HierarchyVersion;
+        if (_searched && version == _searchedAt) return null;
         _found = engine.FindObjectOfType<T>();
+        _searched = true;
+        _searchedAt = version;
         return _found;
     }
 
@@ -28,5 +35,6 @@ public sealed class SceneLookup<T>(float retrySeconds) where T : Component
     {
         _found = null;
         _retryLeft = 0f;
+        _searched = false;
     }
 }

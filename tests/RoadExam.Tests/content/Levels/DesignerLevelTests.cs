@@ -20,6 +20,18 @@ public sealed class DesignerLevelTests
         Assert.Equal(ending, options.Ending);
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "a.json", "--from", "120.5" }, 120.5f, null)]
+    [InlineData(new[] { "--from", "50" }, null, "--from needs --level.")]
+    [InlineData(new[] { "--map", "m.png" }, null, "--map needs --level.")]
+    [InlineData(new[] { "--level", "a.json", "--from", "-1" }, null, "--from takes a number from 0 to 100000, not '-1'.")]
+    public void CommandLine_FromAndMap_GoWithALevel(string[] args, float? from, string? error)
+    {
+        var options = CommandLineOptions.Parse(args, out var message);
+        Assert.Equal(error, message);
+        if (error == null) Assert.Equal(from, options!.From);
+    }
+
     [Fact]
     public void Launcher_MissingLayoutFile_ExitsWithTwo()
     {

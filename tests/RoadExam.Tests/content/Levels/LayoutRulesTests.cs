@@ -17,13 +17,6 @@ public sealed class LayoutRulesTests : IDisposable
     private const string FamilyB = "General_Questions_levels/";
     private const float RunSpeed = RemoteGameConfig.DefaultRunSpeed;
 
-    // The car's sensors reach 1.1 either side of its centre; a way through leaves a margin a steering player keeps,
-    // with the centre a little inside the band's edge.
-    private const float CarHalfWidth = 1.1f;
-    private const float PassMargin = 0.4f;
-    private const float EdgeKeep = 0.2f;
-    private const float CarHalfLength = 1.8f;
-
     private readonly GameTestHost _host = new();
 
     public void Dispose() => _host.Dispose();
@@ -112,9 +105,6 @@ public sealed class LayoutRulesTests : IDisposable
     }
 
     private static float Number(JsonElement item, string name, float fallback) => item.TryGetProperty(name, out var value) ? value.GetSingle() : fallback;
-
-    private static Vector3 Vector(JsonElement item, string name, Vector3 fallback) =>
-        item.TryGetProperty(name, out var value) ? new Vector3(value[0].GetSingle(), value[1].GetSingle(), value[2].GetSingle()) : fallback;
 
     [Theory]
     [MemberData(nameof(Layouts))]
@@ -206,79 +196,11 @@ public sealed class LayoutRulesTests : IDisposable
     [MemberData(nameof(Layouts))]
     public void Layout_FatalObjects_AlwaysLeaveTheCarAWayThrough(string path, int n, string bank)
     {
-        var level = Load(path);
-        var fatal = level.Objects.SelectMany(o => FatalSpans(o).Select(span => (Obj: o, Span: span))).ToList();
-        for (var road = 0; road < level.Splines.Count; road++)
-        {
-            var half = level.Halves[road];
-            var length = level.Splines[road].Length();
-            for (var d = 0f; d <= length; d += 0.25f)
-            {
-                var spans = fatal
-                    .Where(f => f.Obj.Spline == road && MathF.Abs(f.Obj.Distance - d) <= f.Span.Depth + CarHalfLength)
-                    .Select(f => (Min: f.Obj.Offset + f.Span.Min, Max: f.Obj.Offset + f.Span.Max))
-                    .ToList();
-                if (spans.Count == 0) continue;
-                Assert.True(HasWay(spans, half), $"{path}: fatal objects close road {road} at {d:0.#} ({string.Join(", ", spans.Select(s => $"{s.Min:0.##}..{s.Max:0.##}"))})");
-            }
-        }
+        var file = Path.Combine(_host.Engine.Resources.Root, path + ".json");
+        var built = LevelFileLoader.Build(_host.Engine, File.ReadAllText(file), Path.GetFileName(file), _host.Engine.GetSystem<LevelBanks>().Banks);
+        Assert.NotNull(built.Layout);
+        Assert.DoesNotContain(built.BrokenRules, rule => rule.Contains("fatal objects close", StringComparison.Ordinal));
         _ = (n, bank);
-    }
-
-    // Whether some centre within the band keeps the car's width and margin clear of every span.
-    private static bool HasWay(List<(float Min, float Max)> spans, float half)
-    {
-        var reach = CarHalfWidth + PassMargin;
-        for (var c = -half + EdgeKeep; c <= half - EdgeKeep + 1e-3f; c += 0.05f)
-        {
-            if (spans.TrueForAll(s => c + reach <= s.Min || c - reach >= s.Max)) return true;
-        }
-        return false;
-    }
-
-    /// <summary>How far across (from the object's place) a fatal object ever reaches near the ground, and its half
-    /// depth along the road; none for the kinds that only cost praise.</summary>
-    private static IEnumerable<(float Min, float Max, float Depth)> FatalSpans(Placed obj)
-    {
-        var json = obj.Json;
-        switch (obj.Kind)
-        {
-            case "wall":
-                var width = Number(json, "Width", 2f);
-                return [(-width / 2f, width / 2f, 0.25f)];
-            case "hammer":
-                return [HammerSpan(Vector(json, "RiseAngle", new Vector3(0f, 0f, 85f)).Z, Vector(json, "FallAngle", new Vector3(0f, 0f, -5f)).Z)];
-            case "saw":
-                var from = Vector(json, "From", Vector3.Zero).X;
-                var to = Vector(json, "To", new Vector3(3.25f, 0f, 0f)).X;
-                // The carriage (1.8 wide) slides from a track origin 1.6 left of the saw's place.
-                return [(-1.6f + MathF.Min(from, to) - 0.9f, -1.6f + MathF.Max(from, to) + 0.9f, 0.9f)];
-            case "cylinder":
-                var scale = Number(json, "Scale", 2.5f);
-                var a = Vector(json, "From", new Vector3(-1f, 0f, 0f)).X;
-                var b = Vector(json, "To", new Vector3(1f, 0f, 0f)).X;
-                // The blades spin 0.55 out from the drum's axis, all scaled with it.
-                return [(scale * (MathF.Min(a, b) - 0.55f), scale * (MathF.Max(a, b) + 0.55f), 0.55f * scale)];
-            case "grater":
-                // Two drums (1.6 across) either side of the gap; their thorns reach 0.3 past the drum.
-                var gap = Number(json, "Gap", 2.2f);
-                return [(-gap / 2f - 2f, -gap / 2f + 0.2f, 1.5f), (gap / 2f - 0.2f, gap / 2f + 2f, 1.5f)];
-            case "rotator":
-                var reach = Number(json, "Reach", 3.5f) + 0.15f;
-                return [(-reach, reach, reach)];
-            default:
-                return [];
-        }
-    }
-
-    // The head (1.2 across, 1.8 along) hangs 4.5 below a pivot 5.5 up; it reaches car height while the arm is within
-    // about 47° of straight down.
-    private static (float, float, float) HammerSpan(float rise, float fall)
-    {
-        const float low = 47.3f;
-        var lo = Math.Clamp(MathF.Min(rise, fall), -low, low) * MathF.PI / 180f;
-        var hi = Math.Clamp(MathF.Max(rise, fall), -low, low) * MathF.PI / 180f;
-        return (4.5f * MathF.Sin(lo) - 0.85f, 4.5f * MathF.Sin(hi) + 0.85f, 0.9f);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class LevelFileTests : IDisposable
 
     public static TheoryData<string, string, string> BrokenFiles => new()
     {
-        { "syntax", """{ "Roads": [ { "Points": [[0,0,0],[0,0,100]] ] }""", "invalid JSON at line 1" },
+        { "syntax", """{ "Roads": [ { "Points": [[0,0,0],[0,0,100]] ] }""", "broken.json:1: invalid JSON (column 46)" },
         { "not an object", "[1, 2]", "is not an object" },
         { "no road", """{ "Roads": [] }""", "'Roads' has no road spline" },
         { "no roads field", """{ "Objects": [] }""", "'Roads' has no road spline" },
@@ -33,7 +33,21 @@ public sealed class LevelFileTests : IDisposable
         { "past the end", "{" + Road + """, "Objects": [ { "Kind": "cone", "Distance": 500 } ] }""", "Objects[0]: 'Distance' = 500 is past the end of road 0" },
         { "amount range", "{" + Road + """, "Objects": [ { "Kind": "cone", "Rage": 40 } ] }""", "Objects[0]: 'Rage' = 40 is out of range" },
         { "text for a number", "{" + Road + """, "Objects": [ { "Kind": "cone", "Offset": "left" } ] }""", "Objects[0]: 'Offset' is not a number" },
-        { "missing bank", "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Nowhere" } ] }""", "Gates[0]: bank 'Nowhere' has no question left" },
+        { "typo in a key", "{" + Road + """, "Objects": [ { "Kind": "cone", "Distance": 5, "Ofset": 1 } ] }""", "Objects[0]: unknown key 'Ofset' (did you mean 'Offset'?)" },
+        { "typo in a root key", "{" + Road + """, "Objets": [] }""", "unknown key 'Objets' (did you mean 'Objects'?)" },
+        { "typo in a road key", """{ "Roads": [ { "Points": [[0,0,0],[0,0,100]], "DeltaDevation": 2 } ] }""", "Roads[0]: unknown key 'DeltaDevation' (did you mean 'DeltaDeviation'?)" },
+        { "a key of another kind", "{" + Road + """, "Objects": [ { "Kind": "cone", "Distance": 5, "Button": 8 } ] }""", "Objects[0]: unknown key 'Button'" },
+        { "typo in a kind option", "{" + Road + """, "Objects": [ { "Kind": "grater", "Distance": 50, "Gpa": 3 } ] }""", "Objects[0]: unknown key 'Gpa' (did you mean 'Gap'?)" },
+        { "typo in a gate key", "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Test", "Activatr": 50 } ] }""", "Gates[0]: unknown key 'Activatr' (did you mean 'Activator'?)" },
+        { "typo in a kind", "{" + Road + """, "Objects": [ { "Kind": "cnoe", "Distance": 5 } ] }""", "Objects[0]: unknown object kind 'cnoe' (did you mean 'cone'?)" },
+        { "colour name", "{" + Road + """, "Objects": [ { "Kind": "pedestrian", "Distance": 5, "Color": "red" } ] }""", "Objects[0]: 'Color' = 'red' is not a colour: write it as #RRGGBB" },
+        { "text for a flag", "{" + Road + """, "AutoScenery": "no" }""", "'AutoScenery' is not true or false" },
+        { "place twice", "{" + Road + """, "Objects": [ { "Kind": "post", "Position": [1,0,1], "Distance": 5 } ] }""", "Objects[0]: has a 'Position' and a place along a road" },
+        { "unknown set", "{" + Road + """, "Sets": { "slalom": [] }, "Objects": [ { "Set": "salom", "Distance": 5 } ] }""", "Objects[0]: unknown set 'salom' (did you mean 'slalom'?)" },
+        { "set in a set", "{" + Road + """, "Sets": { "a": [ { "Set": "a" } ] }, "Objects": [ { "Set": "a", "Distance": 5 } ] }""", "a set's objects cannot place another set" },
+        { "repeat past the road", "{" + Road + """, "Objects": [ { "Kind": "mark", "Distance": 60, "Repeat": { "Count": 20, "Every": 3 } } ] }""", "Objects[0]: 'Distance' = 102 is past the end of road 0" },
+        { "set before the road", "{" + Road + """, "Sets": { "a": [ { "Kind": "mark", "Distance": -8 } ] }, "Objects": [ { "Set": "a", "Distance": 5 } ] }""", "Objects[0] (set 'a' item 0): 'Distance' = -3 is before the start of road 0" },
+        { "missing bank", "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Drivng" } ] }""", "Gates[0]: 'Bank' = 'Drivng' is not a question bank (did you mean 'Driving'?)" },
         { "too many gates", "{" + Road + """, "Gates": [ {"Distance":60,"Bank":"Test"}, {"Distance":70,"Bank":"Test"}, {"Distance":80,"Bank":"Test"}, {"Distance":90,"Bank":"Test"}, {"Distance":95,"Bank":"Test"} ] }""", "Gates[4]: bank 'Test' has no question left" },
     };
 

@@ -49,7 +49,7 @@ public sealed class QuestionBankTests
         Assert.Empty(clashes);
     }
 
-    private const string Good = """{"Id":"x-1","Question":"What does red mean?","Correct":"Stop","Wrong":"Go"}""";
+    private const string Good = """{"Id":"x-1","Topic":"lights","Question":"What does red mean?","Correct":"Stop","Wrong":"Go"}""";
 
     // Each broken bank must be caught, so a bad edit to a real bank cannot slip past the check above.
     [Theory]
@@ -65,7 +65,14 @@ public sealed class QuestionBankTests
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"Go","WrongIcon":""}]}""", "\"WrongIcon\" is empty")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"Go","CorrectIcon":"check","WrongIcon":"cross"}]}""", "icon 'check' tells which answer is right")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"A question that runs on and on and on, well past what a player reads at a glance","Correct":"Stop","Wrong":"Go"}]}""", "over 60")]
-    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop right there","Wrong":"Go"}]}""", "Correct is 16 characters")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop right there!","Wrong":"Go"}]}""", "Correct is 17 characters")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"Go"}]}""", "no \"Topic\"")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Topic":"cars","Question":"Red?","Correct":"Stop","Wrong":"Go"}]}""", "topic 'cars' is not one of")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Topic":"signs","Question":"This sign means?","Correct":"Stop","Wrong":"Go","Picture":"stop-sign"}]}""", "Picture 'stop-sign' is no picture")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Topic":"signs","Question":"Which sign means stop?","Correct":"","Wrong":"","CorrectIcon":"stop"}]}""", "\"Wrong\" is empty")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Topic":"signs","Question":"Which sign means stop?","Correct":"","Wrong":"","CorrectIcon":"stop","WrongIcon":"stop"}]}""", "both ''")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Topic":"maths","Question":"What is 2 + 2?","Correct":"4","Wrong":"5"},{"Id":"x-2","Topic":"maths","Question":"What is 3 + 1?","Correct":"4","Wrong":"6"},{"Id":"x-3","Topic":"maths","Question":"What is 8 / 2?","Correct":"4","Wrong":"2"}]}""", "'4' answers 3 questions")]
+    [InlineData("""{"Questions":[{"Id":"x-1","Topic":"geography","Question":"What is the capital city of France?","Correct":"Paris","Wrong":"Lyon"},{"Id":"x-2","Topic":"geography","Question":"France: what is its capital city?","Correct":"Paris","Wrong":"Nice"}]}""", "'x-1' and 'x-2' are near-duplicates")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"Red?","Correct":"Stop","Wrong":"stop"}]}""", "both 'Stop'")]
     [InlineData("{\"Questions\":[" + Good + "," + Good + "]}", "id 'x-1' repeats")]
     [InlineData("""{"Questions":[{"Id":"x-1","Question":"What does red mean?","Correct":"Stop","Wrong":"Go"},{"Id":"x-2","Question":"What does  red mean","Correct":"Stop","Wrong":"Go"}]}""", "repeats")]
@@ -73,6 +80,14 @@ public sealed class QuestionBankTests
     {
         var problems = QuestionBankCheck.Problems(json, minQuestions: 1);
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    // A picture on the panel makes the same words another question; a "which sign" question may answer by pictures alone.
+    [Fact]
+    public void Check_PictureQuestions_AreSoundWithTheSameWordsAndNoAnswerTexts()
+    {
+        const string json = """{"Questions":[{"Id":"x-1","Topic":"signs","Question":"What does this sign mean?","Correct":"Give way","Wrong":"Stop","Picture":"give-way"},{"Id":"x-2","Topic":"signs","Question":"What does this sign mean?","Correct":"No entry","Wrong":"One way","Picture":"no-entry"},{"Id":"x-3","Topic":"signs","Question":"Which sign means stop?","Correct":"","Wrong":"","CorrectIcon":"stop","WrongIcon":"give-way"}]}""";
+        Assert.Empty(QuestionBankCheck.Problems(json, minQuestions: 1));
     }
 
     [Theory]

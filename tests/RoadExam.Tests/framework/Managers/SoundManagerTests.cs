@@ -43,10 +43,12 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void PlaySound_AtAPosition_PlaysA3dChildThereForTwoSeconds()
+    public void PlaySound_AtAPosition_PlaysA3dChildThereForTwoSecondsThenFreesIt()
     {
         using var game = CreateGame();
         var manager = SoundManager.Instance;
+        var looping = new AudioClip("long", 22050, new float[22050 * 5]);
+        game.Engine.Resources.Register(Settings.RESOURCEPATH_DATABASE_SOUNDS, new SoundsDatabase([new SoundData { SoundType = SoundCollection.Blow, AudioClip = looping }]));
 
         manager.PlaySound(SoundCollection.Blow, new Vector3(4f, 0f, 9f));
 
@@ -54,13 +56,16 @@ public class SoundManagerTests
         var source = obj.GetComponent<AudioSource>()!;
         Assert.Equal(SoundManager.SoundObjectName, obj.Name);
         Assert.Equal(new Vector3(4f, 0f, 9f), obj.Transform.Position);
-        Assert.Same(Blow, source.Clip);
+        Assert.Same(looping, source.Clip);
         Assert.True(source.IsPlaying);
         Assert.Equal(1f, source.SpatialBlend);
         game.Host.Advance(1.9f);
-        Assert.False(obj.IsDestroyed);
+        Assert.True(source.IsPlaying);
         game.Host.Advance(0.2f);
-        Assert.True(obj.IsDestroyed);
+        Assert.False(source.IsPlaying);
+        // The freed voice is the next sound's: a warm level plays without making objects.
+        manager.PlaySound(SoundCollection.Blow, Vector3.Zero);
+        Assert.Same(obj, Assert.Single(manager.Transform.Children).SceneObject);
     }
 
     [Fact]

@@ -31,12 +31,12 @@ public sealed class LevelPlay : IDisposable
 
     public string ProgressPath => Path.Combine(Game.DataDir, "Save", "gameProgress");
 
-    public void Launch(string? designerFile = null, string ending = "mkad")
+    public void Launch(string? designerFile = null, string ending = "mkad", float? from = null)
     {
         GameStartup.Launch(Game.Engine, null, 0f);
         if (designerFile == null) return;
         DesignerLevel.TryParseEnding(ending, out var type);
-        Game.Engine.GetSystem<DesignerLevel>().Install(designerFile, type, watch: false);
+        Game.Engine.GetSystem<DesignerLevel>().Install(designerFile, type, watch: false, from);
     }
 
     /// <summary>Waits for the level to be playing and taps the start screen.</summary>

@@ -28,20 +28,55 @@ public sealed class LevelPlayTests
 
     private static int PassCount => ProfManager.Instance.DataGameProgress.MechanicPassCount;
 
+    // The enemy car that ends the chase ends it as won: the hit reads as a triumph (confetti, the instructor cheering,
+    // the ending's camera), never as the crash it would be anywhere else (red flash, shocked face, crash camera).
     [Fact]
-    public void FirstLevel_DrivenToItsEnd_IsWonThroughTheRingRoad_EvenThoughTheEnemyCrashedTheCar()
+    public void FirstLevel_EnemyCarEndsTheChase_IsWonAsATriumphNotACrash()
     {
         using var play = new LevelPlay();
         play.Launch();
         play.StartLevel();
         var sawChase = false;
-        var won = play.DriveToResult(120f, () => sawChase |= play.Game.Engine.FindObjectOfType<MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay);
+        var badFlash = false;
+        var won = play.DriveToResult(120f, () =>
+        {
+            sawChase |= play.Game.Engine.FindObjectOfType<MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay;
+            badFlash |= play.Car?.LevelWon == true && IsRed(play.Game.Engine.FindObjectOfType<GameRunner.UI.UIScreenPulsation>()?.Glow);
+        });
+        play.Game.Host.Advance(1.5f);
+
         Assert.True(won);
         Assert.True(sawChase);
-        Assert.True(play.Car!.CurrentState is GameRunner.Hero.States.OnCrash or GameRunner.Hero.States.OnBrokeDown);
+        var car = play.Car!;
+        Assert.True(car.LevelWon);
+        Assert.IsNotType<GameRunner.Hero.States.OnCrash>(car.CurrentState);
+        Assert.IsNotType<GameRunner.Instructor.States.PissedOff>(car.Passenger!.CurrentState);
+        Assert.False(badFlash, "the edge glowed red after the winning hit");
+        Assert.Equal(GameRunner.Hero.VcType.DefaultEndGame, play.Hero!.LastVcType);
+        Assert.All(play.Game.Engine.FindObjectOfType<MkadCtrl>()!.Confetti, c => Assert.True(c.ActiveSelf));
         Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
         Assert.DoesNotContain("level_failed", play.Analytics, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("mkad")]
+    [InlineData("cut")]
+    public void Ending_AsItStarts_ShowsTheSwipeHintWithoutTheCallToTap(string ending)
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "straight.json", Straight), ending);
+        play.StartLevel();
+
+        Assert.True(play.Game.Host.RunUntil(() => play.Hero?.CurrentState is MkadState, 60f), "the ending never started");
+        play.Game.Host.RunFrames(3);
+
+        var start = play.Game.Engine.FindObjectOfType<GameRunner.UI.UIStartToPlayScr>(includeInactive: true)!;
+        Assert.True(start.SceneObject.ActiveInHierarchy);
+        Assert.False(start.TapCall!.ActiveInHierarchy);
+    }
+
+    private static bool IsRed(Engine.UI.Image? glow) =>
+        glow != null && glow.SceneObject.ActiveInHierarchy && glow.Color.W > 0.05f && glow.Color.X > 0.6f && glow.Color.Y < 0.4f;
 
     [Theory]
     [InlineData(1f / 30f)]
@@ -110,6 +145,9 @@ public sealed class LevelPlayTests
         play.StartLevel();
         Assert.False(play.DriveToResult());
         Assert.Contains("level_failed", play.Analytics, StringComparison.Ordinal);
+        Assert.IsType<GameRunner.Hero.States.OnCrash>(play.Car!.CurrentState);
+        // Try again shows up 2 s into the lose screen; a key cannot press it before.
+        play.Game.Host.Advance(2.5f);
         play.Game.Host.PressKey(Engine.Input.Key.T);
         play.Game.Host.Advance(3f);
         Assert.Equal(1, PassCount);

@@ -35,13 +35,14 @@ public class LevelWindowTests
         }
     }
 
-    private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null)
+    private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null, Action<GameEngine>? setUp = null)
     {
         // Named per test process: other checkouts run the same tests into the same folder at the same time.
         var path = Path.Combine(ShotFolder, $"{name}-{Environment.ProcessId}.png");
         using (var game = new GameTestHost())
         using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
         {
+            setUp?.Invoke(game.Engine);
             GameStartup.Launch(game.Engine, null, 0f);
             if (layout != null) game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(layout, EndGameType.MKAD_cut, watch: false);
             var script = game.Engine.GetSystem<Script>();
@@ -90,5 +91,63 @@ public class LevelWindowTests
         var image = Run("level-road-objects", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.SplMover?.CurrentFollower?.Distance > 118f, 0f, Layout("Start_2"));
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 500), new Vector2(1080, 900), p => p.R > 200 && p.G < 90 && p.B < 90), 0.001f, 0.3f);
+    }
+
+    private static bool IsStrongRed((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G < 80 && p.B < 80;
+
+    private static bool IsGreenPanel((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 120 && p.B < 140;
+
+    // The enemy car that ends the chase wins the level: no red flash round the screen's edge follows the hit.
+    [WindowFact]
+    public void RingRoad_WonByTheEnemyHit_ShowsNoCrashFlash()
+    {
+        var image = Run("level-ring-road-win", engine => engine.FindObjectOfType<GameRunner.Hero.CarObj>()?.LevelWon == true, 0.4f);
+        NotBlank(image);
+        Assert.InRange(Share(image, new Vector2(0, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);
+        Assert.InRange(Share(image, new Vector2(1020, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);
+    }
+
+    // The chase starts with the car driving: the swipe hint shows, the green call to tap does not.
+    [WindowFact]
+    public void RingRoad_AsItStarts_ShowsNoCallToTap()
+    {
+        var image = Run("level-ring-road-start", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.CurrentState is MkadState, 0.3f);
+        NotBlank(image);
+        Assert.InRange(Share(image, new Vector2(240, 520), new Vector2(600, 110), IsGreenPanel), 0f, 0.2f);
+    }
+
+    [WindowFact]
+    public void LoseScreen_AfterALoss_ShowsOnlyTryAgain()
+    {
+        var lost = false;
+        var image = Run("level-lose", engine =>
+        {
+            var ctrl = engine.FindObjectOfType<SceneCtrl>();
+            if (!lost && ctrl?.CurrentState is PlayGame && engine.Time.TotalTime > 5f)
+            {
+                lost = true;
+                ctrl.OnGameLose();
+            }
+            return engine.FindObjectOfType<LoseScreen>() != null;
+        }, 3.2f);
+        NotBlank(image);
+        var tryAgain = PixelAt(image, new Vector2(320, 540));
+        Assert.True(tryAgain.R > 200 && tryAgain.G > 100 && tryAgain.B < 80, "orange try-again button in the first row");
+        Assert.InRange(Share(image, new Vector2(220, 250), new Vector2(640, 140), IsGreenPanel), 0f, 0.05f);
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugButton_OnlyWithTheTestersTools(bool tools)
+    {
+        var image = Run(tools ? "level-debug-on" : "level-debug-off", engine => engine.Time.TotalTime > 4f, 0f,
+            setUp: engine => engine.GetSystem<HyperUtils.TesterTools>().Enabled = tools);
+        NotBlank(image);
+        var corner = HyperUtils.DebugPanel.CornerButton;
+        var buttonArea = new Vector2(corner.X + 10f, 1920f - corner.Y - corner.Height + 10f);
+        var buttonShare = Share(image, buttonArea, new Vector2(corner.Width - 20f, corner.Height - 20f), p => IsLight(p) || IsDark(p) || p.R < 110 && p.G < 110 && p.B < 110);
+        if (tools) Assert.InRange(buttonShare, 0.5f, 1f);
+        else Assert.InRange(buttonShare, 0f, 0.3f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Logging;
 using Engine.UI;
 using HyperFramework.UIScreens;
@@ -26,6 +27,7 @@ public class AScreenTests
     [Theory]
     [InlineData("win")]
     [InlineData("lose")]
+    [InlineData("both")]
     public void Activate_AfterTheEntrance_EndsInTheDesignedLayout(string name)
     {
         using var ui = new ScreensFixture();
@@ -41,7 +43,7 @@ public class AScreenTests
         Assert.Equal(Vector3.Zero, screen.Backdrop.Color.AsVector3());
         AssertScale(1f, screen.TitleRect!);
         AssertScale(1f, screen.SmileRect!);
-        AssertScale(1f, screen.TryAgainButton!.Transform);
+        AssertScale(1f, (screen.TryAgainButton ?? screen.ContinueButton)!.Transform);
         Assert.True(Vector3.Distance(barPosition, screen.ButtonsHolderRect.Position) < Tolerance);
     }
 
@@ -89,8 +91,8 @@ public class AScreenTests
     }
 
     [Theory]
-    [InlineData("win")]
     [InlineData("lose")]
+    [InlineData("both")]
     public void TryAgain_FirstTwoSeconds_IsInvisibleAndCannotBePressed(string name)
     {
         using var ui = new ScreensFixture();
@@ -110,9 +112,9 @@ public class AScreenTests
 
     [Theory]
     [InlineData("win", "continue", 1)]
-    [InlineData("win", "tryAgain", 0)]
-    [InlineData("lose", "continue", 1)]
     [InlineData("lose", "tryAgain", 0)]
+    [InlineData("both", "continue", 1)]
+    [InlineData("both", "tryAgain", 0)]
     public void Button_Clicked_ReportsWhileVisibleThenHides(string name, string button, int expected)
     {
         using var ui = new ScreensFixture();
@@ -129,11 +131,52 @@ public class AScreenTests
         Assert.False(screen.SceneObject.ActiveSelf);
     }
 
+    // Each result screen offers the one choice that makes sense there, so no button says one thing and does another.
+    [Theory]
+    [InlineData("win", true, false)]
+    [InlineData("lose", false, true)]
+    public void ResultScreen_AsShipped_ShowsOnlyItsOwnButton(string name, bool hasContinue, bool hasTryAgain)
+    {
+        using var ui = new ScreensFixture();
+        var screen = ui.Screen(name);
+
+        screen.Activate([1]);
+        ui.Host.Advance(3f);
+
+        Assert.Equal(hasContinue, screen.ContinueButton != null);
+        Assert.Equal(hasTryAgain, screen.TryAgainButton != null);
+        Assert.Single(screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData("win", Key.Enter, 1.0f, 1)]
+    [InlineData("win", Key.Space, 0.1f, 1)]
+    [InlineData("win", Key.T, 3.0f, null)]
+    [InlineData("lose", Key.Enter, 2.6f, 0)]
+    [InlineData("lose", Key.T, 2.6f, 0)]
+    [InlineData("lose", Key.Enter, 1.0f, null)]
+    [InlineData("both", Key.Enter, 2.6f, 1)]
+    [InlineData("both", Key.T, 2.6f, 0)]
+    public void Keys_OnAShownScreen_PressOnlyAButtonThatIsThereAndShown(string name, Key key, float after, int? expected)
+    {
+        using var ui = new ScreensFixture();
+        var screen = ui.Screen(name);
+        screen.SceneObject.AddComponent<KeyboardScreenControl>();
+        ui.Listen(screen);
+        screen.Activate([1]);
+        ui.Host.Advance(after);
+
+        ui.Host.PressKey(key);
+        ui.Host.Step();
+
+        Assert.Equal(expected, ui.Reports.Count == 0 ? null : (int?)Assert.IsType<int>(Assert.Single(ui.Reports).Value));
+    }
+
     [Fact]
     public void Buttons_HiddenThenShownAgain_HoldOneHandlerEachAndReportOnce()
     {
         using var ui = new ScreensFixture();
-        var screen = ui.Win;
+        var screen = ui.BothButtons;
         ui.Listen(screen);
         screen.Activate([1]);
         ui.Host.Step();

@@ -21,6 +21,59 @@ public class ResultScreenTests
         Assert.Equal(expected, title!.Value);
     }
 
+    // The total is the level's score times the multiplier reached, never below zero nor past what a score can hold.
+    [Theory]
+    [InlineData(120, 4, 480)]
+    [InlineData(190, 1, 190)]
+    [InlineData(0, 7, 0)]
+    [InlineData(-50, 3, 0)]
+    [InlineData(int.MaxValue / 2, 5, int.MaxValue)]
+    public void WinActivate_WithScoreAndMultiplier_ShowsThemAndCountsTheTotalUp(int score, int multiplier, int total)
+    {
+        using var ui = new ScreensFixture();
+
+        ui.Win.Activate([3, score, multiplier]);
+
+        Assert.Equal(WinScreen.Headline, ui.Win.HeadlineText!.Value);
+        Assert.Equal(WinScreen.ScorePrefix + score, ui.Win.ScoreText!.Value);
+        Assert.Equal(WinScreen.MultiplierPrefix + multiplier, ui.Win.MultiplierText!.Value);
+        Assert.Equal(WinScreen.TotalPrefix + "0", ui.Win.TotalText!.Value);
+        ui.Host.Advance(WinScreen.TotalDelaySeconds + WinScreen.TotalCountSeconds / 2f);
+        Assert.InRange(ui.Win.TotalShown, total == 0 ? 0 : 1, total == 0 ? 0 : total - 1);
+        ui.Host.Advance(WinScreen.TotalCountSeconds);
+        Assert.Equal(total, ui.Win.TotalShown);
+        Assert.Equal(WinScreen.TotalPrefix + total, ui.Win.TotalText.Value);
+    }
+
+    [Fact]
+    public void WinActivate_OnlyTheLevelNumber_CountsAsNoScoreAndMultiplierOne()
+    {
+        using var ui = new ScreensFixture();
+
+        ui.Win.Activate([3]);
+        ui.Host.Advance(3f);
+
+        Assert.Equal("Level 3", ui.Win.TitleText!.Value);
+        Assert.Equal(WinScreen.MultiplierPrefix + "1", ui.Win.MultiplierText!.Value);
+        Assert.Equal(0, ui.Win.TotalShown);
+    }
+
+    [Fact]
+    public void WinActivate_AgainBeforeTheCountEnded_CountsTheNewTotalFromZero()
+    {
+        using var ui = new ScreensFixture();
+        ui.Win.Activate([3, 500, 10]);
+        ui.Host.Advance(1f);
+        ui.Win.PressContinue();
+
+        ui.Win.Activate([4, 20, 2]);
+        Assert.Equal(0, ui.Win.TotalShown);
+        ui.Host.Advance(3f);
+
+        Assert.Equal(40, ui.Win.TotalShown);
+        Assert.Equal(0, ui.Engine.Tweens().CountByName(WinScreen.TotalTweenName));
+    }
+
     [Fact]
     public void WinLight_WhileShown_PopsThenTurnsOneTurnEveryTenSeconds()
     {

@@ -56,8 +56,29 @@ public sealed class ScreensFixture : IDisposable
         "win" => Win,
         "lose" => Lose,
         "loading" => Loading,
+        "both" => BothButtons,
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
+
+    /// <summary>A screen a designer gave both buttons, built on the overlays' canvas with the shipped parts.</summary>
+    public LoseScreen BothButtons => _bothButtons ??= BuildBothButtons();
+
+    private LoseScreen? _bothButtons;
+
+    private LoseScreen BuildBothButtons()
+    {
+        var obj = UiObject.CreateStretched("BothButtons", Canvas.Transform);
+        var backdrop = ScreenParts.FullScreenImage("Backdrop", obj.Transform, ScreenPalette.Black);
+        var title = ScreenParts.Label("Title", obj.Transform, "Level", new Vector2(0.5f, 0.8f), new Vector2(1000f, 220f), 130f, ScreenPalette.White);
+        var smile = UiObject.Create("Smile", obj.Transform).Rect();
+        var bar = ScreenParts.ButtonBar(obj.Transform);
+        var continueButton = ScreenParts.BarButton("Continue", bar, "Continue", ScreenPalette.ContinueGreen, row: 0);
+        var tryAgainButton = ScreenParts.BarButton("TryAgain", bar, "Try again", ScreenPalette.TryAgainOrange, row: 1, scale: 0.8f);
+        var screen = obj.AddComponent<LoseScreen>();
+        screen.AssignReferences(smile, title.RectTransform, bar, backdrop, continueButton, tryAgainButton);
+        screen.AssignLoseReferences(title);
+        return screen;
+    }
 
     public void Listen(AScreen screen) => screen.AddEventListener((sender, e) =>
     {

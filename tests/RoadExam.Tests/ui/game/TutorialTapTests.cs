@@ -86,6 +86,27 @@ public class TutorialTapTests
         Assert.Single(ui.Reports);
     }
 
+    // The endings ask for the swipe hint alone: the car is already driving, so a call to tap would mislead.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ShowTutorSwipe_HintOnlyOrNot_ShowsTheTapCallOnlyBeforeTheRun(bool hintOnly, bool tapCallShown)
+    {
+        using var ui = new GameUiFixture();
+        GameUiFixture.Post(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
+        ui.Game.Host.Step();
+        object?[] command = hintOnly
+            ? [UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe, UIStartToPlayScr.SwipeHintOnly]
+            : [UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe];
+
+        GameUiFixture.Post(command);
+        ui.Game.Host.Step();
+
+        Assert.True(ui.StartScreen.SceneObject.ActiveSelf);
+        Assert.Equal(tapCallShown, ui.StartScreen.TapCall!.ActiveInHierarchy);
+        Assert.True(ui.StartScreen.SceneObject.GetComponentInChildren<UISwiperFingerTutor>()!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void HideTutorSwipe_DisarmsAndHides()
     {

@@ -29,7 +29,7 @@ public sealed class WinMode : ABase_phaser
             return;
         }
         _winScr.AddEventListener(OnWinScreen);
-        _winScr.Activate([Record.MechanicPassCount]);
+        _winScr.Activate([Record.MechanicPassCount, Record.ScoreThisLevel, Record.ScoreThisLevelMultiplier]);
     }
 
     protected override void Disabled() => _winScr?.RemoveEventListener(OnWinScreen);

@@ -85,6 +85,7 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
         if (val < 0f)
         {
             Vibrate();
+            SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.InstructorHmm);
             StateOwner.AngryValue += val;
         }
         ReportRageChange(val);

@@ -13,6 +13,7 @@ public sealed class ExcelentMood : Abase_passenger
     {
         StateOwner.Engine?.Log.Info(" (PASSANGER) Excelent Mood ");
         SetHappy(true);
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.InstructorCheer);
     }
 
     protected override void Disabled() => SetHappy(false);

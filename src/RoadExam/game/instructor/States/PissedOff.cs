@@ -37,6 +37,7 @@ public sealed class PissedOff : Abase_passenger
     {
         StateOwner.Engine?.Log.Info(" (PASSANGER) PISSED OFF");
         _timeCount = 0f;
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.InstructorGrumble);
         GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
             new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, -1f, 0f));
         PlayRage();

@@ -44,6 +44,7 @@ public abstract class AGate : Behaviour
         ArgumentNullException.ThrowIfNull(gateUser);
         Deactivate();
         SoundManager.Instance.Vibrate();
+        SoundManager.For(Engine)?.PlayAnswer(rage > 0f);
         foreach (var junk in junkItems ?? [])
         {
             if (junk == null || junk.IsDestroyed) continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Tweens;
+using HyperFramework.Managers;
 
 namespace GameRunner.LevelObjects;
 
@@ -43,7 +44,13 @@ public sealed class Hammer : ADelayedObstacle
 
     private TweenSpace Space => _useLocalAngle ? TweenSpace.Local : TweenSpace.World;
 
-    private void Fall() =>
+    private void Fall()
+    {
+        SoundManager.For(Engine)?.PlayAfter(SoundCollection.HammerSwing, Transform.Position, _delay_fall);
+        FallTween();
+    }
+
+    private void FallTween() =>
         Transform.TweenRotation(_angle_fall, _time_fall, Space).SetDelay(_delay_fall).SetEase(_easetype_fall).OnComplete(Rise);
 
     private void Rise() =>

@@ -25,6 +25,7 @@ public sealed class MovingSaw : AMovingObstacle
     {
         Spin(_sawBlade1, Vector3.UnitZ, SpinSpeed);
         Spin(_sawBlade2, -Vector3.UnitZ, SpinSpeed);
+        (_sawObj ?? SceneObject).AddComponent<GameRunner.Sounds.NearbyLoopSound>().Use(SoundCollection.SawWhirr);
         if (_sawObj == null) return;
         if (UseCustomPosition)
         {

@@ -121,6 +121,7 @@ public sealed class GateCtrl : Behaviour, IStateObject<Ibase_gate>
     private void OnActivatorEvent(object sender, ERespond e)
     {
         if (_flag_inert || e.EnumType is not DispatchedType.Process_End_Start || e.Data is not float value) return;
+        GameRunner.Sounds.PoliceGateSounds.Measured(Engine, Transform.Position, opens: _passValue <= value && _currState is not Opened);
         if (_passValue <= value) _currState?.OpenGate();
     }
 

@@ -35,6 +35,7 @@ public sealed class PlayGame : Abase_game
         {
             _runneryHero.AddEventListener(OnHeroEvent);
             StateOwner.StartRoutine(_runneryHero.Init(RunSpeed, AlwaysFullSpeed, TouchCtrlType));
+            if (_levelManager is { StartOnFirstSpline: > 0f } manager) _runneryHero.SplMover?.SetStartPositionOnSpline(manager.StartOnFirstSpline);
         }
         SceneCtrl.PostUi(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
     }

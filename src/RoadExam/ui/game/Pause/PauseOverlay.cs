@@ -33,6 +33,7 @@ public sealed class PauseOverlay : Behaviour
     public void SetPaused(bool paused)
     {
         if (Engine == null) return;
+        if (paused != IsPaused) HyperFramework.Managers.SoundManager.For(Engine)?.PlayFlat(paused ? SoundCollection.PauseOn : SoundCollection.PauseOff);
         Engine.Application.IsPausedByPlayer = paused;
     }
 

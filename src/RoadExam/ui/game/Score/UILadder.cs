@@ -13,6 +13,9 @@ public class UILadder : Behaviour, IStateObject<Ibase_ladder>
     public const float CountDelay = 0.25f;
     public const float CountSeconds = 1f;
 
+    /// <summary>Real seconds between two ticks of the count-up, however fast the digits run.</summary>
+    public const float LadderTickGap = 0.07f;
+
     [NonSerialized] private Ibase_ladder? _currState;
     [NonSerialized] private Ibase_ladder? _prevState;
     private Text? _scoreTxt;
@@ -69,6 +72,7 @@ public class UILadder : Behaviour, IStateObject<Ibase_ladder>
     {
         if (_scoreTxt == null || value == _shown) return;
         _shown = value;
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlayThrottled(SoundCollection.LadderTick, LadderTickGap);
         _scoreTxt.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }

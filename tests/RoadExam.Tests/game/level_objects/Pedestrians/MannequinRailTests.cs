@@ -58,7 +58,7 @@ public class MannequinRailTests
 
         Assert.Equal(frozenAt, mover.Transform.LocalPosition);
         Assert.False(scene.Engine.Tweens().IsTweening(mover, includeChildren: true));
-        Assert.Contains(-0.2f, car.Given);
+        Assert.Contains(-0.3f, car.Given);
         var pieces = mover.GetComponentsInChildren<Rigidbody>().Where(b => b.SceneObject.Name is "Legs" or "Torso" or "Head").ToList();
         Assert.Equal(3, pieces.Count);
         Assert.All(pieces, p => Assert.False(p.IsKinematic));

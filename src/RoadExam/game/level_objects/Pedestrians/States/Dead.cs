@@ -52,6 +52,7 @@ public sealed class Dead : ABaseDummy
     {
         ActivateRagDoll(true);
         var point = data.At(0) is Vector3 p ? p : Vector3.Zero;
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlaySound(SoundCollection.PedestrianOof, point);
         // A trigger contact reports no point: the throw waits for the touch the pedestrian itself saw.
         if (point == Vector3.Zero) _flag_waitsForPoint = true;
         else Explode(point);

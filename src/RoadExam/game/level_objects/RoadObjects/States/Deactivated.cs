@@ -9,5 +9,9 @@ public sealed class Deactivated : Abase_road
 
     protected override void Enabled() => StateOwner.OnActivator();
 
-    protected override void Enabled(Pack data) => StateOwner.OnHitByCar(data.At(0) is float speed ? speed : 0f);
+    protected override void Enabled(Pack data)
+    {
+        GameRunner.Sounds.RoadObjectSounds.Knocked(StateOwner);
+        StateOwner.OnHitByCar(data.At(0) is float speed ? speed : 0f);
+    }
 }

@@ -1,0 +1,78 @@
+namespace RoadExam.Content.Sounds.Synthesis;
+
+public sealed partial class ClipCanvas
+{
+    /// <summary>Noise inside a band, shaped in the frequency domain: soft band edges, an optional tilt (dB per octave
+    /// above the low edge), and RMS 1 before the envelope and level.</summary>
+    public ClipCanvas Noise(float at, float length, float lowHz, float highHz, Envelope envelope, float level, float tiltDbPerOctave = 0f)
+    {
+        var (start, count) = Span(at, length);
+        var noise = BandNoise(Math.Max(count, 1), lowHz, highHz, tiltDbPerOctave);
+        for (var i = 0; i < count; i++) _samples[start + i] += level * envelope.At(i / (float)SampleRate, length) * noise[i];
+        return this;
+    }
+
+    /// <summary>Noise through a band-pass whose centre glides from <paramref name="fromHz"/> to <paramref name="toHz"/>
+    /// (a whoosh, a whirr), normalised to RMS 1 before the envelope and level.</summary>
+    public ClipCanvas SweptNoise(float at, float length, float fromHz, float toHz, float q, Envelope envelope, float level)
+    {
+        var (start, count) = Span(at, length);
+        var noise = BandNoise(Math.Max(count, 1), 40f, 12000f, 0f);
+        var filtered = new double[count];
+        double low = 0, band = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var centre = fromHz * MathF.Pow(toHz / fromHz, i / (float)Math.Max(1, count));
+            var f = 2.0 * Math.Sin(Math.PI * Math.Min(centre, 0.2f * SampleRate) / SampleRate);
+            var high = noise[i] - low - band / q;
+            band += f * high;
+            low += f * band;
+            filtered[i] = band;
+        }
+        var scale = 1.0 / Math.Max(1e-9, Rms(filtered));
+        for (var i = 0; i < count; i++) _samples[start + i] += level * envelope.At(i / (float)SampleRate, length) * filtered[i] * scale;
+        return this;
+    }
+
+    /// <summary>Noise that repeats exactly every <paramref name="count"/> samples (a power of two): loops built from it
+    /// have no seam.</summary>
+    private double[] BandNoise(int count, float lowHz, float highHz, float tiltDbPerOctave)
+    {
+        var size = Fft.SizeFor(count);
+        var real = new double[size];
+        var imaginary = new double[size];
+        var top = Math.Min(highHz, PartialCeiling - CeilingFade);
+        for (var bin = 1; bin < size / 2; bin++)
+        {
+            var f = bin * (double)SampleRate / size;
+            var gain = BandGain(f, lowHz, top) * Math.Pow(10.0, tiltDbPerOctave * Math.Log2(Math.Max(f, lowHz) / lowHz) / 20.0);
+            if (gain <= 0) continue;
+            var phase = _random.NextDouble() * 2.0 * Math.PI;
+            real[bin] = gain * Math.Cos(phase);
+            imaginary[bin] = gain * Math.Sin(phase);
+            real[size - bin] = real[bin];
+            imaginary[size - bin] = -imaginary[bin];
+        }
+        Fft.Transform(real, imaginary, inverse: true);
+        var scale = 1.0 / Math.Max(1e-12, Rms(real));
+        for (var i = 0; i < size; i++) real[i] *= scale;
+        return real;
+    }
+
+    // Edges a fifth of the band wide, raised-cosine, so the noise has no ringing band limits.
+    private static double BandGain(double f, double low, double high)
+    {
+        if (f <= low * 0.8 || f >= high) return 0;
+        var fallAt = high * 0.85;
+        if (f < low) return 0.5 - 0.5 * Math.Cos(Math.PI * (f - low * 0.8) / (low * 0.2));
+        if (f > fallAt) return 0.5 + 0.5 * Math.Cos(Math.PI * (f - fallAt) / (high - fallAt));
+        return 1;
+    }
+
+    private static double Rms(double[] values)
+    {
+        var sum = 0.0;
+        foreach (var v in values) sum += v * v;
+        return Math.Sqrt(sum / Math.Max(1, values.Length));
+    }
+}

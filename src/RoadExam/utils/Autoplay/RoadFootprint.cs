@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Splines;
+
+namespace HyperUtils.Autoplay;
+
+/// <summary>Where an object's colliders lie on the road: how far along its nearest part is and its sideways span.</summary>
+/// <remarks>Projecting every corner onto the road is the bot's costliest work, and almost every object stands still:
+/// the span is kept, and measured again only when a collider moved, changed, came or went, or the road itself did.
+/// Corners past the road's ends are read in the hero's frame, which moves with the car: those are kept as world points
+/// and turned into the hero's frame at each use.</remarks>
+public sealed class RoadFootprint
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<ColliderSeen> _seen = new();
+    private readonly List<Vector3> _offRoad = new();
+    private SceneObject? _owner;
+    private bool _collidersStale = true;
+    private bool _kept;
+    private Spline? _road;
+    private int _roadVersion;
+    private int _roadPose;
+    private float _percent = -1f;
+    private float _nearOnRoad;
+    private float _minX;
+    private float _maxX;
+
+    /// <summary>The bot's last scan that found the object.</summary>
+    public int Scan { get; set; }
+
+    /// <summary>The footprint of another object (or the same one, measured anew).</summary>
+    public void Reset(SceneObject owner)
+    {
+        _owner = owner;
+        _collidersStale = true;
+        _kept = false;
+        _percent = -1f;
+    }
+
+    /// <summary>Colliders may have come or gone under the object: look again before the next use.</summary>
+    public void MarkCollidersStale() => _collidersStale = true;
+
+    /// <summary>The object's colliders on the road: how far ahead of the car the nearest part is and its sideways
+    /// span; false when no enabled collider shows.</summary>
+    public bool Measure(RoadFrame frame, List<Collider> scratch, out float near, out float minX, out float maxX)
+    {
+        if (_collidersStale) RefreshColliders(scratch);
+        if (!_kept || !StillValid(frame.Road)) MeasureAgain(frame);
+        near = _nearOnRoad == float.MaxValue ? float.MaxValue : _nearOnRoad - frame.Along;
+        minX = _minX;
+        maxX = _maxX;
+        for (var i = 0; i < _offRoad.Count; i++)
+        {
+            var local = frame.InHeroFrame(_offRoad[i]);
+            near = MathF.Min(near, local.Z);
+            minX = MathF.Min(minX, local.X);
+            maxX = MathF.Max(maxX, local.X);
+        }
+        return _nearOnRoad != float.MaxValue || _offRoad.Count > 0;
+    }
+
+    private void RefreshColliders(List<Collider> scratch)
+    {
+        _collidersStale = false;
+        // Inactive children too: one that wakes up later must count at once, and showing is checked at each use.
+        _owner!.GetComponentsInChildren(scratch, includeInactive: true);
+        if (SameColliders(scratch)) return;
+        _colliders.Clear();
+        _colliders.AddRange(scratch);
+        _kept = false;
+    }
+
+    private bool SameColliders(List<Collider> found)
+    {
+        if (found.Count != _colliders.Count) return false;
+        for (var i = 0; i < found.Count; i++)
+        {
+            if (found[i] != _colliders[i]) return false;
+        }
+        return true;
+    }
+
+    private bool StillValid(Spline? road)
+    {
+        if (road != _road) return false;
+        if (road != null && (road.Version != _roadVersion || road.Transform.PoseVersion != _roadPose)) return false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (!_seen[i].Matches(_colliders[i])) return false;
+        }
+        return true;
+    }
+
+    private void MeasureAgain(RoadFrame frame)
+    {
+        _nearOnRoad = float.MaxValue;
+        _minX = float.MaxValue;
+        _maxX = float.MinValue;
+        _offRoad.Clear();
+        _seen.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            var seen = ColliderSeen.Of(collider);
+            _seen.Add(seen);
+            if (!seen.Shows) continue;
+            if (collider is BoxCollider box) IncludeBox(frame, box);
+            else IncludeBounds(frame, seen.Min, seen.Max);
+        }
+        _road = frame.Road;
+        _roadVersion = _road?.Version ?? 0;
+        _roadPose = _road?.Transform.PoseVersion ?? 0;
+        _kept = true;
+    }
+
+    // The box itself, turned as it is: a world-aligned bounding box of a box turned on a bend is far wider.
+    private void IncludeBox(RoadFrame frame, BoxCollider box)
+    {
+        var half = box.Size * 0.5f;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = box.Center + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
+            Include(frame, box.Transform.TransformPoint(corner));
+        }
+    }
+
+    private void IncludeBounds(RoadFrame frame, Vector3 min, Vector3 max)
+    {
+        if (min == max) return;
+        for (var c = 0; c < 4; c++) Include(frame, new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z));
+    }
+
+    private void Include(RoadFrame frame, Vector3 world)
+    {
+        if (!frame.OnRoad(world, ref _percent, out var side, out var distance))
+        {
+            _offRoad.Add(world);
+            return;
+        }
+        _nearOnRoad = MathF.Min(_nearOnRoad, distance);
+        _minX = MathF.Min(_minX, side);
+        _maxX = MathF.Max(_maxX, side);
+    }
+}
