@@ -5,7 +5,8 @@
 
 It writes each layout's JSON and remembers what it wrote (a hash per file in tools/layouts/written.json). A layout
 file that no longer matches what the script last wrote has been edited by hand: the script keeps it, says so, and
-writes it only with --force. --table prints the table of the 30 ideas for assets/Resources/README.md.
+writes it only with --force. --table prints the table of the 30 ideas for assets/Resources/README.md; --moments
+prints where each layout's signature moment begins (for a picture with --level FILE --from DISTANCE).
 
 Events (one per step of a layout's script; offsets are units right of the centre line, L/R/C name a side):
   G              a question gate (nothing but praise on its approach, so the question reads twice)
@@ -75,122 +76,152 @@ DESIGNS = {
     ("A", 1): dict(opening="sway", road="straight",
         idea="A wall stands on the centre line; the marks lead round it",
         teaches="steering: the car goes where the finger drags", new="marks, a cone, a wall, one question",
+        at="W:0:1.2",
         script=["M:L", "CG:0", "~:10", "W:0:1.2", "M:R", "G", "M:C"]),
     ("B", 1): dict(opening="step-right", road="gentle-left",
         idea="Cones close the centre line and the marks swing out to the right",
         teaches="steering towards praise and away from blame", new="cone rows, one question",
+        at="CR:0",
         script=["M:R", "CR:0", "~:8", "W:-0.6:1.6", "M:Z", "G", "M:L"]),
     ("A", 2): dict(opening="left-lane", road="gentle-right",
         idea="A barrier opens only for the car that drives over its red button",
         teaches="buttons: drive over the red button and the bar swings away", new="barrier with button, standing pedestrian",
+        at="B:-1.2",
         script=["CR:-1.2", "M:R", "W:0.8:1.6", "B:-1.2", "PS:R", "G", "M:X"]),
     ("B", 2): dict(opening="zigzag", road="s-bend",
         idea="A pedestrian waits at the kerb beside a wall: the gap between them is the line",
         teaches="give pedestrians room", new="standing pedestrian, barrier",
+        at="PS:L",
         script=["SL:3", "PS:L", "W:1.0:1.4", "G", "B:1.0", "M:C"]),
     ("A", 3): dict(opening="sparse", road="gentle-left",
         idea="A walker steps onto the zebra just past a wall: the side is chosen early",
         teaches="looking ahead: the second obstacle decides the line round the first", new="walking pedestrian on a crossing, poles",
+        at="PX:L:walk",
         script=["M:R", "G", "W:-1.0:1.4", "PX:L:walk", "P:0", "G", "M:C"]),
     ("B", 3): dict(opening="pairs", road="straight",
         idea="Poles rise across the road until the button sinks them",
         teaches="read the road: what closes the band has a way to open it", new="poles with their button",
+        at="P:-1.2",
         script=["CG:-0.8", "W:0.9:1.6", "P:-1.2", "G", "PX:R:walk", "G", "M:L"]),
     ("A", 4): dict(opening="wide-sway", road="s-bend",
         idea="The first police gate: it opens only for a decent drive",
         teaches="the instructor's meter matters: blame before the checkpoint can close it", new="police gate",
+        at="PG:0.25",
         script=["SL:4", "G", "PX:R:walk", "M:L", "PG:0.25", "W:-1.2:1.6", "P:1.2", "B:0", "G"]),
     ("B", 4): dict(opening="late-line", road="gentle-right",
         idea="A slalom of walls, left and right, after the first question",
         teaches="rhythm: steer, settle, steer again", new="walls on alternating sides",
+        at="WA:2",
         script=["CR:0", "G", "WA:2", "PS:L", "PG:0.25", "B:-1.0", "P:0.8", "PX:L:walk", "G"]),
     ("A", 5): dict(opening="centre-dots", road="gentle-left",
         idea="A drum rolls across the lane in front of the second question",
         teaches="moving hazards: wait for the gap rather than race it", new="cylinder, mannequin rail",
+        at="CY:L",
         script=["SL:3", "PS:R", "G", "M:Z", "B:1.0", "PG:0.3", "CY:L", "MR:R", "W:1.1:1.6", "G"]),
     ("B", 5): dict(opening="right-lane", road="s-bend",
-        idea="Two walls from the edges leave a gap to thread",
+        idea="A wall from the left edge leaves a gap right of the centre line to thread",
         teaches="precision: a gap is narrower than it looks", new="a pair of walls with a gap, mannequin rail",
-        script=["CG:0.6", "G", "WP:0.4:3.3", "PS:L", "PG:0.3", "MR:L", "P:1.0", "CY:R", "B:0", "PX:R:walk", "G"]),
+        at="WP:1.0:3.3",
+        script=["CG:0.6", "G", "WP:1.0:3.3", "PS:L", "PG:0.3", "MR:L", "P:1.0", "CY:R", "B:0", "PX:R:walk", "G"]),
     ("A", 6): dict(opening="step-left", road="straight",
         idea="A hammer falls across the centre line right after a zebra crossing",
         teaches="timing: the hammer's rhythm can be read", new="hammer",
+        at="H:R",
         script=["CR:1.0", "G", "PX:L:walk", "H:R", "P:-1.1", "PG:0.3", "W:1.0:1.6", "B:-1.0", "WA:2", "G"]),
     ("B", 6): dict(opening="widening", road="gentle-left",
         idea="A question with a wall on its approach: dodge first, then choose",
         teaches="doing two things at once", new="hazard on a gate's approach, hammer",
+        at="GX:-1.0",
         script=["SL:4", "GX:-1.0", "PS:R", "H:L", "P:1.1", "PG:0.35", "CG:-0.8", "PX:R:run", "W:-1.0:1.6", "G"]),
     ("A", 7): dict(opening="zigzag", road="gentle-right",
-        idea="A saw slides out over the centre line while a runner crosses",
-        teaches="two movers: keep to the side they leave free", new="saw, running pedestrian",
+        idea="A saw slides out of the left verge just before the police checkpoint",
+        teaches="a mover on the way to a checkpoint: dodge it and keep the meter", new="saw, running pedestrian",
+        at="S:L",
         script=["CG:0", "G", "M:Z", "S:L", "B:1.1", "PG:0.35", "WA:3", "R:R", "PX:R:run", "P:0", "CR:1.1", "G"]),
     ("B", 7): dict(opening="sparse", road="s-bend",
         idea="A rotator sweeps the road's right half behind a blind of cones",
         teaches="what turns keeps turning: pass on the far side", new="rotator",
-        script=["CR:-1.0", "G", "R:R", "M:Z", "PS:L", "M:L", "WP:-0.4:3.3", "PG:0.35", "S:R", "P:1.1", "B:-1.1", "PX:L:walk", "G"]),
+        at="R:R",
+        script=["CR:-1.0", "G", "R:R", "M:Z", "PS:L", "WP:-1.0:3.3", "PG:0.3", "S:R", "P:1.1", "B:-1.1", "PX:L:walk", "G"]),
     ("A", 8): dict(opening="pairs", road="s-bend",
         idea="A grater's drums meet on the centre line: the gap is in the right lane",
         teaches="the middle is not always safe", new="grater off the centre",
+        at="GR:1.1",
         script=["SL:5", "G", "GR:1.1", "PS:R", "M:L", "P:-1.1", "PG:0.35", "H:L", "PX:L:run", "W:-1.0:1.4", "G", "CY:R", "G"]),
     ("B", 8): dict(opening="left-lane", road="gentle-right",
         idea="A police gate right after a question: a wrong answer can close it",
         teaches="answers count twice", new="police gate behind a question gate",
+        at="PG:0.4",
         script=["CG:-1.0", "G", "H:R", "WA:2", "P:-1.0", "G", "PG:0.4", "GR:-1.1", "PX:R:run", "B:1.0", "S:L", "G"]),
     ("A", 9): dict(opening="widening", road="gentle-left",
         idea="Walls on alternating sides closing in, three in a row",
         teaches="a quick rhythm", new="narrower band (2.2)",
+        at="WA:3",
         script=["CR:0", "G", "WA:3", "PS:L", "CY:L", "P:1.0", "PG:0.45", "S:R", "PX:L:run", "GR:-1.1", "H:R", "R:L", "G", "G"]),
     ("B", 9): dict(opening="sway", road="straight",
         idea="A zebra crossing straight after a question: the lane you chose meets the walker",
         teaches="a crossing combined with a gate", new="crossing behind a gate",
+        at="PX:L:walk",
         script=["SL:4", "G", "PX:L:walk", "R:R", "WP:0.5:3.2", "P:-1.0", "PG:0.4", "CY:R", "B:-1.0", "H:L", "G", "PX:R:run", "S:R", "G"]),
     ("A", 10): dict(opening="late-line", road="s-bend",
         idea="Hammer, saw and drum in one stretch: three rhythms to read",
         teaches="reading several moving hazards", new="three movers in a row",
+        at="S:L",
         script=["CG:0.8", "G", "H:R", "S:L", "M:X", "CY:R", "PS:L", "P:1.0", "PG:0.45", "GR:-1.1", "PX:R:run", "WA:3", "S:L", "G", "R:L", "G"]),
     ("B", 10): dict(opening="right-lane", road="gentle-left",
         idea="Two graters whose gaps switch sides",
         teaches="threading a moving choke twice", new="graters on both sides",
+        at="GR:1.1",
         script=["CR:1.0", "G", "GR:-1.1", "PX:L:walk", "GR:1.1", "P:-1.0", "PG:0.45", "H:L", "WA:2", "B:1.0", "CY:L", "G", "S:R", "G"]),
     ("A", 11): dict(opening="centre-dots", road="gentle-right",
         idea="Dense cones: a slalom where every cone is a wall's neighbour",
         teaches="tight steering in a narrow band", new="dense cones",
+        at="WP:-0.4:3.2",
         script=["SL:6", "G", "WP:-0.4:3.2", "M:X", "R:R", "P:0", "PG:0.45", "S:L", "PX:R:run", "GR:1.1", "H:R", "G", "WA:3", "G"]),
     ("B", 11): dict(opening="zigzag", road="s-bend",
         idea="Questions with walls on their approaches, twice",
         teaches="choosing under pressure", new="two dodge-then-choose gates",
+        at="GX:1.0",
         script=["CG:0", "GX:1.0", "H:L", "PX:L:run", "P:1.0", "PG:0.45", "S:R", "WA:2", "GR:-1.1", "B:0", "CY:R", "GX:-1.0", "R:L", "MR:R", "G"]),
     ("A", 12): dict(opening="step-right", road="s-bend",
         idea="A rotator and a hammer guard both edges: the line is the middle",
         teaches="holding the centre between two threats", new="hazards on both edges at once",
+        at="H:R",
         script=["CR:-1.0", "G", "R:L", "H:R", "PX:L:run", "M:Z", "P:-1.0", "PG:0.5", "GR:1.1", "S:L", "WA:3", "B:1.0", "CY:R", "G", "WP:0.4:3.2", "PX:R:run", "G"]),
     ("B", 12): dict(opening="wide-sway", road="gentle-left",
         idea="Two police gates, the second stricter than the first",
         teaches="a clean drive all the way", new="two police gates",
+        at="PG:0.5",
         script=["SL:5", "G", "S:R", "PX:R:run", "PG:0.45", "CY:L", "GR:1.1", "H:L", "G", "WA:2", "B:-1.0", "P:1.0", "PG:0.5", "R:R", "G"]),
     ("A", 13): dict(opening="sparse", road="gentle-right",
         idea="Runners cross twice between saws",
         teaches="patience at crossings", new="runners between movers",
+        at="PX:L:run",
         script=["CG:-0.8", "G", "S:L", "PX:R:run", "S:R", "PX:L:run", "M:R", "P:0", "PG:0.5", "H:R", "GR:-1.1", "WA:3", "G", "CY:L", "R:R", "B:0", "PG:0.55", "WP:-0.4:3.1", "G"]),
     ("B", 13): dict(opening="pairs", road="s-bend",
         idea="A grater straight behind a question gate: the right answer's lane must be held through the drums",
         teaches="gate and hazard combined", new="grater behind a gate",
+        at="GR:1.1",
         script=["SL:6", "G", "GR:1.1", "H:L", "PX:L:run", "CY:R", "P:-1.0", "PG:0.5", "S:L", "WA:3", "GX:1.0", "R:L", "B:1.0", "PG:0.55", "GR:-1.1", "G"]),
     ("A", 14): dict(opening="widening", road="s-bend",
         idea="A gauntlet: saw, rotator, hammer and grater with no straight between",
         teaches="sustained attention", new="narrowest band (2.0)",
+        at="R:L",
         script=["CR:0", "G", "S:R", "R:L", "~:10", "H:R", "GR:-1.1", "PX:L:run", "P:1.0", "PG:0.5", "WA:3", "CY:L", "G", "WP:0.3:3.1", "S:L", "B:-1.0", "PG:0.55", "R:R", "G"]),
     ("B", 14): dict(opening="late-line", road="gentle-right",
         idea="Moving drums on both sides of a narrow road, then two strict gates",
         teaches="keeping a clean meter under pressure", new="drums from both edges",
+        at="CY:R",
         script=["CG:0.8", "GX:-1.0", "CY:L", "CY:R", "PX:R:run", "H:L", "P:0", "PG:0.5", "GR:1.1", "S:R", "WA:3", "G", "R:L", "B:1.0", "PG:0.55", "S:L", "G"]),
     ("A", 15): dict(opening="zigzag", road="s-bend",
         idea="The final exam: every hazard kind, two strict police gates, three questions",
         teaches="everything at once", new="police gate of 0.6",
+        at="PG:0.6",
         script=["SL:6", "G", "H:L", "S:R", "PX:L:run", "GR:1.1", "P:-1.0", "PG:0.55", "CY:R", "R:L", "WA:3", "GX:1.0", "MR:L", "WP:-0.3:3.1", "B:0", "PG:0.6", "S:L", "H:R", "G"]),
     ("B", 15): dict(opening="widening", road="gentle-left",
         idea="A grater, then a police gate behind a question, then a saw and a drum in one breath",
         teaches="the whole exam, in another order", new="the strictest sequence",
+        at="PG:0.55",
         script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "CY:R", "B:-1.0", "S:R", "G"]),
 }
 
@@ -198,11 +229,24 @@ DESIGNS = {
 class Layout:
     def __init__(self, n, family, design, rng):
         self.n, self.family, self.design, self.rng = n, family, design, rng
+        # The scenery draws from a source of its own, so dressing a layout never moves its hazards' timing.
+        self.looks = random.Random(f"{family}{n} looks")
         self.length, self.splines, self.hw = RAMP[n]
         self.objects = []  # (global distance, dict without Spline/Distance)
         self.gates = []    # global distance
         self.crossings = []
         self.police = []
+        self.scenery = []  # (global distance, dict without Spline/Distance)
+        self.moment = None  # where the signature moment begins
+
+    def scene(self, s, kind, offset, **extra):
+        d = {"Kind": kind, "Offset": round(offset, 2)}
+        d.update(extra)
+        self.scenery.append((max(1.0, s), d))
+
+    def warn(self, s, picture):
+        """A warning sign on the right verge well before a hazard (read two seconds ahead and more)."""
+        self.scene(s - 30, "sign", self.hw + 1.6, Picture=picture)
 
     def obj(self, s, kind, offset, **extra):
         d = {"Kind": kind, "Offset": round(offset, 2)}
@@ -247,17 +291,33 @@ def lay_out(lay):
             lay.mark(s, max(-hw + 0.6, min(hw - 0.6, o)))
         s += step
         i += 1
+    # Road signs every so often on the left verge, the world the questions are about.
+    for i, d in enumerate(range(40, lay.length, 110)):
+        lay.scene(d, "sign", -(hw + 1.6), Picture=STREET_SIGNS[(i + lay.n * 3 + (5 if lay.family == "B" else 0)) % len(STREET_SIGNS)])
     s = CALM + 3
     gap = 10 if lay.n <= 3 else 9 if lay.n <= 9 else 8
     for ev in lay.design["script"]:
+        if ev == lay.design.get("at") and lay.moment is None:
+            lay.moment = s
         s = event(lay, ev, s) + gap
     return s
+
+
+# The warning sign each kind of hazard gets, well before it.
+WARNING_SIGNS = {"PX": "pedestrians", "PS": "pedestrians", "H": "road-works", "S": "road-works", "CY": "road-works",
+            "R": "road-works", "GR": "road-works", "WP": "narrow-road", "WA": "warning", "MR": "children", "B": "warning"}
+
+# Road signs the driving questions ask about, set along the road as the world around the exam.
+STREET_SIGNS = ["speed-50", "priority-road", "no-overtaking", "speed-30", "one-way", "no-parking", "parking",
+                "give-way", "no-stopping", "roundabout", "hospital", "straight-only"]
 
 
 def event(lay, ev, s):
     hw, rng = lay.hw, lay.rng
     parts = ev.split(":")
     kind, args = parts[0], parts[1:]
+    if kind in WARNING_SIGNS:
+        lay.warn(s + 10, WARNING_SIGNS[kind])
     x = lambda k: float(args[k])
     side = lambda k: SIDE[args[k]]
     if kind == "~":
@@ -271,6 +331,7 @@ def event(lay, ev, s):
             return lay.marks(s, [-0.8, 0.8, -0.8, 0.8] if lay.n <= 3 else [-0.8, 0.8, -0.8], step=6)
         return lay.marks(s, [-hw * 0.6, -hw * 0.2, hw * 0.2, hw * 0.6] if lay.n <= 3 else [-hw * 0.6, 0, hw * 0.6], step=6)
     if kind == "G":
+        lay.scene(s + 20, "traffic_light", -(hw + 1.4), Lit=lay.looks.choice(["green", "amber", "red"]))
         # Nothing but praise on the approach, so the question can be read twice.
         if lay.n <= 3:
             lay.mark(s, 0)
@@ -316,8 +377,11 @@ def event(lay, ev, s):
         c, g = x(0), x(1)
         left_w = (c - g / 2) + hw + 0.3
         right_w = hw + 0.3 - (c + g / 2)
-        lay.obj(s + 8, "wall", round(-hw - 0.3 + left_w / 2, 2), Width=round(left_w, 2))
-        lay.obj(s + 8, "wall", round(hw + 0.3 - right_w / 2, 2), Width=round(right_w, 2))
+        # A gap that reaches past the band's edge needs no wall on that side.
+        if left_w >= 0.3:
+            lay.obj(s + 8, "wall", round(-hw - 0.3 + left_w / 2, 2), Width=round(left_w, 2))
+        if right_w >= 0.3:
+            lay.obj(s + 8, "wall", round(hw + 0.3 - right_w / 2, 2), Width=round(right_w, 2))
         lay.guide(s, c)
         return s + 10
     if kind == "WA":
@@ -347,6 +411,9 @@ def event(lay, ev, s):
         lay.obj(s + 10, "pedestrian", start, Move=args[1], EndOffset=[round(-sd * (hw + 1.3), 2), 0, 0], Rage=CROSSING,
                 Color=rng.choice(COLOURS))
         lay.crossings.append(s + 10)
+        lay.scene(s + 10, "zebra", 0)
+        lay.scene(s + 8, "sign", -sd * (hw + 1.6), Picture="crossing")
+        lay.scene(s + 8, "traffic_light", sd * (hw + 1.4), Lit="green")
         lay.guide(s + 4, -sd * hw * 0.55)
         return s + 14
     if kind == "PS":
@@ -487,6 +554,14 @@ def generate(n, family):
         e = {"Kind": d["Kind"], "Spline": k, "Distance": dist}
         e.update({key: v for key, v in d.items() if key != "Kind"})
         objects.append(e)
+    scenery = []
+    for s, d in sorted(lay.scenery, key=lambda t: t[0]):
+        if s >= total - 1:
+            continue
+        k, dist = place(s)
+        e = {"Kind": d["Kind"], "Spline": k, "Distance": dist}
+        e.update({key: v for key, v in d.items() if key != "Kind"})
+        scenery.append(e)
     bank = "Driving" if family == "A" else "General"
     gates = []
     for g in lay.gates:
@@ -494,7 +569,7 @@ def generate(n, family):
         gates.append({"Spline": k, "Distance": dist, "Activator": 45, "Bank": bank})
     check_police(lay, family)
     name = f"Start_{n}" if family == "A" else f"General_Start_{n}"
-    return {"Name": name, "Roads": roads, "Objects": objects, "Gates": gates}, total, lay
+    return {"Name": name, "Roads": roads, "Objects": objects, "Gates": gates, "Scenery": scenery}, total, lay
 
 
 WARNINGS = []
@@ -519,7 +594,8 @@ def dump(layout):
         out.append("  ]" if last else "  ],")
         return out
     lines = ["{", f'  "Name": {json.dumps(layout["Name"])},']
-    lines += block("Roads", layout["Roads"]) + block("Objects", layout["Objects"]) + block("Gates", layout["Gates"], last=True)
+    lines += block("Roads", layout["Roads"]) + block("Objects", layout["Objects"]) + block("Gates", layout["Gates"])
+    lines += block("Scenery", layout["Scenery"], last=True)
     lines += ["}"]
     return "\n".join(lines) + "\n"
 
@@ -568,10 +644,20 @@ def table():
             print(f"| {family}{n} | {d['idea']} | {d['teaches']} | {d['new']} |")
 
 
+def moments():
+    """Where each layout's signature moment begins (units along the road), for pictures with --from."""
+    for family in ("A", "B"):
+        for n in range(1, 16):
+            _, _, lay = generate(n, family)
+            print(family, n, round(lay.moment))
+
+
 if __name__ == "__main__":
     args = [a for a in sys.argv[1:] if not a.startswith("--")]
     if "--table" in sys.argv:
         table()
+    elif "--moments" in sys.argv:
+        moments()
     elif len(args) != 1:
         print(__doc__)
         sys.exit(2)

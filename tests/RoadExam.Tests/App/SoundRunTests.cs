@@ -17,7 +17,8 @@ public class SoundRunTests
         File.WriteAllText(Path.Combine(dataDir, "settings.json"), $$"""{"Sound": {{(soundOn ? "true" : "false")}}, "Vibration": true}""");
         var report = Path.Combine(dataDir, "report.json");
 
-        Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--levels", "3", "--seed", "1", "--data-dir", dataDir, "--report", report]));
+        // The human-like bot: a perfect drive through the first layouts meets no blame, and so hears less than a player.
+        Assert.Equal(0, Program.Main(["--headless", "--autoplay", "human", "--levels", "3", "--seed", "1", "--data-dir", dataDir, "--report", report]));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(3, json.RootElement.GetProperty("levels").GetArrayLength());
