@@ -170,13 +170,6 @@ public readonly struct JsonFields
         }
     }
 
-    /// <summary>Marks keys as known without reading them: options another part reads later, or at another time.</summary>
-    public void Know(params string[] names)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        foreach (var name in names) _read.Add(name);
-    }
-
     private JsonFields Child(JsonElement element, string relative)
     {
         var path = _path.Length == 0 ? relative : _path + "." + relative;

@@ -100,7 +100,11 @@ public sealed class WinScreen : AScreen
 
     private void ShowTotal(float value)
     {
-        TotalShown = (int)MathF.Round(value);
+        var shown = (int)MathF.Round(value);
+        // The counting total ticks like the score ladder in play, throttled so a fast count does not buzz.
+        if (shown != TotalShown && shown != 0)
+            HyperFramework.Managers.SoundManager.For(Engine)?.PlayThrottled(SoundCollection.LadderTick, UILadder.LadderTickGap);
+        TotalShown = shown;
         if (_total != null) _total.Value = TotalPrefix + Number(TotalShown);
     }
 

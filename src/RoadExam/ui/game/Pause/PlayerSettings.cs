@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Audio;
 using Engine.Core;
+using Engine.IO;
 using RoadExam.Platform;
 
 namespace GameRunner.UI;
@@ -24,14 +25,13 @@ public sealed class PlayerSettings
     public static PlayerSettings Load(GameEngine engine)
     {
         var path = PathIn(engine.Application.PersistentDataPath);
-        if (!File.Exists(path)) return new PlayerSettings();
+        if (FileEntry.KindOf(path) == FileEntryKind.Missing) return new PlayerSettings();
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            return FromJson(document.RootElement);
+            if (!OutsideText.TryReadJson(path, out var document, out var problem, MaxFileBytes)) throw new InvalidDataException(problem);
+            using (document) return FromJson(document!.RootElement);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (OutsideText.IsBadInput(e))
         {
             engine.Log.Warning($"Settings: '{path}' is unreadable ({e.Message}); using sound on and vibration on.");
             return new PlayerSettings();
@@ -46,6 +46,8 @@ public sealed class PlayerSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Whatever was left at the temporary path goes first: a FIFO there would hold the write until a reader came.
+            if (FileEntry.KindOf(temporary) is not FileEntryKind.Missing and not FileEntryKind.Directory) File.Delete(temporary);
             File.WriteAllText(temporary, JsonSerializer.Serialize(new Dictionary<string, bool> { [SoundKey] = SoundOn, [VibrationKey] = VibrationOn }));
             File.Move(temporary, path, overwrite: true);
             return true;
