@@ -4,6 +4,7 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 
 namespace Engine.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public class ScaledTextWindowTests
 {
     [WindowTheory]
