@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Kill test: the game runs headless in its save-heavy mode (--save-storm: after booting it says "loaded N", then raises
 # the level and saves it every frame, saying "saved N" once each write is done), and is killed with SIGKILL: one kill
-# in four anywhere in start-up, the rest at a random moment once the saves are under way, so most land inside a save. The next boot of the game is the check: the level it loads must be
-# the last one said to be saved, or the one whose write the kill cut into (one more) — never lower (a lost or torn
-# record, or a backup loaded first), never higher. A record moved aside as damaged fails the test too. Each worker
-# kills on its own fresh data folder.
+# in four anywhere in start-up, the rest at a random moment once the saves are under way, so most land inside a save.
+# The next boot of the game is the check: the level it loads must be the last one said to be saved, or the one whose
+# write the kill cut into (one more) — never lower (a lost or torn record, or a backup loaded first), never higher. A
+# record moved aside as damaged fails the test too. Each worker kills on its own fresh data folder.
 #   scripts/kill-test.sh [KILLS] [WORKERS]      (default 1000 kills over 8 workers)
 set -uo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
