@@ -37,11 +37,9 @@ public sealed class Master : Behaviour
         _phaser = CreatePhaser();
         if (_phaser == null) yield break;
         _phaser.ImplementStates();
-        yield return null;
-        // The clips are made behind the loading screen, once it has been drawn, and a frame before the first level's
-        // build, so neither the first frame nor that build waits for them.
+        // The clips are made behind the loading screen, before the first level is asked for, so its build frame does
+        // not wait for them.
         RoadExam.Content.Sounds.SoundTable.Warm();
-        yield return null;
         var sdk = RequiredEngine.GetSystem<PublisherSdk>();
         while (!sdk.IsRemoteConfigInitialized) yield return new WaitForSeconds(PollSeconds);
         _phaser.Init(InitParameters(sdk.RemoteConfig));
