@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using RoadExam.Platform;
 
 namespace GameRunner.UI;
 
-/// <summary>The player's sound and vibration switches, kept in "settings.json" in the data directory (not in the progress
-/// record, so wiping the progress keeps them).</summary>
+/// <summary>The player's sound and vibration switches and the window's size, place and full-screen state, kept in
+/// "settings.json" in the data directory (not in the progress record, so wiping the progress keeps them).</summary>
 /// <remarks>A missing file gives the defaults quietly; a damaged one logs one line and gives the defaults.</remarks>
 public sealed class PlayerSettings
 {
@@ -14,10 +15,15 @@ public sealed class PlayerSettings
     public const long MaxFileBytes = 64 * 1024;
     private const string SoundKey = "Sound";
     private const string VibrationKey = "Vibration";
+    private static readonly string[] WindowKeys = ["WindowX", "WindowY", "WindowWidth", "WindowHeight"];
+    private const string FullScreenKey = "FullScreen";
 
     public bool SoundOn { get; set; } = true;
 
     public bool VibrationOn { get; set; } = true;
+
+    /// <summary>The window as the player left it; null until the game has run in a window.</summary>
+    public WindowPlacement? Window { get; set; }
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
@@ -29,7 +35,13 @@ public sealed class PlayerSettings
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
             using var document = JsonDocument.Parse(File.ReadAllText(path));
-            return FromJson(document.RootElement);
+            var settings = FromJson(document.RootElement);
+            if (settings.Window is { IsUsable: false } odd)
+            {
+                engine.Log.Warning($"Settings: the window kept in '{path}' ({odd.Width} x {odd.Height} at {odd.X}, {odd.Y}) is no window size; opening the default window.");
+                settings.Window = null;
+            }
+            return settings;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
@@ -46,7 +58,7 @@ public sealed class PlayerSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(new Dictionary<string, bool> { [SoundKey] = SoundOn, [VibrationKey] = VibrationOn }));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(ToJson()));
             File.Move(temporary, path, overwrite: true);
             return true;
         }
@@ -64,6 +76,16 @@ public sealed class PlayerSettings
         engine.GetSystem<Haptics>().Enabled = VibrationOn;
     }
 
+    private Dictionary<string, object> ToJson()
+    {
+        var values = new Dictionary<string, object> { [SoundKey] = SoundOn, [VibrationKey] = VibrationOn };
+        if (Window is not { } window) return values;
+        int[] numbers = [window.X, window.Y, window.Width, window.Height];
+        for (var i = 0; i < WindowKeys.Length; i++) values[WindowKeys[i]] = numbers[i];
+        values[FullScreenKey] = window.FullScreen;
+        return values;
+    }
+
     private static PlayerSettings FromJson(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
@@ -71,7 +93,22 @@ public sealed class PlayerSettings
         {
             SoundOn = ReadSwitch(root, SoundKey),
             VibrationOn = ReadSwitch(root, VibrationKey),
+            Window = ReadWindow(root),
         };
+    }
+
+    // The window is kept whole or not at all: without every one of its numbers the default window opens.
+    private static WindowPlacement? ReadWindow(JsonElement root)
+    {
+        var numbers = new int[WindowKeys.Length];
+        for (var i = 0; i < WindowKeys.Length; i++)
+        {
+            if (!root.TryGetProperty(WindowKeys[i], out var value)) return null;
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out numbers[i]))
+                throw new InvalidDataException($"'{WindowKeys[i]}' is not a whole number");
+        }
+        var fullScreen = root.TryGetProperty(FullScreenKey, out _) && ReadSwitch(root, FullScreenKey);
+        return new WindowPlacement(numbers[0], numbers[1], numbers[2], numbers[3], fullScreen);
     }
 
     // A switch left out keeps its default; one of another type makes the file damaged.
