@@ -10,7 +10,6 @@ rid="${1:-linux-x64}"
 out="dist/road-exam-$rid"
 rm -rf "$out"
 dotnet publish src/RoadExam.App -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -o "$out" >/dev/null
-cp packaging/road-exam.png "$out/"
 case "$rid" in
   linux-*) cp packaging/linux/road-exam.desktop packaging/linux/install-menu-entry.sh "$out/" ;;
 esac
