@@ -84,7 +84,7 @@ public class CommandLineOptionsTests
     [Fact]
     public void Usage_ListsEveryFlag()
     {
-        foreach (var flag in new[] { "--data-dir", "--remote-config", "--remote-delay", "--headless", "--frames", "--seconds", "--levels", "--autoplay", "--report", "--screenshot", "--scene", "--seed", "--bench", "--bench-only", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--remote-config", "--remote-delay", "--headless", "--frames", "--seconds", "--levels", "--autoplay", "--report", "--screenshot", "--scene", "--seed", "--bench", "--bench-only", "--export-sounds", "--help" })
             Assert.Contains(flag, CommandLineOptions.Usage);
     }
 }

@@ -11,10 +11,10 @@ public sealed partial class SoundManager
     [NonSerialized] private readonly List<LoopSound> _loops = new(4);
     [NonSerialized] private float _listenerSearch;
 
-    private void KeepLoop(AudioSource source)
+    private void KeepLoop(AudioSource source, bool wanted)
     {
-        _loops.Add(new LoopSound(source));
-        if (!IsMuted) source.Play();
+        _loops.Add(new LoopSound(source) { Wanted = wanted });
+        if (wanted && !IsMuted) source.Play();
     }
 
     /// <summary>Whether a loop made by <see cref="CreateLoopSound(SoundCollection, float)"/> should sound now (tyres

@@ -86,7 +86,11 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
     public SceneObject CreateLoopSound(SoundCollection soundType) => CreateLoopSound(soundType, 1f);
 
     /// <summary>A looping sound object the caller owns and destroys to stop it; without a clip it goes by itself after a second.</summary>
-    public SceneObject CreateLoopSound(SoundCollection soundType, float pitch)
+    public SceneObject CreateLoopSound(SoundCollection soundType, float pitch) => CreateLoopSound(soundType, pitch, wanted: true);
+
+    /// <summary>As <see cref="CreateLoopSound(SoundCollection, float)"/>, silent until <see cref="SetLoopWanted"/> says
+    /// otherwise when <paramref name="wanted"/> is false.</summary>
+    public SceneObject CreateLoopSound(SoundCollection soundType, float pitch, bool wanted)
     {
         var engine = RequiredEngine;
         var obj = engine.CreateObject(SoundObjectName);
@@ -100,7 +104,7 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
         source.Clip = clip;
         source.Loop = true;
         source.Pitch = pitch;
-        KeepLoop(source);
+        KeepLoop(source, wanted);
         return obj;
     }
 

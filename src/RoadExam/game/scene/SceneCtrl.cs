@@ -94,6 +94,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     public void OnGameWin(GameOverConfettiType confType)
     {
         if (_flag_ended) return;
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlayFlat(SoundCollection.WinJingle);
         foreach (var confetti in _gameWin_confetty)
         {
             if (confetti.Type == confType) confetti.GO?.SetActive(true);
@@ -105,6 +106,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     public void OnGameLose()
     {
         if (_flag_ended) return;
+        HyperFramework.Managers.SoundManager.For(Engine)?.PlayFlat(SoundCollection.GameOver);
         RequiredEngine.GetSystem<PublisherSdk>().ReportLevelFailed(_currLevelIndex);
         EndScene(EndModuleType.Lose, null);
     }

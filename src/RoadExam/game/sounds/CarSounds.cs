@@ -39,9 +39,8 @@ public sealed class CarSounds : Behaviour
     {
         _car = GetComponent<CarObj>();
         if (SoundManager.For(Engine) is not { } sounds) return;
-        _engine = Loop(sounds, SoundCollection.EngineLoop);
-        _squeal = Loop(sounds, SoundCollection.TyreSqueal);
-        sounds.SetLoopWanted(_squeal, false);
+        _engine = Loop(sounds, SoundCollection.EngineLoop, wanted: true);
+        _squeal = Loop(sounds, SoundCollection.TyreSqueal, wanted: false);
     }
 
     protected override void Update()
@@ -60,9 +59,9 @@ public sealed class CarSounds : Behaviour
         Drive(_car.Speed, MathF.Abs(_car.Rot));
     }
 
-    private AudioSource? Loop(SoundManager sounds, SoundCollection type)
+    private AudioSource? Loop(SoundManager sounds, SoundCollection type, bool wanted)
     {
-        var obj = sounds.CreateLoopSound(type);
+        var obj = sounds.CreateLoopSound(type, 1f, wanted);
         obj.Transform.SetParent(Transform, false);
         return obj.GetComponent<AudioSource>();
     }

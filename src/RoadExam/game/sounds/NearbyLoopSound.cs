@@ -23,10 +23,9 @@ public sealed class NearbyLoopSound : Behaviour
     {
         if (SoundManager.For(Engine) is not { } sounds) return;
         _earshot = sounds.FindRow(_type)?.MaxDistance ?? 0f;
-        var obj = sounds.CreateLoopSound(_type);
+        var obj = sounds.CreateLoopSound(_type, 1f, Near());
         obj.Transform.SetParent(Transform, false);
         _source = obj.GetComponent<AudioSource>();
-        sounds.SetLoopWanted(_source, Near());
     }
 
     protected override void Update()

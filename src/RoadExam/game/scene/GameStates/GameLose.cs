@@ -5,9 +5,5 @@ public sealed class GameLose : Abase_game
 {
     public GameLose(SceneCtrl owner) : base(owner) { }
 
-    protected override void Enabled()
-    {
-        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.GameOver);
-        StateOwner.OnGameLose();
-    }
+    protected override void Enabled() => StateOwner.OnGameLose();
 }

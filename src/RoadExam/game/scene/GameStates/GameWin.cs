@@ -7,9 +7,6 @@ public sealed class GameWin : Abase_game
 {
     public GameWin(SceneCtrl owner) : base(owner) { }
 
-    protected override void Enabled(Pack data)
-    {
-        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.WinJingle);
+    protected override void Enabled(Pack data) =>
         StateOwner.OnGameWin(data.At(0) is GameOverConfettiType type ? type : GameOverConfettiType.Default);
-    }
 }

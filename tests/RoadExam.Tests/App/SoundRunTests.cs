@@ -1,0 +1,81 @@
+using System.Text.Json;
+using RoadExam.App;
+using RoadExam.Content.Sounds;
+
+namespace RoadExam.Tests.App;
+
+/// <summary>What a bot run would have let a player hear, read from its report, and the testers' WAV export.</summary>
+[Collection(GameProcessCollection.Name)]
+public class SoundRunTests
+{
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
+
+    private static Dictionary<string, int> SoundsOfThreeLevels(bool soundOn)
+    {
+        var dataDir = NewFolder();
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), $$"""{"Sound": {{(soundOn ? "true" : "false")}}, "Vibration": true}""");
+        var report = Path.Combine(dataDir, "report.json");
+
+        Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--levels", "3", "--seed", "1", "--data-dir", dataDir, "--report", report]));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(3, json.RootElement.GetProperty("levels").GetArrayLength());
+        return json.RootElement.GetProperty("soundsPlayed").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    [Fact]
+    public void ThreeBotLevels_SoundOn_PlayAtLeastFifteenDistinctClips()
+    {
+        var sounds = SoundsOfThreeLevels(soundOn: true);
+
+        Assert.True(sounds.Count >= 15, string.Join(", ", sounds.Select(p => $"{p.Key} {p.Value}")));
+        Assert.Contains("EngineLoop", sounds.Keys);
+        Assert.Contains("PraiseChime", sounds.Keys);
+    }
+
+    [Fact]
+    public void ThreeBotLevels_SoundSwitchedOff_PlayNothing()
+    {
+        var sounds = SoundsOfThreeLevels(soundOn: false);
+
+        Assert.Empty(sounds);
+    }
+
+    [Fact]
+    public void ExportSounds_WritesEveryClipAsA16BitWavAndExits()
+    {
+        var folder = NewFolder();
+
+        Assert.Equal(0, Program.Main(["--export-sounds", folder]));
+
+        var files = Directory.GetFiles(folder, "*.wav");
+        Assert.Equal(SoundTable.Designs.Count, files.Length);
+        foreach (var (type, _) in SoundTable.Designs)
+        {
+            var clip = SoundTable.ClipFor(type)!;
+            var bytes = File.ReadAllBytes(Path.Combine(folder, clip.Name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+            Assert.Equal(clip.SampleRate, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(clip.FrameCount * 2, BitConverter.ToInt32(bytes, 40));
+            Assert.Equal(clip.ToPcm16()[clip.FrameCount / 3], BitConverter.ToInt16(bytes, 44 + 2 * (clip.FrameCount / 3)));
+        }
+    }
+
+    [Fact]
+    public void ExportSounds_ToAFile_SaysSoAndFails()
+    {
+        var folder = NewFolder();
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "taken");
+        File.WriteAllText(file, "not a folder");
+        var error = new StringWriter();
+
+        var code = SoundExport.Run(file, TextWriter.Null, error);
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot be written", error.ToString());
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+}
