@@ -10,32 +10,40 @@ public class SoundRunTests
 {
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
 
-    private static Dictionary<string, int> SoundsOfThreeLevels(bool soundOn) => SoundsOfLevels(soundOn, 3);
-
-    private static Dictionary<string, int> SoundsOfLevels(bool soundOn, int levels)
+    private static Dictionary<string, int> SoundsOfThreeLevels(bool soundOn, string profile = "perfect")
     {
         var dataDir = NewFolder();
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "settings.json"), $$"""{"Sound": {{(soundOn ? "true" : "false")}}, "Vibration": true}""");
         var report = Path.Combine(dataDir, "report.json");
 
-        Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", dataDir, "--report", report]));
+        Assert.Equal(0, Program.Main(["--headless", "--autoplay", profile, "--levels", "3", "--seed", "1", "--data-dir", dataDir, "--report", report]));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(levels, json.RootElement.GetProperty("levels").GetArrayLength());
+        Assert.Equal(3, json.RootElement.GetProperty("levels").GetArrayLength());
         return json.RootElement.GetProperty("soundsPlayed").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
     }
 
-    // Four levels: a ring-road win no longer crashes the car (its smash, thuds and grumble are gone from a won level),
-    // and the fourth level brings the police gate's sounds.
+    // A player's three levels, slips and wrong answers included, are what must sound varied.
     [Fact]
-    public void FourBotLevels_SoundOn_PlayAtLeastFifteenDistinctClips()
+    public void ThreeHumanLikeLevels_SoundOn_PlayAtLeastFifteenDistinctClips()
     {
-        var sounds = SoundsOfLevels(soundOn: true, 4);
+        var sounds = SoundsOfThreeLevels(soundOn: true, profile: "human");
 
         Assert.True(sounds.Count >= 15, string.Join(", ", sounds.Select(p => $"{p.Key} {p.Value}")));
         Assert.Contains("EngineLoop", sounds.Keys);
         Assert.Contains("PraiseChime", sounds.Keys);
+    }
+
+    // The perfect bot wins every ring road by meeting an enemy car: that reads as a triumph, never as a crash.
+    [Fact]
+    public void ThreePerfectLevels_SoundOn_SoundEveryWinAsATriumph()
+    {
+        var sounds = SoundsOfThreeLevels(soundOn: true);
+
+        Assert.Superset(new HashSet<string> { "EngineLoop", "PraiseChime", "ConfettiPop", "WinJingle", "LadderTick", "UiClick" }, sounds.Keys.ToHashSet());
+        Assert.DoesNotContain("GameOver", sounds.Keys);
+        Assert.DoesNotContain("BlowM", sounds.Keys);
     }
 
     [Fact]

@@ -81,9 +81,7 @@ public sealed class MkadState : ABaseEndGame
         // An enemy car met head-on ends the chase early, and the level is won all the same: it reads as a triumph,
         // the car spinning round where it is (the enemy stands just ahead), never as the crash the hit would be
         // anywhere else. A chase run to its end waits for the end of the road.
-        if (win) return;
-        if (StateOwner.Car is { } car) HyperFramework.Managers.SoundManager.For(car.Engine)?.PlaySound(SoundCollection.BlowM, car.Transform.Position);
-        Celebrate(0f);
+        if (!win) Celebrate(0f);
     }
 
     private void CloseGame()

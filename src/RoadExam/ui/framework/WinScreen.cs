@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
 using GameRunner.UI;
-using HyperFramework.Managers;
 
 namespace HyperFramework.UIScreens;
 
@@ -25,16 +24,12 @@ public sealed class WinScreen : AScreen
     public const float TotalDelaySeconds = 0.6f;
     public const float TotalCountSeconds = 1.2f;
 
-    /// <summary>Ticks a count makes on its way up, whatever the total.</summary>
-    public const int CountTicks = 12;
-
     private SceneObject? _lightUnderline;
     private Text? _titleScr;
     private Text? _headline;
     private Text? _score;
     private Text? _multiplier;
     private Text? _total;
-    [NonSerialized] private int _ticksPlayed;
 
     public void AssignWinReferences(SceneObject? lightUnderline, Text? title)
     {
@@ -98,7 +93,6 @@ public sealed class WinScreen : AScreen
         if (_score != null) _score.Value = ScorePrefix + Number(score);
         if (_multiplier != null) _multiplier.Value = MultiplierPrefix + Number(multiplier);
         Total = ScoreRules.LevelTotal(0, score, multiplier);
-        _ticksPlayed = 0;
         ShowTotal(0f);
         SceneObject.TweenValue(0f, Total, TotalCountSeconds, ShowTotal)
             .SetDelay(TotalDelaySeconds).SetEase(Ease.OutQuad).SetName(TotalTweenName);
@@ -106,19 +100,12 @@ public sealed class WinScreen : AScreen
 
     private void ShowTotal(float value)
     {
-        TotalShown = (int)MathF.Round(value);
+        var shown = (int)MathF.Round(value);
+        // The counting total ticks like the score ladder in play, throttled so a fast count does not buzz.
+        if (shown != TotalShown && shown != 0)
+            HyperFramework.Managers.SoundManager.For(Engine)?.PlayThrottled(SoundCollection.LadderTick, UILadder.LadderTickGap);
+        TotalShown = shown;
         if (_total != null) _total.Value = TotalPrefix + Number(TotalShown);
-        Tick(value);
-    }
-
-    // The count ticks like a ladder of points climbing, a dozen times however large the total.
-    private void Tick(float value)
-    {
-        if (Total <= 0) return;
-        var due = (int)(CountTicks * Math.Clamp(value / Total, 0f, 1f));
-        if (due <= _ticksPlayed) return;
-        _ticksPlayed = due;
-        SoundManager.For(Engine)?.PlayFlat(SoundCollection.LadderTick);
     }
 
     private static int IntAt(object?[] parameters, int index, int fallback) =>
