@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Kill test: the bot plays headless (saving at every level's end) and the game is killed with SIGKILL at random
-# moments; after every kill the checker loads the progress record of that data folder. Every load must give the
-# record from before or after the save the kill cut into: a level never lower than the last one seen, and never no
-# record once one has been written. Each worker plays on its own fresh data folder.
+# Kill test: the game runs headless in its save-heavy mode (--save-storm: after booting it says "loaded N", then raises
+# the level and saves it every frame, saying "saved N" once each write is done), and is killed with SIGKILL at a random
+# moment; nearly every kill lands inside a save. The next boot of the game is the check: the level it loads must be
+# the last one said to be saved, or the one whose write the kill cut into (one more) — never lower (a lost or torn
+# record, or a backup loaded first), never higher. A record moved aside as damaged fails the test too. Each worker
+# kills on its own fresh data folder.
 #   scripts/kill-test.sh [KILLS] [WORKERS]      (default 1000 kills over 8 workers)
 set -uo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -13,54 +15,57 @@ trap 'rm -rf "$work"' EXIT
 dotnet build -c Release "$root/src/RoadExam.App" -v q -nologo >/dev/null || { echo "FAIL: build"; exit 1; }
 # A copy of the build, so a rebuild while the test runs cannot change the game under it.
 cp -r "$root/src/RoadExam.App/bin/Release/net10.0" "$work/app"
-app=(dotnet "$work/app/RoadExam.App.dll")
+app=(dotnet "$work/app/RoadExam.App.dll" --headless --save-storm --frames 51840000)
 
-# One worker: its share of the kills on its own data folder. Writes one summary line, "ok|fail kills recovered level".
+# One worker: its share of the kills on its own data folder. Writes one summary line:
+# "ok|fail kills checked in-write highest".
 worker() {
   local id="$1" count="$2"
-  local data="$work/data-$id" last=0 saved=0 recovered=0 failed=0
+  local data="$work/data-$id" out="$work/out-$id" floor=-1 checked=0 inwrite=0 failed=0
   mkdir -p "$data"
   RANDOM=$((id * 7919 + $$))
   for ((k = 1; k <= count; k++)); do
-    "${app[@]}" --headless --autoplay --levels 1000000 --data-dir "$data" >/dev/null 2>&1 &
+    "${app[@]}" --data-dir "$data" >"$out" 2>/dev/null &
     local pid=$!
-    # Start-up takes a few tenths of a second and a level about a second: kills land anywhere in start-up, play and saves.
-    sleep "$(printf '0.%03d' $((RANDOM % 1000)))"
-    sleep "$((RANDOM % 6))"
+    # Start-up takes a few tenths of a second: most kills land among the saves, some in start-up's own load and save.
+    sleep "$(printf '%d.%03d' $((RANDOM % 2)) $((RANDOM % 1000)))"
     kill -KILL "$pid" 2>/dev/null
     wait "$pid" 2>/dev/null
-    local line
-    line="$("${app[@]}" --check-progress "$data" 2>&1)"
-    local status=$?
-    if [ "$status" -ne 0 ]; then
-      if [ "$saved" -eq 1 ]; then echo "worker $id kill $k: LOST: $line" >>"$work/errors"; failed=1; fi
-      continue
+    [ -e "$data/Save/gameProgress.tmp" ] && inwrite=$((inwrite + 1))
+    local loaded saved
+    loaded="$(grep -m1 '^loaded ' "$out" | awk '{ print $2 }')"
+    saved="$(grep '^saved ' "$out" | tail -n1 | awk '{ print $2 }')"
+    if [ -n "$loaded" ]; then
+      checked=$((checked + 1))
+      if [ "$floor" -ge 0 ] && { [ "$loaded" -lt "$floor" ] || [ "$loaded" -gt $((floor + 1)) ]; }; then
+        echo "worker $id kill $k: the boot loaded level $loaded after level $floor was saved" >>"$work/errors"
+        failed=1
+      fi
+      floor="$loaded"
     fi
-    local level
-    level="$(awk '{ print $2 }' <<<"$line")"
-    case "$line" in *recovered*) recovered=$((recovered + 1)) ;; esac
-    if ! [[ "$level" =~ ^[0-9]+$ ]] || [ "$level" -lt "$last" ]; then
-      echo "worker $id kill $k: went back from level $last: $line" >>"$work/errors"
+    [ -n "$saved" ] && floor="$saved"
+    if ls "$data/Save" 2>/dev/null | grep -q corrupt; then
+      echo "worker $id kill $k: a record was moved aside as damaged: $(ls "$data/Save" | grep corrupt | head -n1)" >>"$work/errors"
       failed=1
+      mkdir -p "$data/aside" && mv "$data/Save/"*corrupt* "$data/aside/" 2>/dev/null
     fi
-    saved=1
-    last="$level"
   done
-  echo "$([ "$failed" -eq 0 ] && echo ok || echo fail) $count $recovered $last" >"$work/result-$id"
+  echo "$([ "$failed" -eq 0 ] && echo ok || echo fail) $count $checked $inwrite $floor" >"$work/result-$id"
 }
 
 started=$(date +%s)
 per=$(((kills + workers - 1) / workers))
 for ((w = 0; w < workers; w++)); do worker "$w" "$per" & done
 wait
-total=0; recovered=0; highest=0; status=0
+total=0; checked=0; inwrite=0; highest=0; status=0
 for f in "$work"/result-*; do
-  read -r verdict count rec level <"$f"
-  total=$((total + count)); recovered=$((recovered + rec))
+  read -r verdict count chk inw level <"$f"
+  total=$((total + count)); checked=$((checked + chk)); inwrite=$((inwrite + inw))
   [ "$level" -gt "$highest" ] && highest=$level
   [ "$verdict" = ok ] || status=1
 done
-[ -f "$work/errors" ] && { cat "$work/errors"; status=1; }
-echo "kills: $total over $workers data folders in $(($(date +%s) - started)) s; loads from the backup: $recovered; highest level reached: $highest"
-if [ "$status" -eq 0 ]; then echo "OK: every load gave the old or the new record"; else echo "FAIL: a record was lost, damaged or went back"; fi
+[ -f "$work/errors" ] && { head -n 20 "$work/errors"; status=1; }
+echo "kills: $total over $workers data folders in $(($(date +%s) - started)) s; inside a write (temp file left): $inwrite ($((inwrite * 100 / (total > 0 ? total : 1))) %); boots checked: $checked; highest level saved: $highest"
+if [ "$checked" -lt $((total / 2)) ]; then echo "FAIL: too few boots got as far as loading (start-up too slow for the kill window?)"; status=1; fi
+if [ "$status" -eq 0 ]; then echo "OK: every boot loaded the last saved level or the one being written"; else echo "FAIL: a record was lost, damaged or went back"; fi
 exit "$status"

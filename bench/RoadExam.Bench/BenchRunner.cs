@@ -30,10 +30,15 @@ public static class BenchRunner
             if (only != null && !benchmark.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             ran++;
             output.WriteLine($"== {benchmark.Name}");
+            Figures.Benchmark = benchmark.Name;
             if (!TryRun(benchmark, output)) failed++;
         }
         if (ran == 0) output.WriteLine($"No benchmark name contains '{only}'.");
-        else output.WriteLine($"{ran} benchmark(s) ran, {failed} failed.");
+        else
+        {
+            Figures.PrintTable();
+            output.WriteLine($"{ran} benchmark(s) ran, {failed} failed.");
+        }
         return ran == 0 ? 2 : failed > 0 ? 1 : 0;
     }
 

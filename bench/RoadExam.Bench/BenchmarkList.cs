@@ -8,6 +8,8 @@ public static class BenchmarkList
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new GameLoopBenchmark(new AutoplayLevelsScenario()),
+        new CatalogueBenchmark(),
+        new FirstLevelBenchmark(),
         new FrameLoopBenchmark(),
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),

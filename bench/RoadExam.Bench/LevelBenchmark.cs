@@ -87,7 +87,9 @@ public sealed class LevelBenchmark : IBenchmark
         Console.WriteLine("driving the road (first 10 s):");
         MeasureFrames(host, 480);
         var chase = host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
-        Console.WriteLine(chase ? "the ring-road chase (2 s, enemy cars arriving):" : "the ring-road chase was NOT reached; measuring whatever runs instead:");
+        // Figures of whatever runs instead would be printed under the chase's name.
+        if (!chase) throw new InvalidOperationException("The ring-road chase was not reached within 60 s of game time: it cannot be measured.");
+        Console.WriteLine("the ring-road chase (2 s, enemy cars arriving):");
         MeasureFrames(host, 120);
         Console.WriteLine($"gen-2 collections while driving: {GC.CollectionCount(2) - gen2}, errors logged: {host.Engine.Log.ErrorCount}");
         CurrentEngine.Reset();

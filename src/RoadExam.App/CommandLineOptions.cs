@@ -59,6 +59,9 @@ public sealed class CommandLineOptions
     /// <summary>Hidden flag of the soak test: print the managed heap and the process memory after the first level and at the end.</summary>
     public bool PrintMemory { get; private set; }
 
+    /// <summary>Hidden flag of the kill test: save every frame and say what was loaded and saved (<see cref="SaveStorm"/>).</summary>
+    public bool SaveStorm { get; private set; }
+
     /// <summary>Hidden flag of the first-impression measures: print the time to the first frame and the first level's load.</summary>
     public bool PrintStartup { get; private set; }
     public bool Help { get; private set; }
@@ -124,6 +127,7 @@ public sealed class CommandLineOptions
             case "--bench": Bench = true; return null;
             case "--print-memory": PrintMemory = true; return null;
             case "--print-startup": PrintStartup = true; return null;
+            case "--save-storm": SaveStorm = true; return null;
             case "--debug": Debug = true; return null;
             case "--help" or "-h": Help = true; return null;
             case "--check-levels": return ReadPaths(args, ref i);

@@ -40,6 +40,7 @@ public static class GameLauncher
         boot += engine => ApplyLevelLimit(engine, options);
         if (options.PrintMemory) boot += engine => engine.GetSystem<MemoryProbe>();
         if (options.PrintStartup) boot += engine => engine.GetSystem<StartupProbe>();
+        if (options.SaveStorm) boot += engine => engine.GetSystem<SaveStorm>();
         if (options.Report != null) boot += engine => engine.GetSystem<HyperUtils.Autoplay.RunRecorder>();
         if (options.Bot != null) boot += engine => TurnOnBot(engine, options.Bot);
         return UseWindow(options) ? RunInWindow(options, engineOptions, boot) : RunHeadless(options, engineOptions, boot);
@@ -77,6 +78,7 @@ public static class GameLauncher
         var started = Stopwatch.GetTimestamp();
         using var host = new HeadlessHost(engineOptions);
         boot(host.Engine);
+        host.Engine.GetSystem<LevelLimit>().QuitWhenNothingPlays = true;
         var frames = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : host.FramesFor(DefaultHeadlessSeconds(options)));
         host.RunFrames(frames);
         var realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -85,7 +87,8 @@ public static class GameLauncher
         host.Engine.FindSystem<MemoryProbe>()?.Print(Console.Out);
         host.Engine.FindSystem<StartupProbe>()?.Print(Console.Out);
         if (options.Report != null) RunReport.From(host.Engine, "headless", options.Scene, host.FramesRun, realSeconds).Write(options.Report);
-        return 0;
+        // A run in which nothing could be played did not do what was asked of it.
+        return host.Engine.FindSystem<HyperFramework.Phaser.LevelFaultStreak>()?.NoPlayableLevel == true ? 1 : 0;
     }
 
     // Without --frames or --seconds a headless run lasts 10 s, or while levels are counted up to four minutes of game

@@ -5,17 +5,34 @@ using RoadExam.Platform;
 namespace RoadExam.App;
 
 /// <summary>Takes the managed heap and the process memory once the first level has ended (start-up and the first
-/// load are behind by then) and again at the end of the run, for the soak test to see whether they stay flat.</summary>
+/// load are behind by then), again every <see cref="SampleEvery"/> levels, and at the end of the run, for the soak test
+/// to tell a warm-up from a leak: memory may grow over the first pass through the catalogue, never after it.</summary>
+/// <remarks>Each sample is printed as it is taken ("memory at level N: ..."), so a run cut short still leaves them.</remarks>
 public sealed class MemoryProbe : EngineSystem
 {
+    /// <summary>The levels of one pass through the catalogue.</summary>
+    public const int SampleEvery = 60;
+
+    private readonly TextWriter _output;
+    private int _sampledAt;
+
+    public MemoryProbe() : this(Console.Out) { }
+
+    public MemoryProbe(TextWriter output) => _output = output;
+
     public (long Heap, long Process)? AtFirstLevel { get; private set; }
 
     protected override void EndFrame()
     {
-        if (AtFirstLevel != null) return;
         var sdk = Engine.FindSystem<PublisherSdk>();
-        if (sdk == null || sdk.LevelsCompleted + sdk.LevelsFailed < 1) return;
-        AtFirstLevel = Take();
+        var levels = sdk == null ? 0 : sdk.LevelsCompleted + sdk.LevelsFailed;
+        if (levels < 1) return;
+        AtFirstLevel ??= Take();
+        if (levels / SampleEvery <= _sampledAt / SampleEvery) return;
+        _sampledAt = levels;
+        var sample = Take();
+        _output.WriteLine($"memory at level {levels}: managed heap {Mb(sample.Heap)}, process {Mb(sample.Process)}");
+        _output.Flush();
     }
 
     /// <summary>A full collection first, so the heap figure is what is alive, not what awaits collection.</summary>
@@ -28,6 +45,7 @@ public sealed class MemoryProbe : EngineSystem
 
     public void Print(TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(output);
         var end = Take();
         var levels = Engine.FindSystem<PublisherSdk>() is { } sdk ? sdk.LevelsCompleted + sdk.LevelsFailed : 0;
         if (AtFirstLevel is { } start) output.WriteLine($"memory after level 1: managed heap {Mb(start.Heap)}, process {Mb(start.Process)}");

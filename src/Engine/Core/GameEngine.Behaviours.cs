@@ -20,7 +20,7 @@ public sealed partial class GameEngine
         if (!behaviour.Awoken)
         {
             behaviour.Awoken = true;
-            Guard(behaviour.InvokeAwake, behaviour);
+            Guard(static b => b.InvokeAwake(), behaviour);
             if (!owner.IsLive || behaviour.IsDestroyed) return;
         }
         if (!behaviour.Enabled || behaviour.Live) return;
@@ -32,7 +32,7 @@ public sealed partial class GameEngine
             behaviour.QueuedForStart = true;
             _startQueue.Add(behaviour);
         }
-        Guard(behaviour.InvokeOnEnable, behaviour);
+        Guard(static b => b.InvokeOnEnable(), behaviour);
     }
 
     /// <summary>Runs OnDisable for a behaviour that stops running.</summary>
@@ -41,7 +41,7 @@ public sealed partial class GameEngine
         if (!behaviour.Live) return;
         behaviour.Live = false;
         RemoveLive(behaviour);
-        Guard(behaviour.InvokeOnDisable, behaviour);
+        Guard(static b => b.InvokeOnDisable(), behaviour);
     }
 
     private void RemoveLive(Behaviour behaviour)
@@ -62,10 +62,10 @@ public sealed partial class GameEngine
         {
             Sleep(behaviour);
             Routines.StopAll(behaviour);
-            if (behaviour.Awoken) Guard(behaviour.InvokeOnDestroy, behaviour);
+            if (behaviour.Awoken) Guard(static b => b.InvokeOnDestroy(), behaviour);
         }
         component.MarkDestroyed();
-        Guard(component.OnRemovedInternal, component);
+        Guard(static c => c.OnRemovedInternal(), component);
     }
 
     private void RunStartQueue()
@@ -76,7 +76,7 @@ public sealed partial class GameEngine
             behaviour.QueuedForStart = false;
             if (!behaviour.Live || behaviour.Started) continue;
             behaviour.Started = true;
-            Guard(behaviour.InvokeStart, behaviour);
+            Guard(static b => b.InvokeStart(), behaviour);
         }
         _startQueue.Clear();
     }

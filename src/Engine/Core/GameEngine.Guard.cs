@@ -15,6 +15,20 @@ public sealed partial class GameEngine
         }
     }
 
+    /// <summary>Runs a call on a target, as <see cref="Guard(Action, object?)"/> does; with a static lambda nothing is
+    /// allocated, where a method group of the target would make a delegate every call (thousands per level built).</summary>
+    internal void Guard<T>(Action<T> call, T target) where T : class
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, target);
+        }
+    }
+
     private void GuardHook(Behaviour behaviour, BehaviourCallbacks hook)
     {
         try

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.IO;
 using Engine.Logging;
 
 namespace Engine.Resources;
@@ -6,15 +7,21 @@ namespace Engine.Resources;
 /// <summary>Assets addressed by path: templates and data assets registered by content code,
 /// and text assets under the resource root (<c>assets/Resources/&lt;path&gt;.*</c>).</summary>
 /// <remarks>A missing path gives null, never an exception. Paths are relative, with '/' separators;
-/// a path that would leave the resource root is refused and logged.</remarks>
+/// a path that would leave the resource root is refused and logged. A text asset is read only from a regular file of at
+/// most <see cref="MaxTextBytes"/>; an asset whose builder failed stays missing (its path never falls back to the text
+/// file behind it) until it is registered again.</remarks>
 public sealed class ResourceStore
 {
+    /// <summary>Far beyond any designer file (the largest layouts are some tens of kilobytes).</summary>
+    public const long MaxTextBytes = 1024 * 1024;
+
     private static readonly string[] PreferredExtensions = [".txt", ".json", ".xml", ".bytes", ".csv"];
 
     private readonly Log _log;
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset?> _textCache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failedBuilds = new(StringComparer.Ordinal);
 
     public ResourceStore(Log log, string? root = null)
     {
@@ -26,10 +33,21 @@ public sealed class ResourceStore
     public string Root { get; set; }
 
     /// <summary>Registers a template or data asset under a path.</summary>
-    public void Register(string path, object asset) => _assets[Normalize(path)] = asset;
+    public void Register(string path, object asset)
+    {
+        var key = Normalize(path);
+        _failedBuilds.Remove(key);
+        _assets[key] = asset;
+    }
 
     /// <summary>Registers an asset built on first load (templates are built in code when first needed).</summary>
-    public void Register(string path, Func<object> factory) => _factories[Normalize(path)] = factory;
+    public void Register(string path, Func<object> factory)
+    {
+        var key = Normalize(path);
+        _failedBuilds.Remove(key);
+        _assets.Remove(key);
+        _factories[key] = factory;
+    }
 
     public bool Contains(string path) => Load(path) != null;
 
@@ -39,9 +57,11 @@ public sealed class ResourceStore
         if (string.IsNullOrWhiteSpace(path)) return null;
         var key = Normalize(path);
         if (_assets.TryGetValue(key, out var asset)) return asset;
+        if (_failedBuilds.Contains(key)) return null;
         if (_factories.Remove(key, out var factory)) return BuildFromFactory(key, factory);
         return LoadText(key);
     }
+
 
     public T? Load<T>(string path) where T : class => Load(path) as T;
 
@@ -49,9 +69,19 @@ public sealed class ResourceStore
 
     public TextAsset? LoadText(string path)
     {
+        var asset = LoadText(path, out var problem);
+        if (problem != null) _log.Error(problem);
+        return asset;
+    }
+
+    /// <summary>The text asset, or null with why when a file is there but cannot be read (null too when there is no
+    /// file); nothing is logged, so the caller can say it once in its own words.</summary>
+    public TextAsset? LoadText(string path, out string? problem)
+    {
         var key = Normalize(path);
+        problem = null;
         if (_textCache.TryGetValue(key, out var cached)) return cached;
-        var asset = ReadText(key);
+        var asset = ReadText(key, out problem);
         _textCache[key] = asset;
         return asset;
     }
@@ -67,28 +97,24 @@ public sealed class ResourceStore
         catch (Exception exception)
         {
             _log.Exception(exception, $"building resource '{key}'");
+            _failedBuilds.Add(key);
             return null;
         }
     }
 
-    private TextAsset? ReadText(string key)
+    private TextAsset? ReadText(string key, out string? problem)
     {
+        problem = null;
         if (!IsSafe(key))
         {
-            _log.Error($"Resource path '{key}' is not a plain relative path; refused.");
+            problem = $"Resource path '{key}' is not a plain relative path; refused.";
             return null;
         }
         var file = FindFile(key);
         if (file == null) return null;
-        try
-        {
-            return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
-        }
-        catch (IOException exception)
-        {
-            _log.Error($"Resource '{key}' cannot be read: {exception.Message}");
-            return null;
-        }
+        if (OutsideFile.TryReadBytes(file, MaxTextBytes, out var bytes, out var reason)) return new TextAsset(Path.GetFileNameWithoutExtension(file), bytes);
+        problem = $"Resource '{key}' cannot be read from '{file}': {reason}.";
+        return null;
     }
 
     private string? FindFile(string key)

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Engine.IO;
 using Engine.Logging;
 
 namespace RoadExam.Platform;
@@ -42,6 +43,8 @@ public sealed class AnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            // Opening a FIFO for append would wait for a reader for ever; a device takes lines nobody keeps.
+            if (FileEntry.KindOfTarget(_path) is not (FileEntryKind.Missing or FileEntryKind.RegularFile)) throw new IOException("it is not a regular file");
             if (_size < 0) _size = File.Exists(_path) ? new FileInfo(_path).Length : 0;
             if (_size > 0 && _size + bytes.Length > MaxBytes) Rotate();
             using (var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0)) file.Write(bytes);

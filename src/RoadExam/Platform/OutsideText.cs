@@ -1,38 +1,29 @@
-using System.Text;
 using System.Text.Json;
-using HyperFramework.PlayerData;
+using Engine.IO;
 
 namespace RoadExam.Platform;
 
 /// <summary>Reads a small settings file that comes from outside the game: never opens what is not a regular file (a
-/// FIFO would block), refuses one longer than any settings file before reading it, and takes only valid UTF-8.</summary>
+/// FIFO would block), reads no more than any settings file needs, and takes only valid UTF-8.</summary>
 public static class OutsideText
 {
     public const int MaxSettingsBytes = 256 * 1024;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    public static bool TryRead(string path, out string text, out string problem, long maxBytes = MaxSettingsBytes) =>
+        OutsideFile.TryReadText(path, maxBytes, out text, out problem);
 
-    public static bool TryRead(string path, out string text, out string problem)
+    /// <summary>Reads and parses a settings file; false with the reason on any fault of the file or its JSON.</summary>
+    /// <remarks>The caller disposes the document.</remarks>
+    public static bool TryReadJson(string path, out JsonDocument? document, out string problem, long maxBytes = MaxSettingsBytes)
     {
-        text = string.Empty;
-        problem = string.Empty;
+        document = null;
+        if (!TryRead(path, out var text, out problem, maxBytes)) return false;
         try
         {
-            if (ProgressPath.KindOf(path) != ProgressPathKind.RegularFile)
-            {
-                problem = File.Exists(path) || Directory.Exists(path) ? "it is not a regular file" : "it does not exist";
-                return false;
-            }
-            var length = new FileInfo(path).Length;
-            if (length > MaxSettingsBytes)
-            {
-                problem = $"it is {length} bytes, more than a settings file ever needs ({MaxSettingsBytes})";
-                return false;
-            }
-            text = StrictUtf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
+            document = OutsideJson.Parse(text);
             return true;
         }
-        catch (Exception exception) when (IsBadInput(exception))
+        catch (JsonException exception)
         {
             problem = exception.Message;
             return false;

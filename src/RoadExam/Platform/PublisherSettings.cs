@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.IO;
 using Engine.Logging;
 
 namespace RoadExam.Platform;
@@ -32,7 +33,7 @@ public sealed class PublisherSettings
         }
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = OutsideJson.Parse(text);
             return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("ApplicationKey", out var key)
                 && key.ValueKind == JsonValueKind.String ? key.GetString() : null;
         }

@@ -20,6 +20,7 @@ public static class RemoteConfigReader
         }
         try
         {
+            // Parsed as it is, not through OutsideJson: a key whose text cannot be read loses only that key.
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             Fill(config, document.RootElement, log);

@@ -50,4 +50,37 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(first, second);
         Assert.Equal(1, builds);
     }
+
+    // The builder of a layout file failed once: the path must not fall back to the raw text file behind it.
+    [Fact]
+    public void Load_FactoryThatFailed_StaysMissingUntilRegisteredAgain()
+    {
+        using var host = TestHost.Create(_root);
+        const string path = "Levels/Set A/Level 1";
+        host.Engine.Resources.Register(path, () => throw new InvalidOperationException("damaged"));
+
+        Assert.Null(host.Engine.Resources.Load(path));
+        Assert.Null(host.Engine.Resources.Load(path));
+        host.Engine.Resources.Register(path, () => new SceneObject("mended"));
+        Assert.Equal("mended", host.Engine.Resources.LoadTemplate(path)?.Name);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void LoadText_NotARegularFile_NullWithOneError(string how)
+    {
+        var file = Path.Combine(_root, "Levels", "Set A", "Odd.json");
+        if (how == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]);
+            mkfifo!.WaitForExit();
+        }
+        else File.CreateSymbolicLink(file, "/dev/zero");
+        using var host = TestHost.Create(_root);
+        var errors = host.Engine.Log.ErrorCount;
+
+        Assert.Null(host.Engine.Resources.LoadText("Levels/Set A/Odd"));
+        Assert.Equal(errors + 1, host.Engine.Log.ErrorCount);
+    }
 }

@@ -43,6 +43,24 @@ public class RunLimitTests
         Assert.Equal(0.25, json.RootElement.GetProperty("timing").GetProperty("realSeconds").GetDouble());
     }
 
+    // Headless nothing watches the file and nobody reads the screen: the run ends at once, and says it failed.
+    [Theory]
+    [InlineData("{ \"Roads\": [] }")]
+    [InlineData("{ \"Name\": \"\\ud800\", \"Roads\": [ { \"Points\": [[0,0,0],[0,0,100]] } ] }")]
+    public void HeadlessDesignerLevel_Broken_EndsAtOnceWithAFailureCode(string json)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        var layout = Path.Combine(dataDir, "bad.json");
+        File.WriteAllText(layout, json);
+        var report = Path.Combine(dataDir, "report.json");
+
+        Assert.Equal(1, Program.Main(["--headless", "--level", layout, "--autoplay", "--levels", "1", "--data-dir", dataDir, "--report", report]));
+
+        using var document = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.InRange(document.RootElement.GetProperty("gameSeconds").GetDouble(), 0, 30);
+    }
+
     [Fact]
     public void Report_OfAHeadlessRun_GivesWallClockSecondsNotGameSeconds()
     {

@@ -3,6 +3,8 @@ using RoadExam.Bench;
 
 namespace RoadExam.Tests.Bench;
 
+// One test redirects the shared figure writer, so these run one at a time with the process-wide tests.
+[Collection(GameProcessCollection.Name)]
 public sealed class BenchFiguresTests
 {
     [Theory]
@@ -51,6 +53,58 @@ public sealed class BenchFiguresTests
         Assert.Equal(0, stats.Frames);
         Assert.Equal(0, stats.MeanUs);
         Assert.Equal(0, stats.BytesPerFrame);
+    }
+
+    [Fact]
+    public void Table_AtTheEnd_ListsEveryFigureHeldToAGoalWithItsBenchmarkAndCountsTheMissed()
+    {
+        var previous = Figures.Out;
+        var output = new StringWriter();
+        Figures.Out = output;
+        try
+        {
+            Figures.Benchmark = "first";
+            Figures.Line("speed", 600, "×", Goal.AtLeast(500, "×"), "F0");
+            Figures.Line("shown only", 3, "ms");
+            Figures.Line("share", 80, "µs", Goal.Share("a frame", 40, "µs"));
+            Figures.Benchmark = "second";
+            Figures.Line("bytes", 300, "B", Goal.NoMoreThan(256, "B"), "F0");
+
+            var missed = Figures.PrintTable();
+
+            // Other tests may print figures meanwhile: only this test's rows are looked at.
+            string[] Rows(string text) => text.Split('\n').Select(l => l.TrimEnd('\r'))
+                .Where(l => l.StartsWith("| first ", StringComparison.Ordinal) || l.StartsWith("| second ", StringComparison.Ordinal) || l.StartsWith("| benchmark ", StringComparison.Ordinal)).ToArray();
+            Assert.True(missed >= 1);
+            Assert.Equal(
+            [
+                "| benchmark | figure | now | goal |",
+                "| first | speed | 600× | goal ≥ 500×: 1.2× of it, met |",
+                "| second | bytes | 300 B | goal ≤ 256 B: 1.172× of it, MISSED |",
+            ], Rows(output.ToString()));
+            // The table starts afresh for the next run.
+            output.GetStringBuilder().Clear();
+            Figures.PrintTable();
+            Assert.Equal(["| benchmark | figure | now | goal |"], Rows(output.ToString()));
+        }
+        finally
+        {
+            Figures.Out = previous;
+            Figures.Benchmark = string.Empty;
+        }
+    }
+
+    [Fact]
+    public void LevelCost_SplitsTheGameFromTheBot()
+    {
+        // 600 frames of 1/60 s (10 game seconds) in 50 ms of wall time, 20 ms of it the bot's and 10 ms the physics'.
+        var cost = new LevelCost(3, "Start_4/MKAD", Won: true, Frames: 600, GameSeconds: 10, WallSeconds: 0.05, BotSeconds: 0.02,
+            PhysicsSeconds: 0.01, Bytes: 60_000, FullCollections: 0, WorstStepMs: 0.5);
+        Assert.Equal(10 / 0.03, cost.GameSpeed, 3);
+        Assert.Equal(200, cost.BotRunSpeed, 3);
+        Assert.Equal(20_000.0 / 600, cost.BotUs, 3);
+        Assert.Equal(10_000.0 / 600, cost.PhysicsUs, 3);
+        Assert.Equal(100, cost.BytesPerFrame, 3);
     }
 
     private static long Ticks(double microseconds) => (long)Math.Round(microseconds * Stopwatch.Frequency / 1e6);

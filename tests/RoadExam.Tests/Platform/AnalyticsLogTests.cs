@@ -50,6 +50,21 @@ public sealed class AnalyticsLogTests : IDisposable
         Assert.True(File.Exists(Previous));
     }
 
+    // Opening a FIFO to append would wait for a reader for ever.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("directory")]
+    public void Append_NoRegularFileAtThePath_SaysSoOnceAndNeverBlocks(string how)
+    {
+        OutsideSettingsTests.MakeHostile(Current, how);
+        var errors = 0;
+        _log.MessageReceived += message => errors += message.Type == LogType.Error ? 1 : 0;
+        var analytics = new AnalyticsLog(_folder, _log, Max);
+        for (var i = 0; i < 3; i++) analytics.Append("event", "level", i, i);
+        Assert.Equal(1, errors);
+    }
+
     [Fact]
     public void Append_WhenTheFolderIsAFile_SaysSoOnceAndNeverThrows()
     {

@@ -34,6 +34,7 @@ public static class GameSceneBuilder
             ctrl.ParameterFilter = designer.Apply;
             // Every row plays the designer's file: a faulty one waits to be saved again rather than loop.
             ctrl.SkipFaultyLevel = false;
+            ctrl.FaultyLevelCanChange = designer.Watch;
             ctrl.SceneObject.AddComponent<DesignerLevelWatcher>().Configure(ctrl);
             ctrl.SceneObject.AddComponent<DesignerLevelBanner>();
             if (designer.From != null) ctrl.SceneObject.AddComponent<DesignerStart>().Configure(ctrl, ui.SceneObject.GetComponentInChildren<UIStartToPlayScr>(true));

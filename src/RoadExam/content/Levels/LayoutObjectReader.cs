@@ -17,7 +17,9 @@ public sealed class LayoutObjectReader
         foreach (var property in sets.Element.EnumerateObject()) _sets[property.Name] = sets.Array(property.Name).ToList();
     }
 
-    public List<ObjectEntry> Read(JsonFields root, string list) => root.Array(list).SelectMany(Expand).ToList();
+    // Expanded lazily and cut just past the limit, so sets of repeats that would lay millions of objects never do.
+    public List<ObjectEntry> Read(JsonFields root, string list) =>
+        root.Array(list).SelectMany(Expand).Take(Math.Max(LayoutLimits.MaxObjects, LayoutLimits.MaxScenery) + 1).ToList();
 
     private IEnumerable<ObjectEntry> Expand(JsonFields fields)
     {

@@ -1,11 +1,13 @@
 using Engine.Core;
+using Engine.IO;
 using Engine.Resources;
 using GameRunner;
+using RoadExam.Platform;
 
 namespace RoadExam.Content.Levels;
 
 /// <summary>Reads a layout file and builds its level object. A file that cannot be played gives one clear error
-/// naming the file and the fault, and a level object with no road, which the scene skips.</summary>
+/// naming the file and the fault, and a level object with no road that keeps the fault, which the scene skips.</summary>
 public static class LevelFileLoader
 {
     public const string FaultPrefix = "LEVEL DATA: ";
@@ -34,24 +36,20 @@ public static class LevelFileLoader
         }
         catch (LevelDataException exception)
         {
-            engine.Log.Error(FaultPrefix + exception.Message);
-            return new BuiltLayout(Unplayable(file), null, [], []);
+            return new BuiltLayout(Unplayable(engine, file, exception.Message), null, [], []);
+        }
+        catch (Exception exception) when (OutsideText.IsBadInput(exception))
+        {
+            // The reader should have named every fault; one it missed still costs this level only, never the loop.
+            return new BuiltLayout(Unplayable(engine, file, $"{file}: {exception.Message}"), null, [], []);
         }
     }
 
     public static SceneObject LoadFile(GameEngine engine, string path, QuestionBanks banks)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            engine.Log.Error($"{FaultPrefix}{path}: cannot be read: {exception.Message}");
-            return Unplayable(path);
-        }
+        if (!OutsideFile.TryReadText(path, LayoutLimits.MaxFileBytes, out var text, out var problem))
+            return Unplayable(engine, path, $"{path}: cannot be read: {problem}");
         return Load(engine, text, Path.GetFileName(path), banks);
     }
 
@@ -63,10 +61,11 @@ public static class LevelFileLoader
         return relative.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? relative[..^5] : relative;
     }
 
-    private static SceneObject Unplayable(string file)
+    private static SceneObject Unplayable(GameEngine engine, string file, string fault)
     {
+        engine.Log.Error(FaultPrefix + fault);
         var root = new SceneObject("Unplayable " + Path.GetFileNameWithoutExtension(file));
-        root.AddComponent<LevelManagerObject>();
+        root.AddComponent<LevelManagerObject>().MarkUnplayable(fault);
         return root;
     }
 }

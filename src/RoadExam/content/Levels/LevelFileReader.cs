@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Engine.IO;
 
 namespace RoadExam.Content.Levels;
 
@@ -30,6 +31,7 @@ public static class LevelFileReader
         var layout = new LevelLayout(root.String("Name") ?? Path.GetFileNameWithoutExtension(file), roads, objects.Read(root, "Objects"),
             root.Array("Gates").Select(g => ReadGate(g, roads)).ToList(), objects.Read(root, "Scenery"), root.Bool("AutoScenery", true), root.Int("SceneryDensity", 1, 0, 4));
         root.ThrowOnUnknownKeys();
+        LayoutLimits.Check(layout, file);
         return layout;
     }
 
@@ -37,7 +39,7 @@ public static class LevelFileReader
     {
         try
         {
-            return JsonDocument.Parse(text, Options);
+            return OutsideJson.Parse(text, Options);
         }
         catch (JsonException exception)
         {

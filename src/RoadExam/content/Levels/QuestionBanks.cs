@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Engine.IO;
 using Engine.Logging;
 using Engine.Resources;
 using RoadExam.Content.Signs;
+using RoadExam.Platform;
 
 namespace RoadExam.Content.Levels;
 
@@ -60,10 +62,10 @@ public sealed class QuestionBanks
 
     private List<BankQuestion> Load(string name)
     {
-        var text = _store.LoadText(Folder + name)?.Text;
+        var text = _store.LoadText(Folder + name, out var problem)?.Text;
         if (text == null)
         {
-            _log.Error($"Question bank '{Folder}{name}' is missing.");
+            _log.Error(problem == null ? $"Question bank '{Folder}{name}' is missing." : $"Question bank '{Folder}{name}': {problem}");
             return new List<BankQuestion>();
         }
         try
@@ -75,13 +77,19 @@ public sealed class QuestionBanks
             _log.Error($"Question bank '{Folder}{name}': invalid JSON at line {(exception.LineNumber ?? 0) + 1}: {exception.Message}");
             return new List<BankQuestion>();
         }
+        catch (Exception exception) when (OutsideText.IsBadInput(exception))
+        {
+            // A bank is outside text like any other: whatever is wrong with it leaves it empty, never a failed level.
+            _log.Error($"Question bank '{Folder}{name}' cannot be used: {exception.Message}");
+            return new List<BankQuestion>();
+        }
     }
 
     private List<BankQuestion> Parse(string text, string name)
     {
-        using var document = JsonDocument.Parse(text);
+        using var document = OutsideJson.Parse(text);
         var result = new List<BankQuestion>();
-        if (!document.RootElement.TryGetProperty("Questions", out var list) || list.ValueKind != JsonValueKind.Array)
+        if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("Questions", out var list) || list.ValueKind != JsonValueKind.Array)
         {
             _log.Error($"Question bank '{Folder}{name}' has no 'Questions' list.");
             return result;

@@ -91,10 +91,12 @@ public static class RoadObjectTemplates
         var poles = new List<Pole?>();
         var offsets = fields.Has("Offsets") ? fields.ArrayElement("Offsets") : default;
         var count = offsets.ValueKind == System.Text.Json.JsonValueKind.Array ? offsets.GetArrayLength() : 0;
+        if (count > LayoutLimits.MaxPoleOffsets) throw fields.Fault($"'Offsets' has {count} poles, more than {LayoutLimits.MaxPoleOffsets}");
         for (var i = 0; i < count; i++)
         {
-            if (offsets[i].ValueKind != System.Text.Json.JsonValueKind.Number) throw fields.Fault($"'Offsets[{i}]' is not a number");
-            poles.Add(Pole(root.Transform, offsets[i].GetSingle(), entry.Rage ?? -0.15f, i));
+            if (offsets[i].ValueKind != System.Text.Json.JsonValueKind.Number || !offsets[i].TryGetDouble(out var offset)) throw fields.Fault($"'Offsets[{i}]' is not a number");
+            if (!double.IsFinite(offset) || Math.Abs(offset) > LevelFileReader.MaxOffset) throw fields.Fault($"'Offsets[{i}]' = {offsets[i].GetRawText()} is out of range [-{LevelFileReader.MaxOffset}, {LevelFileReader.MaxOffset}]");
+            poles.Add(Pole(root.Transform, (float)offset, entry.Rage ?? -0.15f, i));
         }
         if (count == 0) poles.Add(Pole(root.Transform, 0f, entry.Rage ?? -0.15f, 0));
         manager.SetPoles(poles, fields.Float(PoleSpeed), fields.Float(PoleDelay));

@@ -167,8 +167,12 @@ public sealed partial class PhaserObj : Behaviour, IStateObject<IBase_phaser>
         ProfManager.Instance.Save();
     }
 
+    /// <summary>The layouts the play list holds now, in no order.</summary>
+    public IEnumerable<string> PlayListLinks => _poolIndexPhaseScenario.Select(i => _levels[i].LevelLink);
+
     private void RebuildPlayList()
     {
+        RequiredEngine.GetSystem<LevelFaultStreak>().Reachable = () => PlayListLinks;
         _poolIndexPhaseScenario.Clear();
         for (var i = 0; i < _phaseScenario.Count; i++) _poolIndexPhaseScenario.Add(i);
     }

@@ -17,6 +17,7 @@ public sealed class LevelManagerObject : Behaviour
 
     private List<SplineData> _levelSplines = new();
     private float _startDistance;
+    private string? _loadFault;
     [NonSerialized] private int _currSplineIndex;
     [NonSerialized] private float _startOnFirstSpline;
     [NonSerialized] private AEndGame? _endGameObj;
@@ -24,6 +25,13 @@ public sealed class LevelManagerObject : Behaviour
     public AEndGame? EndGameObj => _endGameObj;
 
     public IReadOnlyList<SplineData> LevelSplines => _levelSplines;
+
+    /// <summary>Why the layout behind this level could not be built; null for a level that was built. Kept on the
+    /// template, so every later use of the layout says the real cause again.</summary>
+    public string? LoadFault => _loadFault;
+
+    /// <summary>Marks a stand-in for a layout that could not be built.</summary>
+    public void MarkUnplayable(string fault) => _loadFault = fault;
 
     /// <summary>Designer set-up used by the level loader.</summary>
     public void SetLevelSplines(IEnumerable<SplineData> splines) => _levelSplines = new List<SplineData>(splines);

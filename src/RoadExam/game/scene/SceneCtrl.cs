@@ -4,6 +4,7 @@ using GameRunner.Hero;
 using GameRunner.UI;
 using HyperFramework;
 using HyperFramework.Modules;
+using HyperFramework.Phaser;
 using HyperFramework.PlayerData;
 using HyperUtils;
 using RoadExam.Platform;
@@ -116,19 +117,39 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     [field: NonSerialized]
     public bool SkipFaultyLevel { get; set; } = true;
 
+    /// <summary>With <see cref="SkipFaultyLevel"/> off: true when the file is watched, so a fault waits for the next
+    /// save; false when nothing will ever reload it, so the fault is final.</summary>
+    [field: NonSerialized]
+    public bool FaultyLevelCanChange { get; set; } = true;
+
     /// <summary>A level that cannot be played: one clear error, an analytics event, and the scene passes on to the
-    /// next row without counting a win.</summary>
+    /// next row without counting a win. Once no layout of the list is left to try, the game says so on screen and
+    /// stops skipping.</summary>
     public void OnLevelDataFault(string fault)
     {
         RequiredEngine.GetSystem<PublisherSdk>().ReportEvent("level_data_error");
-        if (!SkipFaultyLevel)
+        var streak = RequiredEngine.GetSystem<LevelFaultStreak>();
+        if (!SkipFaultyLevel && FaultyLevelCanChange)
         {
             RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; waiting for the layout file to change.");
+            return;
+        }
+        if (!SkipFaultyLevel) streak.GiveUp();
+        if (!SkipFaultyLevel || streak.Fault(_levelPath))
+        {
+            StopOnFault(fault);
             return;
         }
         RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; skipping to the next level.");
         // Not inside the scene's start: the scenario finishes starting this level before it moves on.
         StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, () => EndScene(EndModuleType.Pass, null)));
+    }
+
+    private void StopOnFault(string fault)
+    {
+        RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; no layout in the list can be played, so the game stops here.");
+        var text = SkipFaultyLevel ? LevelFaultStreak.NoPlayableLevelText : $"This layout cannot be played: {fault}.";
+        SceneObject.AddComponent<NoPlayableLevelNotice>().Text = text;
     }
 
     /// <summary>Posts a command to an in-level screen on the bus.</summary>

@@ -48,8 +48,51 @@ public sealed class LevelFileTests : IDisposable
         { "repeat past the road", "{" + Road + """, "Objects": [ { "Kind": "mark", "Distance": 60, "Repeat": { "Count": 20, "Every": 3 } } ] }""", "Objects[0]: 'Distance' = 102 is past the end of road 0" },
         { "set before the road", "{" + Road + """, "Sets": { "a": [ { "Kind": "mark", "Distance": -8 } ] }, "Objects": [ { "Set": "a", "Distance": 5 } ] }""", "Objects[0] (set 'a' item 0): 'Distance' = -3 is before the start of road 0" },
         { "missing bank", "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Drivng" } ] }""", "Gates[0]: 'Bank' = 'Drivng' is not a question bank (did you mean 'Driving'?)" },
+        { "lone surrogate in the name", "{" + Road + """, "Name": "\ud800" }""", "lone UTF-16 surrogate" },
+        { "lone surrogate in a kind", "{" + Road + """, "Objects": [ { "Kind": "\ud800", "Distance": 5 } ] }""", "lone UTF-16 surrogate" },
+        { "lone surrogate in a key", "{" + Road + """, "\udc00": 1 }""", "lone UTF-16 surrogate" },
+        { "too many objects", "{" + Road + ", \"Objects\": [" + Repeat("{\"Kind\":\"cone\",\"Distance\":50}", LayoutLimits.MaxObjects + 1) + "] }", "'Objects' has more than 600 objects" },
+        { "too much scenery", "{" + Road + ", \"Scenery\": [" + Repeat("{\"Kind\":\"cone\",\"Distance\":50}", LayoutLimits.MaxScenery + 1) + "] }", "'Scenery' has more than 600 pieces" },
+        { "a pile at one spot", "{" + Road + ", \"Objects\": [" + Repeat("{\"Kind\":\"cone\",\"Distance\":50.5}", LayoutLimits.MaxObjectsPerSpot + 1) + "] }", "Objects[24]: one of more than 24 objects within 4 units" },
+        { "a pile on the ground", "{" + Road + ", \"Scenery\": [" + Repeat("{\"Kind\":\"cone\",\"Position\":[30,0,30]}", LayoutLimits.MaxObjectsPerSpot + 1) + "] }", "Scenery[24]: one of more than 24 objects" },
+        { "sets of repeats laying millions", "{" + Road + ", \"Sets\": { \"row\": [" + Repeat("{\"Kind\":\"mark\",\"Distance\":0,\"Repeat\":{\"Count\":200,\"Every\":0.5}}", 50) + "] }, \"Objects\": [" + Repeat("{\"Set\":\"row\",\"Distance\":1}", 400) + "] }", "'Objects' has more than 600 objects" },
+        { "too many gates for the limit", "{" + Road + ", \"Gates\": [" + Repeat("{\"Distance\":50}", LayoutLimits.MaxGates + 1) + "] }", "'Gates' has more than 30 gates" },
+        { "too many roads", "{ \"Roads\": [" + Repeat("{\"Points\":[[0,0,0],[0,0,10]]}", LayoutLimits.MaxRoads + 1) + "] }", "'Roads' has more than 32 road splines" },
+        { "too many points", "{ \"Roads\": [" + Repeat("{\"Points\":[" + Repeat("[0,0,0]", 500) + "]}", 3) + "] }", "the roads have more than 1024 points together" },
+        { "road too long", """{ "Roads": [ { "Points": [[0,0,0],[0,0,9000],[9000,0,9000]] } ] }""", "the roads are 18000 units long together, more than 10000" },
+        { "far position", "{" + Road + """, "Objects": [ { "Kind": "cone", "Position": [50000, 0, 0] } ] }""", "Objects[0]: lies at <50000, 0, 0>, farther than 10000" },
+        { "too many poles", "{" + Road + ", \"Objects\": [ { \"Kind\": \"poles\", \"Distance\": 50, \"Offsets\": [" + string.Join(",", Enumerable.Repeat("0", LayoutLimits.MaxPoleOffsets + 1)) + "] } ] }", "'Offsets' has 17 poles, more than 16" },
+        { "pole offset huge", "{" + Road + """, "Objects": [ { "Kind": "poles", "Distance": 50, "Offsets": [0, 1e308] } ] }""", "'Offsets[1]' = 1e308 is out of range" },
         { "too many gates", "{" + Road + """, "Gates": [ {"Distance":60,"Bank":"Test"}, {"Distance":70,"Bank":"Test"}, {"Distance":80,"Bank":"Test"}, {"Distance":90,"Bank":"Test"}, {"Distance":95,"Bank":"Test"} ] }""", "Gates[4]: bank 'Test' has no question left" },
     };
+
+    [Theory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("link to /dev/zero", "not a regular file")]
+    [InlineData("directory", "not a regular file")]
+    [InlineData("huge", "larger than")]
+    public void LoadFile_NoRegularFileOrHuge_OneErrorNeverBlocks(string how, string reason)
+    {
+        var path = Platform.OutsideSettingsTests.MakeHostile(Path.Combine(_host.DataDir, "odd.json"), how);
+        var level = LevelFileLoader.LoadFile(_host.Engine, path, Banks);
+        Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+        var error = Assert.Single(_host.Messages, m => m.StartsWith(LevelFileLoader.FaultPrefix, StringComparison.Ordinal));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    private static string Repeat(string item, int count) => string.Join(",", Enumerable.Repeat(item, count));
+
+    // The bounds are far beyond what designers make, and a layout right at them still loads.
+    [Fact]
+    public void Load_LayoutAtEveryLimit_Builds()
+    {
+        var poles = "{\"Kind\":\"poles\",\"Distance\":80,\"Offsets\":[" + Repeat("1", LayoutLimits.MaxPoleOffsets) + "]}";
+        var json = "{ \"Roads\": [ { \"Points\": [[0,0,0],[0,0,5000],[0,0,9999]] } ], \"AutoScenery\": false, \"Objects\": ["
+            + string.Join(",", Enumerable.Range(0, LayoutLimits.MaxObjects - 1).Select(i => $"{{\"Kind\":\"cone\",\"Distance\":{1 + i * 16}}}")) + "," + poles + "] }";
+        var level = LevelFileLoader.Load(_host.Engine, json, "edge.json", Banks);
+        Assert.DoesNotContain(_host.Messages, m => m.StartsWith(LevelFileLoader.FaultPrefix, StringComparison.Ordinal));
+        Assert.NotEmpty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -112,6 +155,35 @@ public sealed class LevelFileTests : IDisposable
         var level = LevelFileLoader.Load(_host.Engine, json, "kinds.json", Banks);
         Assert.Equal(new Vector3(1.5f, 0f, 50f), level.Transform.Find("Crate")!.Position);
         Assert.Equal(new Vector3(7f, 0f, 3f), level.GetComponentInChildren<Post>(true)!.Transform.Position);
+    }
+
+    // A bank is outside text too: one that is no object, holds a text that is no string, or is no regular file
+    // leaves that bank empty with one error, and the level is built without its questions.
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("42")]
+    [InlineData("""{"Questions":[{"Id":"a","Question":"\udc00?","Correct":"Yes","Wrong":"No"}]}""")]
+    [InlineData("""{"Questions":[{"\ud800":"a","Question":"Q?","Correct":"Yes","Wrong":"No"}]}""")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Banks_NoObjectLoneSurrogateOrNoRegularFile_EmptyWithOneError(string contents)
+    {
+        var folder = Path.Combine(_host.DataDir, "res");
+        var file = Path.Combine(folder, "Questions", "Odd.json");
+        if (contents is "fifo" or "link to /dev/zero") Platform.OutsideSettingsTests.MakeHostile(file, contents);
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, contents);
+        }
+        _host.Engine.Resources.Root = folder;
+        var banks = new QuestionBanks(_host.Engine.Resources, _host.Engine.Log);
+
+        Assert.Empty(banks.Bank("Odd"));
+        Assert.Equal(1, _host.Engine.Log.ErrorCount);
+        var level = LevelFileLoader.Load(_host.Engine, "{" + Road + """, "Gates": [ { "Distance": 80, "Bank": "Odd" } ] }""", "gate.json", banks);
+        Assert.Empty(level.GetComponent<LevelManagerObject>()!.LevelSplines);
+        Assert.Equal(0, _host.Engine.Log.ExceptionCount);
     }
 
     [Fact]

@@ -170,6 +170,54 @@ public sealed class LevelPlayTests
         Assert.DoesNotContain("level_completed", play.Analytics, StringComparison.Ordinal);
     }
 
+    // A list in which nothing can be played must not be skipped through for ever, unseen by the player: after one
+    // whole pass the game says so on screen and stays. The two causes show the real fault, not "no road spline".
+    [Theory]
+    [InlineData("{ \"Roads\": [] }", "'Roads' has no road spline")]
+    [InlineData("{ \"Name\": \"\\ud800\" }", "lone UTF-16 surrogate")]
+    public void EveryLayoutBroken_AfterOnePassAMessageOnScreenAndNoMoreSkips(string json, string cause)
+    {
+        using var play = new LevelPlay();
+        var broken = Write(play, "broken.json", json);
+        var remote = Write(play, "remote.json", "{\"levels_index\": \"{\\\"Indexes\\\":[0,1]}\"}");
+        RoadExam.Content.GameStartup.Launch(play.Game.Engine, remote, 0f);
+        var banks = play.Game.Engine.GetSystem<RoadExam.Content.Levels.LevelBanks>().Banks;
+        foreach (var row in new[] { 1, 2 })
+            play.Game.Engine.Resources.Register($"Levels/Start Levels/FIXED Start Levels/Start_{row}", () => RoadExam.Content.Levels.LevelFileLoader.LoadFile(play.Game.Engine, broken, banks));
+
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Engine.FindObjectOfType<GameRunner.UI.NoPlayableLevelNotice>() != null, 20f), "no message was shown");
+        play.Game.Host.Advance(10f);
+
+        Assert.Equal(2, play.Analytics.Split("level_data_error").Length - 1);
+        Assert.Single(play.Game.Messages, m => m.Contains("no layout in the list can be played", StringComparison.Ordinal));
+        Assert.All(play.Game.Messages.Where(m => m.StartsWith("LEVEL DATA: level", StringComparison.Ordinal)), m => Assert.Contains(cause, m, StringComparison.Ordinal));
+        Assert.Equal(0, play.Game.Engine.Log.ExceptionCount);
+    }
+
+    // A row whose path holds another kind of asset (a bare text where a layout was expected) is skipped like any fault.
+    [Fact]
+    public void RowHoldingNoTemplate_SkippedToTheNextRow_NotAnException()
+    {
+        using var play = new LevelPlay();
+        play.Launch();
+        play.Game.Engine.Resources.Register("Levels/Start Levels/FIXED Start Levels/Start_1", (object)"not a level");
+
+        Assert.True(play.Game.Host.RunUntil(() => play.Analytics.Split("level_started").Length - 1 >= 2, 10f), "the next row never started");
+        Assert.True(play.Game.Logged("no level at 'Levels/Start Levels/FIXED Start Levels/Start_1'"));
+        Assert.Equal(0, play.Game.Engine.Log.ExceptionCount);
+    }
+
+    // Headless nothing reloads the designer's file: its fault is final, said once on screen, never waited on.
+    [Fact]
+    public void BrokenDesignerLayoutNotWatched_MessageAtOnceNotAWaitForAChange()
+    {
+        using var play = new LevelPlay();
+        play.Launch(Write(play, "broken.json", "{ \"Roads\": [] }"), "cut");
+        Assert.True(play.Game.Host.RunUntil(() => play.Game.Engine.FindObjectOfType<GameRunner.UI.NoPlayableLevelNotice>() != null, 10f), "no message was shown");
+        Assert.False(play.Game.Logged("waiting for the layout file to change"));
+        Assert.True(play.Game.Engine.GetSystem<HyperFramework.Phaser.LevelFaultStreak>().NoPlayableLevel);
+    }
+
     // Every row plays the designer's file, so passing on would load the same fault again and again: the scene stays
     // on it, and saving the mended file plays it.
     [Fact]

@@ -50,6 +50,41 @@ public class PauseAndSettingsTests
         Assert.Single(game.Messages, m => m.Contains("Settings:", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{\"\\ud800\": 1}")]
+    [InlineData("{\"Sound\": false, \"Note\": \"\\udc00\"}")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Load_LoneSurrogateOrNoRegularFile_OneLineAndDefaults(string contents)
+    {
+        using var game = new GameTestHost();
+        var path = PlayerSettings.PathIn(game.DataDir);
+        if (contents is "fifo" or "link to /dev/zero") RoadExam.Tests.Platform.OutsideSettingsTests.MakeHostile(path, contents);
+        else
+        {
+            Directory.CreateDirectory(game.DataDir);
+            File.WriteAllText(path, contents);
+        }
+
+        var settings = PlayerSettings.Load(game.Engine);
+
+        Assert.True(settings.SoundOn && settings.VibrationOn);
+        Assert.Single(game.Messages, m => m.Contains("Settings:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Save_NoRegularFileLeftAtTheTemporaryPath_WrittenAndNeverBlocks(string how)
+    {
+        using var game = new GameTestHost();
+        RoadExam.Tests.Platform.OutsideSettingsTests.MakeHostile(PlayerSettings.PathIn(game.DataDir) + ".tmp", how);
+
+        Assert.True(new PlayerSettings { SoundOn = false }.Save(game.Engine));
+
+        Assert.False(PlayerSettings.Load(game.Engine).SoundOn);
+    }
+
     [Fact]
     public void Load_SettingsPathIsAFolder_LogsAndGivesDefaults()
     {

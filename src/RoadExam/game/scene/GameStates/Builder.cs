@@ -1,3 +1,4 @@
+using Engine.Core;
 using GameRunner.Hero;
 using GameRunner.UI;
 using HyperFramework;
@@ -43,7 +44,7 @@ public sealed class Builder : Abase_game
     // A level that cannot be built skips to the next row instead of leaving the player on an empty road.
     private LevelManagerObject? CreateLevel(string path)
     {
-        var template = ObjectsFactory.Instance.GetObjectFromResources(path, false);
+        var template = FindTemplate(path);
         if (template == null)
         {
             StateOwner.OnLevelDataFault($"no level at '{path}'");
@@ -53,8 +54,32 @@ public sealed class Builder : Abase_game
         level.Transform.SetParent(StateOwner.Transform, false);
         level.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var manager = level.GetComponent<LevelManagerObject>();
-        if (manager != null && manager.LevelSplines.Count > 0 && manager.LevelSplines[0].Spline != null) return manager;
+        if (manager?.LoadFault != null)
+        {
+            Tavrin.CurrentEngine.Instance.Destroy(level);
+            StateOwner.OnLevelDataFault($"level '{path}' cannot be played ({manager.LoadFault})");
+            return null;
+        }
+        if (manager != null && manager.LevelSplines.Count > 0 && manager.LevelSplines[0].Spline != null)
+        {
+            Tavrin.CurrentEngine.Instance.GetSystem<HyperFramework.Phaser.LevelFaultStreak>().Played();
+            return manager;
+        }
         StateOwner.OnLevelDataFault($"level '{path}' has no road spline");
         return null;
+    }
+
+    // A path that holds some other asset (a bare text file where a layout was expected) is no level, not a crash.
+    private SceneObject? FindTemplate(string path)
+    {
+        try
+        {
+            return ObjectsFactory.Instance.GetObjectFromResources(path, false);
+        }
+        catch (InvalidCastException exception)
+        {
+            Tavrin.CurrentEngine.Instance.Log.Error($"LEVEL DATA: {exception.Message}");
+            return null;
+        }
     }
 }

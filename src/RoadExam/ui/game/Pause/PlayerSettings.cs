@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.IO;
 using RoadExam.Platform;
 
 namespace GameRunner.UI;
@@ -30,12 +31,12 @@ public sealed class PlayerSettings
     public static PlayerSettings Load(GameEngine engine)
     {
         var path = PathIn(engine.Application.PersistentDataPath);
-        if (!File.Exists(path)) return new PlayerSettings();
+        if (FileEntry.KindOf(path) == FileEntryKind.Missing) return new PlayerSettings();
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var settings = FromJson(document.RootElement);
+            if (!OutsideText.TryReadJson(path, out var document, out var problem, MaxFileBytes)) throw new InvalidDataException(problem);
+            PlayerSettings settings;
+            using (document) settings = FromJson(document!.RootElement);
             if (settings.Window is { IsUsable: false } odd)
             {
                 engine.Log.Warning($"Settings: the window kept in '{path}' ({odd.Width} x {odd.Height} at {odd.X}, {odd.Y}) is no window size; opening the default window.");
@@ -43,7 +44,7 @@ public sealed class PlayerSettings
             }
             return settings;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (OutsideText.IsBadInput(e))
         {
             engine.Log.Warning($"Settings: '{path}' is unreadable ({e.Message}); using sound on and vibration on.");
             return new PlayerSettings();
@@ -58,6 +59,8 @@ public sealed class PlayerSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Whatever was left at the temporary path goes first: a FIFO there would hold the write until a reader came.
+            if (FileEntry.KindOf(temporary) is not FileEntryKind.Missing and not FileEntryKind.Directory) File.Delete(temporary);
             File.WriteAllText(temporary, JsonSerializer.Serialize(ToJson()));
             File.Move(temporary, path, overwrite: true);
             return true;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.IO;
 
 namespace HyperFramework.Phaser.Components.Remote;
 
@@ -16,7 +17,7 @@ public sealed class Levels
         problem = string.Empty;
         try
         {
-            using var document = JsonDocument.Parse(text ?? string.Empty);
+            using var document = OutsideJson.Parse(text ?? string.Empty);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("Indexes", out var array) || array.ValueKind != JsonValueKind.Array)
             {
