@@ -102,6 +102,10 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetTargetFPS(Math.Max(0, rate));
     }
 
+    /// <summary>Writes the frame drawn last as a PNG now; false (with a logged error) when it cannot be written.</summary>
+    /// <remarks>Call from the main thread, between frames or from the game's end-of-frame hooks.</remarks>
+    public bool SaveScreenshot(string path) => Screenshot.Save(_target, path, Engine.Log);
+
     internal Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Engine.Screen.Width, Engine.Screen.Height), new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 

@@ -22,30 +22,25 @@ internal sealed partial class RaylibFrameRenderer
         var eye = mainCamera.Transform.Position;
         var forward = mainCamera.Transform.Forward;
         CollectLabels(world, eye, forward, depthTested: false);
-        var pixelsPerUnitAtOne = _target.Texture.Height / (2f * MathF.Tan(mainCamera.FieldOfView * MathF.PI / 360f));
-        for (var i = 0; i < _labels.Count; i++) DrawLabel(_labels[i], eye, forward, pixelsPerUnitAtOne);
+        for (var i = 0; i < _labels.Count; i++) DrawLabel(_labels[i], mainCamera);
     }
 
-    private void DrawLabel(TextLabel label, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOne)
+    private void DrawLabel(TextLabel label, Camera camera)
     {
         if (!label.IsActiveAndEnabled || label.Text.Length == 0 || label.Color.A <= 0f) return;
-        var position = label.Transform.Position;
-        var depth = Vector3.Dot(position - eye, forward);
-        if (depth <= 0.05f) return;
-        var size = label.Size * label.Transform.LossyScale.Y * pixelsPerUnitAtOne / depth;
-        if (size < 1f) return;
-        var centre = Raylib.GetWorldToScreenEx(RaylibConvert.ToRaylib(position), WorldCamera, _target.Texture.Width, _target.Texture.Height);
+        var screen = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        if (!LabelLayout.TryPlace(label, camera, screen, _measurer, out var block, out var size)) return;
         var text = label.Text.AsSpan();
         var outline = label.HasOutline ? ToRaylib(label.OutlineColor) : Raylib_cs.Color.Blank;
         var lineHeight = TextPainter.LineHeight(size);
-        var top = centre.Y - (text.Count('\n') + 1) * lineHeight * 0.5f;
-        // Lines (an answer wrapped to fit its sign) are centred one under the other on the label's point.
+        var top = screen.Y - (block.Y + block.Height);
+        // Lines (an answer wrapped to fit its sign) are centred one under the other in the label's block.
         while (true)
         {
             var end = text.IndexOf('\n');
             var line = end < 0 ? text : text[..end];
             var width = _text.Measure(line, size).X;
-            _text.DrawOutlined(line, new Vector2(centre.X - width * 0.5f, top), size, ToRaylib(label.Color), outline, label.OutlineWidth * size);
+            _text.DrawOutlined(line, new Vector2(block.X + (block.Width - width) * 0.5f, top), size, ToRaylib(label.Color), outline, label.OutlineWidth * size);
             if (end < 0) return;
             text = text[(end + 1)..];
             top += lineHeight;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -12,6 +13,8 @@ public sealed class TextLabel : Behaviour
     private Color _outlineColor = Color.Black;
     private float _outlineWidth;
     private bool _depthTested;
+    private float _minScreenHeight;
+    private int _keepSide;
 
     public string Text { get => _text; set => _text = value ?? string.Empty; }
 
@@ -33,6 +36,17 @@ public sealed class TextLabel : Behaviour
     public bool DepthTested { get => _depthTested; set => _depthTested = value; }
 
     public bool HasOutline => _outlineWidth > 0f && _outlineColor.A > 0f;
+
+    /// <summary>Least height of a line on screen, as a share of the screen's height: far away the text stays this
+    /// large instead of shrinking with distance. 0 lets it shrink.</summary>
+    public float MinScreenHeight { get => _minScreenHeight; set => _minScreenHeight = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>With <see cref="KeepSide"/>, a point in the label's own frame the text must not cross on screen.</summary>
+    public Vector3 Edge { get; set; }
+
+    /// <summary>−1 keeps the text left of <see cref="Edge"/> on screen, +1 right of it, 0 ignores the edge: two labels
+    /// side by side (the two lanes of a gate) never run into each other, however large a far label is kept.</summary>
+    public int KeepSide { get => _keepSide; set => _keepSide = Math.Sign(value); }
 
     protected override void OnEnable() => RequiredEngine.GetSystem<RenderWorld>().Add(this);
 

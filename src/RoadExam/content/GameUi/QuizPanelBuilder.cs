@@ -13,11 +13,15 @@ internal static class QuizPanelBuilder
         // Low on the screen: higher up it would cover the gate ahead, whose lane signs carry the answers.
         var holder = GameUiParts.Rect("Quiz", parent, new Vector2(0.5f, 0f), GameUiParts.Centre, new Vector2(960f, 260f), new Vector2(0f, 330f));
         var body = GameUiParts.Panel("Body", holder, GameUiParts.Centre, new Vector2(960f, 240f), Vector2.Zero, GameUiPalette.PanelSolid, 60f);
-        var text = GameUiParts.Label("Question", body.Transform, string.Empty, GameUiParts.Centre, new Vector2(900f, 220f), Vector2.Zero, 56f);
+        var text = GameUiParts.Label("Question", body.Transform, string.Empty, GameUiParts.Centre, new Vector2(QuizPicture.TextWidthAlone, 220f), Vector2.Zero, 56f);
+        var picture = GameUiParts.Rect("Picture", body.Transform, GameUiParts.Centre, GameUiParts.Centre, new Vector2(200f), new Vector2(-360f, 0f));
+        var image = picture.SceneObject.AddComponent<ShapeImage>();
+        image.Enabled = false;
         var correct = Badge(holder, "Correct", GameUiPalette.Good, tick: true);
         var wrong = Badge(holder, "Wrong", GameUiPalette.Bad, tick: false);
         var quiz = holder.SceneObject.AddComponent<UIQuestion>();
         quiz.Configure(text, body.SceneObject, correct, wrong);
+        holder.SceneObject.AddComponent<QuizPicture>().Configure(quiz, image, text.RectTransform!);
         return quiz;
     }
 

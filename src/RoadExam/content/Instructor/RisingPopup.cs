@@ -12,7 +12,7 @@ public sealed class RisingPopup : Behaviour
 
     private TextLabel? _label;
     [NonSerialized] private float _elapsed;
-    [NonSerialized] private Vector3 _start;
+    [NonSerialized] private float _risen;
     [NonSerialized] private Color _color;
     [NonSerialized] private Color _outline;
     [NonSerialized] private bool _captured;
@@ -22,7 +22,7 @@ public sealed class RisingPopup : Behaviour
     protected override void OnEnable()
     {
         _elapsed = 0f;
-        _start = Transform.LocalPosition;
+        _risen = 0f;
         // The colours are taken once: a reused copy starts from the template's, not from its last faded ones.
         if (_label != null && !_captured)
         {
@@ -43,7 +43,10 @@ public sealed class RisingPopup : Behaviour
     {
         var t = Math.Clamp(_elapsed / Seconds, 0f, 1f);
         var eased = 1f - (1f - t) * (1f - t);
-        Transform.LocalPosition = _start + new Vector3(0f, Rise * eased, 0f);
+        // The rise is added to where the sign is, not set from where it started: a newer sign below may have pushed
+        // it up to make room.
+        Transform.LocalPosition += new Vector3(0f, Rise * eased - _risen, 0f);
+        _risen = Rise * eased;
         Transform.LocalScale = new Vector3(MathF.Min(1f, 0.4f + t * 6f));
         if (_label == null) return;
         var alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;

@@ -6,7 +6,7 @@ namespace RoadExam.Content.Levels;
 public sealed partial class GateSign
 {
     private const float Margin = 0.9f;
-    private const float PictureOnlyScale = 1.3f;
+    private const float PictureOnlyScale = 1.45f;
     private const float PictureWithTextScale = 0.62f;
 
     // Three ways to fill a board: a picture alone (a "which sign" answer), words alone when neither lane has a

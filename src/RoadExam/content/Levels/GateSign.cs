@@ -16,6 +16,9 @@ public sealed partial class GateSign : Behaviour
     /// <summary>Beyond this distance the answer is not drawn (see <see cref="LabelRange"/>).</summary>
     public const float ViewRange = 80f;
 
+    /// <summary>Least height of an answer's line on screen, as a share of the screen's: 15 pixels of a 960-pixel window.</summary>
+    public const float MinScreenHeight = 0.016f;
+
     public const float BoardHeight = 1.5f;
     public const float BoardY = 3.5f;
 

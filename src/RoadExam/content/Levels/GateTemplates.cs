@@ -50,14 +50,20 @@ public static class GateTemplates
         LevelShapes.Trigger(lane, new Vector3(0f, 1f, 0f), new Vector3(half * 0.95f, 2f, 1f));
         var catcher = lane.AddComponent<GateCrowdCatcher>();
         var board = LevelShapes.Shape(lane.Transform, "Sign", MeshFactory.Box, LevelPalette.GateFrame, new Vector3(0f, GateSign.BoardY, 0.1f), new Vector3(half * 0.92f, GateSign.BoardHeight, 0.12f));
-        var icon = LevelShapes.Shape(lane.Transform, "Picture", AnswerIcons.ByName(null), LevelPalette.White, new Vector3(0f, 3.9f, -0.05f), new Vector3(0.7f, 0.7f, 0.7f));
-        var picture = icon.GetComponent<MeshRenderer>()!;
-        picture.SharedMaterials = SignInks.Materials;
+        var icon = new SceneObject("Picture");
+        icon.Transform.SetParent(lane.Transform, false);
+        icon.Transform.LocalPosition = new Vector3(0f, 3.9f, -0.05f);
+        icon.Transform.LocalScale = new Vector3(0.7f);
+        var picture = SignMeshes.Attach(icon, null);
         var textObject = new SceneObject("Answer");
         textObject.Transform.SetParent(lane.Transform, false);
         textObject.Transform.LocalPosition = new Vector3(0f, 3.2f, -0.1f);
         var text = textObject.AddComponent<TextLabel>();
         text.Size = AnswerLabelFit.MaxSize;
+        // Far off, the answers keep a readable size, each on its own side of the divider.
+        text.MinScreenHeight = GateSign.MinScreenHeight;
+        text.KeepSide = Math.Sign(x);
+        text.Edge = new Vector3(-x, 0f, 0f);
         text.Color = LevelPalette.White;
         text.OutlineColor = new Color(0.1f, 0.12f, 0.2f);
         text.OutlineWidth = 0.08f;

@@ -10,6 +10,10 @@ public sealed class QuestionDeck
 {
     private readonly QuestionBanks _banks;
     private readonly Func<UserData> _progress;
+    private readonly Dictionary<string, BankQuestion> _dealt = new(StringComparer.Ordinal);
+
+    // Far more than the gates of one level, so a level's questions are all still known while it plays.
+    private const int RecentlyDealt = 64;
 
     public QuestionDeck(QuestionBanks banks, Func<UserData> progress)
     {
@@ -28,8 +32,13 @@ public sealed class QuestionDeck
         if (pick == null) return null;
         usedInLevel.Add(pick.Id);
         AskedQuestions.Add(_progress(), pick.Id);
+        if (_dealt.Count >= RecentlyDealt) _dealt.Clear();
+        _dealt[pick.Question] = pick;
         return pick;
     }
+
+    /// <summary>The question dealt lately whose text this is (the panel shows its picture); null for any other text.</summary>
+    public BankQuestion? DealtWithText(string? question) => question != null && _dealt.TryGetValue(question, out var dealt) ? dealt : null;
 
     private static BankQuestion? Named(IReadOnlyList<BankQuestion> bank, string? id, HashSet<string> usedInLevel)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace RoadExam.Content.Signs;
@@ -21,6 +22,17 @@ public static class SignMeshes
         mesh = Build(picture);
         Cache[picture.Name] = mesh;
         return mesh;
+    }
+
+    /// <summary>Shows the named picture on <paramref name="obj"/>: its renderer (added if missing) gets the picture's
+    /// mesh and the paints' materials. For any sign in the world: a gate's lanes, a sign by the road.</summary>
+    public static MeshRenderer Attach(SceneObject obj, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var renderer = obj.GetComponent<MeshRenderer>() ?? obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = ByName(name);
+        renderer.SharedMaterials = SignInks.Materials;
+        return renderer;
     }
 
     public static Mesh Build(SignPicture picture)

@@ -16,6 +16,9 @@ namespace GameRunner.Instructor;
 public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
 {
     public const float PopupLifeTime = 2f;
+
+    /// <summary>A line of the instructor's signs: quick praise stacks a line up rather than on top of the last one.</summary>
+    public static readonly System.Numerics.Vector3 PopupStack = new(0f, 0.34f, 0f);
     public const int WarmPopups = 3;
     public const int HeadMaterialSlot = 1;
     private static readonly string[] RageFxNames = Enum.GetNames<RageFxType>();
@@ -210,7 +213,7 @@ public class PassengerCtrl : EBehaviour, IStateObject<Ibase_passenger>
     {
         if (template == null) return null;
         template.SetActive(false);
-        var pool = new PopupPool(template, PopupLifeTime);
+        var pool = new PopupPool(template, PopupLifeTime, PopupStack);
         if (Engine != null) pool.Warm(Engine, WarmPopups);
         return pool;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace GameRunner.Instructor;
@@ -8,16 +9,23 @@ public sealed class PopupPool
 {
     private readonly SceneObject _template;
     private readonly float _lifeTime;
+    private readonly Vector3 _stackStep;
     private readonly List<SceneObject> _copies = new();
     private readonly List<float> _left = new();
 
-    public PopupPool(SceneObject template, float lifeTime)
+    /// <param name="stackStep">The least room between a copy and the next older one: a new copy starts at the template's
+    /// place and pushes older ones still showing up to keep it, so quick pop-ups stack in a column instead of piling into
+    /// one smear. Zero lets them overlap.</param>
+    public PopupPool(SceneObject template, float lifeTime, Vector3 stackStep = default)
     {
         _template = template ?? throw new ArgumentNullException(nameof(template));
         _lifeTime = lifeTime;
+        _stackStep = stackStep;
     }
 
     public int CopyCount => _copies.Count;
+
+    public IReadOnlyList<SceneObject> Copies => _copies;
 
     public int ShowingCount
     {
@@ -46,11 +54,52 @@ public sealed class PopupPool
         copy.SetActive(false);
         copy.SetActive(true);
         _left[index] = _lifeTime;
+        MakeRoom(index);
         return copy;
     }
 
+    // Younger signs rise faster than older ones slowing down at the top, so the room is kept every frame too.
+    private void KeepRoom()
+    {
+        var newest = NextOlder(float.MaxValue, -1);
+        if (newest >= 0) MakeRoom(newest);
+    }
+
+    // From the newest copy up through the older ones still showing (youngest first), each keeps a step above the one
+    // before it. No list is built: the next older copy is looked up each time, and there are only a few.
+    private void MakeRoom(int newest)
+    {
+        if (_stackStep == Vector3.Zero) return;
+        var below = _copies[newest].Transform.LocalPosition;
+        var (lastLeft, lastIndex) = (_left[newest], newest);
+        while (NextOlder(lastLeft, lastIndex) is var next && next >= 0)
+        {
+            var transform = _copies[next].Transform;
+            var least = Vector3.Dot(below + _stackStep, _stackStep);
+            var along = Vector3.Dot(transform.LocalPosition, _stackStep);
+            if (along < least) transform.LocalPosition += _stackStep * ((least - along) / _stackStep.LengthSquared());
+            below = transform.LocalPosition;
+            (lastLeft, lastIndex) = (_left[next], next);
+        }
+    }
+
+    // The showing copy with the most time left below (lastLeft, lastIndex): ties go by index, so each is met once.
+    private int NextOlder(float lastLeft, int lastIndex)
+    {
+        var best = -1;
+        for (var i = 0; i < _left.Count; i++)
+        {
+            if (_left[i] <= 0f || _copies[i].IsDestroyed || !IsBelow(_left[i], i, lastLeft, lastIndex)) continue;
+            if (best < 0 || IsBelow(_left[best], best, _left[i], i)) best = i;
+        }
+        return best;
+    }
+
+    private static bool IsBelow(float left, int index, float thanLeft, int thanIndex) => left < thanLeft || (left == thanLeft && index > thanIndex);
+
     public void Tick(float delta)
     {
+        KeepRoom();
         for (var i = 0; i < _copies.Count; i++)
         {
             if (_left[i] <= 0f) continue;

@@ -35,6 +35,18 @@ public class ScorePopup : Behaviour
 
     public float StartY => _y0;
 
+    /// <summary>Seconds since the pop-up started.</summary>
+    public float Elapsed => _elapsed;
+
+    public bool Rises => _good;
+
+    /// <summary>Moves the pop-up's whole flight by <paramref name="dy"/> (up for positive), from where it is now.</summary>
+    public void Shift(float dy)
+    {
+        _y0 += dy;
+        Transform.LocalPosition += new Vector3(0f, dy, 0f);
+    }
+
     public void Play(int points, Vector2 viewportPosition)
     {
         var rect = (RectTransform)Transform;

@@ -44,8 +44,43 @@ public class UIScoreCtrl : Behaviour
     public void OnScoreChange(int points, Vector2 viewportPosition)
     {
         var popup = Free() ?? Add();
-        popup?.Play(points, viewportPosition);
+        if (popup == null) return;
+        popup.Play(points, viewportPosition);
+        MakeRoom(popup);
     }
+
+    /// <summary>The least room between a score pop-up and the next older one flying the same way: a new one starts at
+    /// its point and pushes older ones further along, so quick changes stack instead of piling into one smear.</summary>
+    public const float StackStep = 110f;
+
+    // Youngest first, each older pop-up keeps a step beyond the one before it; no list is built for the order.
+    private void MakeRoom(ScorePopup newest)
+    {
+        var way = newest.Rises ? 1f : -1f;
+        var before = newest;
+        while (NextOlder(before, newest.Rises) is { } next)
+        {
+            var gap = (next.Transform.LocalPosition.Y - before.Transform.LocalPosition.Y) * way;
+            if (gap < StackStep) next.Shift((StackStep - gap) * way);
+            before = next;
+        }
+    }
+
+    private ScorePopup? NextOlder(ScorePopup than, bool rises)
+    {
+        ScorePopup? best = null;
+        for (var i = 0; i < _popups.Count; i++)
+        {
+            var popup = _popups[i];
+            if (popup.IsDestroyed || !popup.IsPlaying || !popup.IsActiveAndEnabled || popup.Rises != rises || !IsOlder(popup, than)) continue;
+            if (best == null || IsOlder(best, popup)) best = popup;
+        }
+        return best;
+    }
+
+    // Started earlier; pop-ups started in the same frame go by their place in the pool.
+    private bool IsOlder(ScorePopup a, ScorePopup b) =>
+        a.Elapsed > b.Elapsed || (a.Elapsed == b.Elapsed && _popups.IndexOf(a) < _popups.IndexOf(b));
 
     public void ShowLadderTable(int oldScore, int newScore)
     {
