@@ -4,76 +4,111 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>Plays the audio model's sources on the sound card; installed only when the device is ready.</summary>
-/// <remarks>Each clip is uploaded once; each playing source gets its own alias of it so one clip can sound from many
-/// sources. Raylib sounds do not loop or seek, so looping restarts the voice when it ends (<see cref="Update"/>) and a
-/// start part-way in plays a one-off sound cut from the clip.</remarks>
+/// <remarks>Each clip is uploaded once; each one-shot source gets its own alias of it so one clip can sound from many
+/// sources, and a start part-way in plays a one-off sound cut from the clip. Looping sources play through audio streams
+/// fed from the clip each frame (<see cref="Update"/>), since a Raylib sound cannot loop without a gap. Voices and
+/// streams are reused, so a warm game plays its sounds without allocating.</remarks>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, short[]> _pcm = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> _ended = new();
-    // Voices are reused, so a warm game plays its sounds without allocating.
+    private readonly Dictionary<AudioSource, RaylibLoopStream> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Voice> _spareVoices = new();
+    private readonly Stack<RaylibLoopStream> _spareLoops = new();
     private bool _devicePaused;
 
-    public int VoiceCount => _voices.Count;
+    public int VoiceCount => _voices.Count + _loops.Count;
+
+    /// <summary>The source loops through a stream that the device is playing now.</summary>
+    public bool IsLoopSounding(AudioSource source) => _loops.TryGetValue(source, out var loop) && Raylib.IsAudioStreamPlaying(loop.Stream);
 
     public void Play(AudioSource source, AudioClip clip, float fromSeconds, bool loop)
     {
         Stop(source);
         var offset = Math.Clamp((int)(fromSeconds * clip.SampleRate), 0, clip.FrameCount);
+        if (loop) PlayLoop(source, clip, offset);
+        else PlayOnce(source, clip, offset);
+    }
+
+    private void PlayOnce(AudioSource source, AudioClip clip, int offset)
+    {
         var owned = offset > 0;
         var sound = owned ? Load(clip, offset) : Raylib.LoadSoundAlias(ClipSound(clip));
         var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
-        voice.Reset(sound, owned, loop);
+        voice.Reset(sound, owned);
         _voices[source] = voice;
         if (!_devicePaused) Raylib.PlaySound(sound);
     }
 
+    private void PlayLoop(AudioSource source, AudioClip clip, int offset)
+    {
+        var loop = _spareLoops.Count > 0 ? _spareLoops.Pop() : new RaylibLoopStream();
+        loop.Open(clip, ClipPcm(clip), offset);
+        _loops[source] = loop;
+        if (!_devicePaused) Raylib.PlayAudioStream(loop.Stream);
+    }
+
     public void Stop(AudioSource source)
     {
-        if (!_voices.Remove(source, out var voice)) return;
-        Raylib.StopSound(voice.Sound);
-        Unload(voice);
-        _spareVoices.Push(voice);
+        if (_voices.Remove(source, out var voice))
+        {
+            Raylib.StopSound(voice.Sound);
+            Unload(voice);
+            _spareVoices.Push(voice);
+        }
+        if (_loops.Remove(source, out var loop))
+        {
+            loop.Close();
+            _spareLoops.Push(loop);
+        }
     }
 
-    public void Pause(AudioSource source)
-    {
-        if (!_voices.TryGetValue(source, out var voice)) return;
-        voice.Paused = true;
-        Raylib.PauseSound(voice.Sound);
-    }
+    public void Pause(AudioSource source) => SetPaused(source, true);
 
-    public void Resume(AudioSource source)
+    public void Resume(AudioSource source) => SetPaused(source, false);
+
+    private void SetPaused(AudioSource source, bool paused)
     {
-        if (!_voices.TryGetValue(source, out var voice)) return;
-        voice.Paused = false;
-        if (!_devicePaused && !voice.Held) Raylib.ResumeSound(voice.Sound);
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            voice.Paused = paused;
+            Apply(voice);
+        }
+        if (_loops.TryGetValue(source, out var loop))
+        {
+            loop.Paused = paused;
+            Apply(loop);
+        }
     }
 
     // Pitch 0 holds the sound still (game time stopped); Raylib cannot play at pitch 0, so it pauses instead.
     public void SetPitch(AudioSource source, float pitch)
     {
-        if (!_voices.TryGetValue(source, out var voice)) return;
         var hold = pitch <= 0f;
-        if (hold != voice.Held)
+        if (_voices.TryGetValue(source, out var voice))
         {
-            voice.Held = hold;
-            if (hold) Raylib.PauseSound(voice.Sound);
-            else if (!voice.Paused && !_devicePaused) Raylib.ResumeSound(voice.Sound);
+            if (hold != voice.Held) Apply(voice, hold);
+            if (!hold) Raylib.SetSoundPitch(voice.Sound, pitch);
         }
-        if (!hold) Raylib.SetSoundPitch(voice.Sound, pitch);
+        if (_loops.TryGetValue(source, out var loop))
+        {
+            if (hold != loop.Held) Apply(loop, hold);
+            if (!hold) Raylib.SetAudioStreamPitch(loop.Stream, pitch);
+        }
     }
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
+        var level = Math.Clamp(volume, 0f, 1f);
+        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, level);
+        if (_loops.TryGetValue(source, out var loop)) Raylib.SetAudioStreamVolume(loop.Stream, level);
     }
 
     public void SetPan(AudioSource source, float pan)
     {
         if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundPan(voice.Sound, ToRaylibPan(pan));
+        if (_loops.TryGetValue(source, out var loop)) Raylib.SetAudioStreamPan(loop.Stream, ToRaylibPan(pan));
     }
 
     /// <summary>The model's pan (-1 left .. 1 right) as Raylib's (0.5 centre; its mixer gives 1 to the left channel).</summary>
@@ -84,23 +119,32 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (paused == _devicePaused) return;
         _devicePaused = paused;
-        foreach (var voice in _voices.Values)
-        {
-            if (paused) Raylib.PauseSound(voice.Sound);
-            else if (!voice.Paused && !voice.Held) Raylib.ResumeSound(voice.Sound);
-        }
+        foreach (var voice in _voices.Values) Apply(voice);
+        foreach (var loop in _loops.Values) Apply(loop);
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end.</summary>
+    /// <summary>Once a frame: feeds the looping streams.</summary>
     public void Update()
     {
         if (_devicePaused) return;
-        _ended.Clear();
-        foreach (var (source, voice) in _voices)
+        foreach (var loop in _loops.Values)
         {
-            if (voice.Loop && !voice.Paused && !voice.Held && !Raylib.IsSoundPlaying(voice.Sound)) _ended.Add(source);
+            if (!loop.Paused && !loop.Held) loop.Pump();
         }
-        for (var i = 0; i < _ended.Count; i++) Raylib.PlaySound(_voices[_ended[i]].Sound);
+    }
+
+    private void Apply(Voice voice, bool? hold = null)
+    {
+        if (hold is { } held) voice.Held = held;
+        if (voice.Paused || voice.Held || _devicePaused) Raylib.PauseSound(voice.Sound);
+        else Raylib.ResumeSound(voice.Sound);
+    }
+
+    private void Apply(RaylibLoopStream loop, bool? hold = null)
+    {
+        if (hold is { } held) loop.Held = held;
+        if (loop.Paused || loop.Held || _devicePaused) Raylib.PauseAudioStream(loop.Stream);
+        else Raylib.ResumeAudioStream(loop.Stream);
     }
 
     private Sound ClipSound(AudioClip clip)
@@ -111,9 +155,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return sound;
     }
 
-    private static unsafe Sound Load(AudioClip clip, int fromFrame)
+    private short[] ClipPcm(AudioClip clip)
     {
-        var pcm = clip.ToPcm16();
+        if (_pcm.TryGetValue(clip, out var pcm)) return pcm;
+        pcm = clip.ToPcm16();
+        _pcm[clip] = pcm;
+        return pcm;
+    }
+
+    private unsafe Sound Load(AudioClip clip, int fromFrame)
+    {
+        var pcm = ClipPcm(clip);
         var start = fromFrame * clip.Channels;
         var count = Math.Max(0, pcm.Length - start);
         // Raylib's wave counts frames (samples per channel) in SampleCount.
@@ -136,6 +188,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var voice in _voices.Values) Unload(voice);
         _voices.Clear();
+        foreach (var loop in _loops.Values) loop.Close();
+        _loops.Clear();
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _clips.Clear();
     }
@@ -146,17 +200,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public bool Owned { get; private set; }
 
-        public bool Loop { get; private set; }
-
         public bool Paused { get; set; }
 
         public bool Held { get; set; }
 
-        public void Reset(Sound sound, bool owned, bool loop)
+        public void Reset(Sound sound, bool owned)
         {
             Sound = sound;
             Owned = owned;
-            Loop = loop;
             Paused = false;
             Held = false;
         }

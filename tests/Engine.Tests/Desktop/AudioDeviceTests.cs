@@ -33,7 +33,8 @@ public class AudioDeviceTests
         window.Run(10);
 
         var backend = host.Engine.GetSystem<AudioSystem>().Backend;
-        if (window.IsAudioReady) Assert.IsNotType<HeadlessAudioBackend>(backend);
+        // A loop plays through a stream that keeps being fed, well past the clip's tenth of a second.
+        if (window.IsAudioReady) Assert.True(((RaylibAudioBackend)backend).IsLoopSounding(source));
         else Assert.True(((HeadlessAudioBackend)backend).PlayCount >= 1);
         Assert.Equal(10, window.FramesRun);
     }

@@ -31,8 +31,8 @@ public class SoundRunTests
         var sounds = SoundsOfThreeLevels(soundOn: true, profile: "human");
 
         Assert.True(sounds.Count >= 15, string.Join(", ", sounds.Select(p => $"{p.Key} {p.Value}")));
-        Assert.Contains("EngineLoop", sounds.Keys);
-        Assert.Contains("PraiseChime", sounds.Keys);
+        foreach (var clip in new[] { "EngineStart", "EngineLoop", "PraiseChime", "RingRoadStart", "PlatformDing", "WinJingle" })
+            Assert.Contains(clip, sounds.Keys);
     }
 
     // The perfect bot wins every ring road by meeting an enemy car: that reads as a triumph, never as a crash.

@@ -5,7 +5,7 @@ namespace RoadExam.Content.Sounds;
 
 /// <summary>The designers' sound table: each kind's clip and how it plays (bus, cap of copies, heard from where it
 /// happens or flat, per-play variation).</summary>
-/// <remarks>The clips are synthesised once per process, the first time the table is asked for, and shared: clips
+/// <remarks>The clips are synthesised once per process, at launch or the first time the table is asked for, and shared: clips
 /// never change after creation, so every engine (and every test) can play the same ones.</remarks>
 public static class SoundTable
 {
@@ -44,7 +44,15 @@ public static class SoundTable
         (SoundCollection.PauseOn, DesignedSounds.PauseOn),
         (SoundCollection.PauseOff, DesignedSounds.PauseOff),
         (SoundCollection.LadderTick, DesignedSounds.LadderTick),
+        (SoundCollection.EngineStart, DesignedSounds.EngineStart),
+        (SoundCollection.MeterUp, DesignedSounds.MeterUp),
+        (SoundCollection.MeterDown, DesignedSounds.MeterDown),
+        (SoundCollection.InstructorHello, DesignedSounds.InstructorHello),
+        (SoundCollection.RingRoadStart, DesignedSounds.RingRoadStart),
     ];
+
+    /// <summary>Synthesises the clips now (at launch), so the first level does not stall on them.</summary>
+    public static void Warm() => _ = Clips.Value;
 
     /// <summary>The kinds whose clips loop (the rest are one-shots that die away).</summary>
     public static bool IsLoop(SoundCollection type) => type is SoundCollection.EngineLoop or SoundCollection.TyreSqueal or SoundCollection.SawWhirr;
@@ -85,10 +93,13 @@ public static class SoundTable
         SoundCollection.GameOver => Flat(SoundBus.Effects, copies: 1, ducks: true),
         SoundCollection.Blow or SoundCollection.BlowM => Spatial(copies: 3),
         SoundCollection.EngineLoop or SoundCollection.TyreSqueal => Flat(SoundBus.Engine, copies: 1, pitchVariation: 0f),
+        SoundCollection.EngineStart => Flat(SoundBus.Engine, copies: 1),
+        SoundCollection.MeterUp or SoundCollection.MeterDown => Flat(SoundBus.Effects, copies: 2, pitchVariation: 0f),
+        SoundCollection.RingRoadStart => Flat(SoundBus.Effects, copies: 1),
         SoundCollection.PartThud => Spatial(copies: 3),
         SoundCollection.PraiseChime => Flat(SoundBus.Effects, copies: 3, pitchVariation: 0.005f),
         SoundCollection.BlameBuzz => Flat(SoundBus.Effects, copies: 2),
-        SoundCollection.InstructorHmm or SoundCollection.InstructorGrumble or SoundCollection.InstructorCheer => Flat(SoundBus.Voice, copies: 1, pitchVariation: 0.05f),
+        SoundCollection.InstructorHmm or SoundCollection.InstructorGrumble or SoundCollection.InstructorCheer or SoundCollection.InstructorHello => Flat(SoundBus.Voice, copies: 1, pitchVariation: 0.05f),
         SoundCollection.SlowMotionWhoosh or SoundCollection.AnswerRight or SoundCollection.AnswerWrong => Flat(SoundBus.Effects, copies: 1),
         SoundCollection.PoliceWhistle or SoundCollection.PoliceGateOpen or SoundCollection.PoliceGateAlarm => Spatial(copies: 1, near: 25f),
         SoundCollection.HammerSwing => Spatial(copies: 3, near: 8f, far: 60f),

@@ -38,4 +38,10 @@ public enum SoundCollection
     PauseOn = 27,
     PauseOff = 28,
     LadderTick = 29,
+
+    EngineStart = 30,
+    MeterUp = 31,
+    MeterDown = 32,
+    InstructorHello = 33,
+    RingRoadStart = 34,
 }

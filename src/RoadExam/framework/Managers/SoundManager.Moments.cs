@@ -33,6 +33,10 @@ public sealed partial class SoundManager
     public void PlayPlatform(int multiplier) =>
         PlayFlat(SoundCollection.PlatformDing, Semitones(StreakSteps[Math.Clamp(multiplier - 1, 0, StreakSteps.Length - 1)]));
 
+    /// <summary>The emotion meter changing rank: up chimes higher the fuller the meter, down sinks.</summary>
+    public void PlayMeter(bool up, float meter) =>
+        PlayFlat(up ? SoundCollection.MeterUp : SoundCollection.MeterDown, up ? 1f + 0.5f * Math.Clamp(meter, 0f, 1f) : 1f);
+
     /// <summary>Plays a flat one-shot unless the same kind started less than <paramref name="minGap"/> real seconds ago.</summary>
     public void PlayThrottled(SoundCollection soundType, float minGap)
     {

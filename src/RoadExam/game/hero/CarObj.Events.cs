@@ -128,7 +128,9 @@ public sealed partial class CarObj
 
     private void OnEmotionsEvent(object sender, ERespond e)
     {
-        if (e.Data is Pack pack && pack.At(0) is Emo_PostData rank) _passengerCtrl?.OnDriveRang(rank);
+        if (e.Data is not Pack pack || pack.At(0) is not Emo_PostData rank) return;
+        _passengerCtrl?.OnDriveRang(rank);
+        SoundManager.For(Engine)?.PlayMeter(rank is Emo_PostData.OnRangUp or Emo_PostData.OnRangMax, _driverEmotions?.GetEmoVal ?? 0f);
     }
 
     private void OnPassengerEvent(object sender, ERespond e)

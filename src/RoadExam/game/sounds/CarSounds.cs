@@ -6,7 +6,7 @@ using HyperFramework.Managers;
 
 namespace GameRunner.Sounds;
 
-/// <summary>The player's car heard: an engine whose pitch and loudness follow the speed, tyres squealing while it
+/// <summary>The player's car heard: the starter as the run begins, an engine whose pitch and loudness follow the speed, tyres squealing while it
 /// steers hard, and on a crash a metal smash, the engine cut and the loose parts thudding down.</summary>
 /// <remarks>Put it on the car beside <see cref="CarObj"/>; it only reads the car. The engine bus follows game time, so
 /// slow motion lowers the motor by itself.</remarks>
@@ -26,6 +26,7 @@ public sealed class CarSounds : Behaviour
     [NonSerialized] private AudioSource? _squeal;
     [NonSerialized] private float _squealLevel;
     [NonSerialized] private bool _crashed;
+    [NonSerialized] private bool _started;
     [NonSerialized] private float _sinceCrash;
     [NonSerialized] private int _thudsPlayed;
 
@@ -56,7 +57,15 @@ public sealed class CarSounds : Behaviour
             Crash();
             return;
         }
+        if (_car.IsDriving && !_started) Crank(SoundManager.For(Engine));
         Drive(_car.Speed, MathF.Abs(_car.Rot));
+    }
+
+    // The run begins: the starter turns and the motor catches.
+    private void Crank(SoundManager? sounds)
+    {
+        _started = true;
+        sounds?.PlayFlat(SoundCollection.EngineStart);
     }
 
     private AudioSource? Loop(SoundManager sounds, SoundCollection type, bool wanted)

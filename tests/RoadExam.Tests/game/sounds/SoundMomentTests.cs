@@ -20,8 +20,12 @@ public class SoundMomentTests
 {
     public static TheoryData<string, string> Moments() => new()
     {
+        { "level shows", "InstructorHello" },
         { "tap to start", "TapToStart" },
+        { "run begins", "EngineStart" },
         { "engine running", "EngineLoop" },
+        { "meter climbs a rank", "MeterUp" },
+        { "meter drops a rank", "MeterDown" },
         { "praise mark", "PraiseChime" },
         { "blame", "BlameBuzz" },
         { "blame reaches the instructor", "InstructorHmm" },
@@ -43,6 +47,7 @@ public class SoundMomentTests
         { "win", "WinJingle" },
         { "loss", "GameOver" },
         { "button", "UiClick" },
+        { "score ladder counts up", "LadderTick" },
         { "pause", "PauseOn" },
         { "resume", "PauseOff" },
     };
@@ -55,10 +60,10 @@ public class SoundMomentTests
         play.Launch();
         play.StartLevel();
         WaitForTheInstructor(play);
-        var before = moment is "tap to start" or "engine running" ? 0 : Plays(play, clip);
+        var before = moment is "level shows" or "tap to start" or "run begins" or "engine running" ? 0 : Plays(play, clip);
 
         Act(play, moment);
-        play.Game.Host.Advance(1.5f);
+        play.Game.Host.Advance(3f);
 
         Assert.True(Plays(play, clip) > before, $"{moment}: {clip} was not played (heard: {string.Join(", ", Heard(play))})");
     }
@@ -120,7 +125,20 @@ public class SoundMomentTests
         var car = play.Car!;
         switch (moment)
         {
-            case "tap to start" or "engine running": return;
+            case "level shows" or "tap to start" or "run begins" or "engine running": return;
+            case "meter climbs a rank":
+                for (var i = 0; i < 4; i++) Hit(play, 0.3f);
+                return;
+            case "meter drops a rank":
+                for (var i = 0; i < 4; i++) Hit(play, 0.3f);
+                play.Game.Host.Advance(1f);
+                Hit(play, -0.6f);
+                return;
+            case "score ladder counts up":
+                HyperFramework.PlayerData.ProfManager.Instance.DataGameProgress.ScoreThisLevel += 500;
+                Tavrin.EventSystem.Streams.GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
+                    new Pack(UI_ScreenType.Game, ScreenTypeCommand.Score_showAndSum));
+                return;
             case "praise mark": Hit(play, 0.1f); return;
             case "blame" or "blame reaches the instructor": Hit(play, -0.1f); return;
             case "instructor rages": car.Passenger!.ChangeMoodBy(-2f); return;

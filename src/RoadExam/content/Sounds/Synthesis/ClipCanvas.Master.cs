@@ -1,20 +1,16 @@
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 
 namespace RoadExam.Content.Sounds.Synthesis;
 
 public sealed partial class ClipCanvas
 {
-    private const int LowPassTaps = 127;
-    private const double LowPassCutoff = 0.36;
     private const float EndFade = 0.01f;
 
-    private static readonly Lazy<double[]> LowPass = new(BuildLowPass);
-
-    /// <summary>A one-shot clip: DC removed, a steep low-pass (a Blackman-windowed sinc, over 70 dB down by 0.45 of the
-    /// sample rate), a short fade at the very end, and the peak set to <paramref name="peakDbfs"/>.</summary>
+    /// <summary>A one-shot clip: DC removed, a short fade at the very end, and the peak set to <paramref name="peakDbfs"/>.</summary>
     public AudioClip Master(string name, float peakDbfs)
     {
-        var cleaned = Filter(RemoveDc(_samples));
+        var cleaned = RemoveDc(_samples);
         FadeEnd(cleaned);
         return ToClip(name, cleaned, peakDbfs);
     }
@@ -38,6 +34,7 @@ public sealed partial class ClipCanvas
         return MathF.Max(step, MathF.Round(hz / step) * step);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip ToClip(string name, double[] samples, float peakDbfs)
     {
         var peak = 0.0;
@@ -49,6 +46,7 @@ public sealed partial class ClipCanvas
     }
 
     // A one-pole high-pass at about 20 Hz: the sound's offset would only cost headroom.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double[] RemoveDc(double[] samples)
     {
         var result = new double[samples.Length];
@@ -61,39 +59,6 @@ public sealed partial class ClipCanvas
             result[i] = lastOut;
         }
         return result;
-    }
-
-    private static double[] Filter(double[] samples)
-    {
-        var taps = LowPass.Value;
-        var half = taps.Length / 2;
-        var result = new double[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var sum = 0.0;
-            var from = Math.Max(0, i - half);
-            var to = Math.Min(samples.Length - 1, i + half);
-            for (var j = from; j <= to; j++) sum += samples[j] * taps[j - i + half];
-            result[i] = sum;
-        }
-        return result;
-    }
-
-    private static double[] BuildLowPass()
-    {
-        var taps = new double[LowPassTaps];
-        var middle = (LowPassTaps - 1) / 2.0;
-        var sum = 0.0;
-        for (var n = 0; n < LowPassTaps; n++)
-        {
-            var x = n - middle;
-            var sinc = x == 0 ? 2 * LowPassCutoff : Math.Sin(2 * Math.PI * LowPassCutoff * x) / (Math.PI * x);
-            var window = 0.42 - 0.5 * Math.Cos(2 * Math.PI * n / (LowPassTaps - 1)) + 0.08 * Math.Cos(4 * Math.PI * n / (LowPassTaps - 1));
-            taps[n] = sinc * window;
-            sum += taps[n];
-        }
-        for (var n = 0; n < LowPassTaps; n++) taps[n] /= sum;
-        return taps;
     }
 
     private static void FadeEnd(double[] samples)

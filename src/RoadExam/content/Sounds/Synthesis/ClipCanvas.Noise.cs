@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace RoadExam.Content.Sounds.Synthesis;
 
 public sealed partial class ClipCanvas
 {
     /// <summary>Noise inside a band, shaped in the frequency domain: soft band edges, an optional tilt (dB per octave
     /// above the low edge), and RMS 1 before the envelope and level.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipCanvas Noise(float at, float length, float lowHz, float highHz, Envelope envelope, float level, float tiltDbPerOctave = 0f)
     {
         var (start, count) = Span(at, length);
@@ -14,6 +16,7 @@ public sealed partial class ClipCanvas
 
     /// <summary>Noise through a band-pass whose centre glides from <paramref name="fromHz"/> to <paramref name="toHz"/>
     /// (a whoosh, a whirr), normalised to RMS 1 before the envelope and level.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipCanvas SweptNoise(float at, float length, float fromHz, float toHz, float q, Envelope envelope, float level)
     {
         var (start, count) = Span(at, length);
@@ -36,6 +39,7 @@ public sealed partial class ClipCanvas
 
     /// <summary>Noise that repeats exactly every <paramref name="count"/> samples (a power of two): loops built from it
     /// have no seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private double[] BandNoise(int count, float lowHz, float highHz, float tiltDbPerOctave)
     {
         var size = Fft.SizeFor(count);
@@ -45,11 +49,12 @@ public sealed partial class ClipCanvas
         for (var bin = 1; bin < size / 2; bin++)
         {
             var f = bin * (double)SampleRate / size;
-            var gain = BandGain(f, lowHz, top) * Math.Pow(10.0, tiltDbPerOctave * Math.Log2(Math.Max(f, lowHz) / lowHz) / 20.0);
+            var gain = BandGain(f, lowHz, top);
             if (gain <= 0) continue;
-            var phase = _random.NextDouble() * 2.0 * Math.PI;
-            real[bin] = gain * Math.Cos(phase);
-            imaginary[bin] = gain * Math.Sin(phase);
+            if (tiltDbPerOctave != 0f) gain *= Math.Pow(10.0, tiltDbPerOctave * Math.Log2(Math.Max(f, lowHz) / lowHz) / 20.0);
+            var (sin, cos) = Math.SinCos(_random.NextDouble() * 2.0 * Math.PI);
+            real[bin] = gain * cos;
+            imaginary[bin] = gain * sin;
             real[size - bin] = real[bin];
             imaginary[size - bin] = -imaginary[bin];
         }

@@ -1,11 +1,14 @@
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 
 namespace RoadExam.Content.Sounds.Synthesis;
 
 /// <summary>A mono buffer that designed sounds are drawn into, layer by layer, and then mastered into a clip.</summary>
 /// <remarks>Everything drawn stays under the partial ceiling: tones are sums of sines whose partials fade out as they
-/// near it, noise is shaped in the frequency domain, and mastering runs a steep low-pass over one-shots on top, so no
-/// partial can fold back around the Nyquist frequency. The seed makes the noise the same on every start.</remarks>
+/// near it and noise is shaped in the frequency domain, so no partial can fold back around the Nyquist frequency (the
+/// clip tests measure it: over 70 dB down above 0.45 of the sample rate). The seed makes the noise the same on every start.
+/// The inner loops are compiled optimised at once: they run once, at launch, where unoptimised first-run code would
+/// cost several times as long.</remarks>
 public sealed partial class ClipCanvas
 {
     public const int SampleRate = 44100;
@@ -14,6 +17,12 @@ public sealed partial class ClipCanvas
     public const float PartialCeiling = 0.4f * SampleRate;
 
     private const float CeilingFade = 2000f;
+
+    // A voice's harmonics stop here: above, a vowel has nothing worth the cost.
+    private const float VoiceCeiling = 6000f;
+
+    // Pitch, levels and formants move this many samples at a time (under a millisecond); phases run per sample.
+    private const int Block = 32;
 
     private readonly double[] _samples;
     private readonly Random _random;
@@ -36,57 +45,80 @@ public sealed partial class ClipCanvas
     public float Seconds => _samples.Length / (float)SampleRate;
 
     /// <summary>A tone gliding exponentially from <paramref name="from"/> to <paramref name="to"/> Hz, with optional vibrato.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipCanvas Tone(float at, float length, float from, float to, Partial[] partials, Envelope envelope, float level,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         var (start, count) = Span(at, length);
         var phases = new double[partials.Length];
-        for (var i = 0; i < count; i++)
+        for (var b = 0; b < count; b += Block)
         {
-            var t = i / (float)SampleRate;
-            var frequency = from * MathF.Pow(to / from, t / length) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t));
-            _samples[start + i] += level * Partials(partials, phases, frequency, t, length, envelope);
+            var n = Math.Min(Block, count - b);
+            var (t0, t1) = (b / (float)SampleRate, (b + n) / (float)SampleRate);
+            var frequency = Glide(from, to, length, (t0 + t1) / 2f, vibratoHz, vibratoDepth);
+            for (var p = 0; p < partials.Length; p++)
+            {
+                var partial = partials[p];
+                var f = frequency * partial.Ratio;
+                var gain = level * partial.Level * Math.Clamp((PartialCeiling - f) / CeilingFade, 0f, 1f);
+                var from0 = gain * envelope.At(t0, length, partial.DecayScale);
+                var to1 = gain * envelope.At(t1, length, partial.DecayScale);
+                phases[p] = AddSine(start + b, n, phases[p], f, from0, to1);
+            }
         }
         return this;
     }
 
-    private static double Partials(Partial[] partials, double[] phases, float frequency, float t, float length, Envelope envelope)
-    {
-        var sum = 0.0;
-        for (var p = 0; p < partials.Length; p++)
-        {
-            var partial = partials[p];
-            var f = frequency * partial.Ratio;
-            var ceiling = Math.Clamp((PartialCeiling - f) / CeilingFade, 0f, 1f);
-            phases[p] = (phases[p] + f / SampleRate) % 1.0;
-            if (ceiling <= 0f) continue;
-            sum += partial.Level * ceiling * envelope.At(t, length, partial.DecayScale) * Math.Sin(2.0 * Math.PI * phases[p]);
-        }
-        return sum;
-    }
-
     /// <summary>A voiced sound: harmonics of a gliding pitch weighted by vowel formants (centre, width, gain).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipCanvas Voice(float at, float length, float from, float to, (float Hz, float Width, float Gain)[] formants,
         Envelope envelope, float level, float vibratoHz = 5f, float vibratoDepth = 0.02f)
     {
         var (start, count) = Span(at, length);
         const int harmonics = 48;
         var phases = new double[harmonics];
-        for (var i = 0; i < count; i++)
+        for (var b = 0; b < count; b += Block)
         {
-            var t = i / (float)SampleRate;
-            var f0 = from * MathF.Pow(to / from, t / length) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t));
-            var sum = 0.0;
+            var n = Math.Min(Block, count - b);
+            var (t0, t1) = (b / (float)SampleRate, (b + n) / (float)SampleRate);
+            var f0 = Glide(from, to, length, (t0 + t1) / 2f, vibratoHz, vibratoDepth);
+            var (e0, e1) = (level * envelope.At(t0, length), level * envelope.At(t1, length));
             for (var k = 1; k <= harmonics; k++)
             {
                 var f = f0 * k;
-                phases[k - 1] = (phases[k - 1] + f / SampleRate) % 1.0;
-                if (f > 6000f) continue;
-                sum += Formant(formants, f) / k * Math.Sin(2.0 * Math.PI * phases[k - 1]);
+                var weight = f > VoiceCeiling ? 0f : Formant(formants, f) / k;
+                phases[k - 1] = AddSine(start + b, n, phases[k - 1], f, e0 * weight, e1 * weight);
             }
-            _samples[start + i] += level * envelope.At(t, length) * sum;
         }
         return this;
+    }
+
+    private static float Glide(float from, float to, float length, float t, float vibratoHz, float vibratoDepth) =>
+        from * MathF.Pow(to / from, t / length) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t));
+
+    // Adds n samples of a sine at a steady frequency whose level moves linearly across the block; returns the phase
+    // after. The sine runs by the two-term recurrence sin(x + w) = 2 cos(w) sin(x) - sin(x - w), restarted from the
+    // exact phase at every block, so it costs a multiply and a subtraction a sample and never drifts.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private double AddSine(int at, int n, double phase, float frequency, float fromLevel, float toLevel)
+    {
+        var step = frequency / (double)SampleRate;
+        var next = (phase + step * n) % 1.0;
+        if (fromLevel == 0f && toLevel == 0f) return next;
+        var angle = 2.0 * Math.PI * phase;
+        var w = 2.0 * Math.PI * step;
+        var twiceCos = 2.0 * Math.Cos(w);
+        double current = Math.Sin(angle), previous = Math.Sin(angle - w);
+        var level = (double)fromLevel;
+        var slope = (toLevel - (double)fromLevel) / n;
+        var samples = _samples.AsSpan(at, n);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] += level * current;
+            level += slope;
+            (previous, current) = (current, twiceCos * current - previous);
+        }
+        return next;
     }
 
     private static float Formant((float Hz, float Width, float Gain)[] formants, float f)

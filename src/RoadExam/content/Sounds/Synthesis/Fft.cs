@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace RoadExam.Content.Sounds.Synthesis;
 
 /// <summary>An in-place radix-2 complex FFT, for shaping noise in the frequency domain and for measuring clips.</summary>
@@ -28,6 +29,7 @@ public static class Fft
         return size;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Reorder(double[] real, double[] imaginary)
     {
         var n = real.Length;
@@ -42,6 +44,7 @@ public static class Fft
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Butterflies(double[] real, double[] imaginary, int size, bool inverse)
     {
         var angle = (inverse ? 2.0 : -2.0) * Math.PI / size;

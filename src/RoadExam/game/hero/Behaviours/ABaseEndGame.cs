@@ -26,6 +26,7 @@ public abstract class ABaseEndGame : Abase_behaviour
     protected override void Enabled(Pack data)
     {
         StateOwner.OnEnterEndGameMode();
+        HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.RingRoadStart);
         EndGameCtrl = data.At(0) as AEndGame;
         var count = Math.Max(0, (data.Parameters?.Length ?? 0) - 1);
         var rest = new object?[count];

@@ -9,6 +9,8 @@ public sealed class Intro : Abase_passenger
     {
     }
 
+    protected override void Enabled() => HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.InstructorHello);
+
     public override void OnStartPlay() => StateOwner.Animator?.SetTrigger(IntroEndTrigger);
 
     public override void OnClipEnd() => GotoState<Normal>();
