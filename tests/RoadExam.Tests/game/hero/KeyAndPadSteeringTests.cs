@@ -12,7 +12,7 @@ public sealed class KeyAndPadSteeringTests
           "Objects": [], "AutoScenery": false }
         """;
 
-    private static LevelPlay Drive(float frameTime = 1f / 60f)
+    public static LevelPlay Drive(float frameTime = 1f / 60f)
     {
         var play = new LevelPlay(frameTime);
         var path = Path.Combine(play.Game.DataDir, "long.json");
