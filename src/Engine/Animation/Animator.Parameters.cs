@@ -19,6 +19,7 @@ public sealed partial class Animator
     public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
 
     /// <summary>Calls <paramref name="handler"/> whenever a clip of this animator reaches an event of that name.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="handler"/> is null.</exception>
     public void AddEventHandler(string eventName, Action<AnimationEvent> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);

@@ -26,6 +26,8 @@ public sealed class AnimatorController
         set => _entry = value;
     }
 
+    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
+    /// <exception cref="ArgumentException">The controller already has a state called <paramref name="name"/>.</exception>
     public AnimatorState AddState(string name, AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -44,6 +46,7 @@ public sealed class AnimatorController
         return null;
     }
 
+    /// <exception cref="ArgumentNullException"><paramref name="from"/> or <paramref name="to"/> is null.</exception>
     public AnimatorTransition AddTransition(AnimatorState from, AnimatorState to)
     {
         ArgumentNullException.ThrowIfNull(from);
@@ -51,6 +54,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>A transition taken from whichever state is playing (except its own target).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="to"/> is null.</exception>
     public AnimatorTransition AddTransitionFromAny(AnimatorState to) => Add(new AnimatorTransition(null, to));
 
     private AnimatorTransition Add(AnimatorTransition transition)

@@ -6,6 +6,8 @@ public sealed partial class AudioClip
 {
     private readonly float[] _samples;
 
+    /// <exception cref="ArgumentNullException"><paramref name="samples"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="sampleRate"/> or <paramref name="channels"/> is below 1.</exception>
     public AudioClip(string name, int sampleRate, float[] samples, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -18,6 +20,8 @@ public sealed partial class AudioClip
     }
 
     /// <summary>A clip from 16-bit PCM samples, as sound files and audio devices hold them.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="samples"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="sampleRate"/> or <paramref name="channels"/> is below 1.</exception>
     public static AudioClip FromPcm16(string name, int sampleRate, short[] samples, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(samples);

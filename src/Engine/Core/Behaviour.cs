@@ -92,6 +92,7 @@ public abstract class Behaviour : Component
     /// <remarks>Yield <c>null</c> for the next frame, or a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
     /// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, another <see cref="IEnumerator"/> or a <see cref="Routine"/>.
     /// On an object that is not active in a loaded scene the routine does not start and a warning is logged.</remarks>
+    /// <exception cref="ArgumentNullException"><paramref name="routine"/> is null.</exception>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

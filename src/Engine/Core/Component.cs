@@ -12,6 +12,7 @@ public abstract class Component
     [NonSerialized] private bool _destroyed;
 
     /// <summary>The object this component belongs to.</summary>
+    /// <exception cref="InvalidOperationException">The component has not been added to an object.</exception>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform Transform => SceneObject.Transform;

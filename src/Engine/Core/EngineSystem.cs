@@ -7,6 +7,7 @@ public abstract class EngineSystem : IDisposable
 {
     private GameEngine? _engine;
 
+    /// <exception cref="InvalidOperationException">The system has not been added to an engine.</exception>
     public GameEngine Engine => _engine ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an engine.");
 
     /// <summary>Lower runs first within each hook.</summary>

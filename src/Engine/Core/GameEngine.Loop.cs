@@ -9,6 +9,7 @@ public sealed partial class GameEngine
 
     /// <summary>Runs one frame: input, scene loads, fixed steps, Start, Update, routines, systems, LateUpdate,
     /// overlay, drawing, end-of-frame routines and the destroy queue, in that order.</summary>
+    /// <exception cref="ObjectDisposedException">The engine has been disposed.</exception>
     public void Tick(float realDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);

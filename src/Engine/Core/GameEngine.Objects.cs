@@ -166,6 +166,7 @@ public sealed partial class GameEngine
     }
 
     /// <summary>Fills <paramref name="found"/> (cleared first) instead of making a list: for code that looks every frame.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="found"/> is null.</exception>
     public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(found);

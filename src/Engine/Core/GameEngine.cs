@@ -27,7 +27,9 @@ public sealed partial class GameEngine : IDisposable
         Resources = new ResourceStore(Log, Options.ResourceRoot);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+#pragma warning disable RS0030 // The one source itself: unseeded only when the run asked for no seed.
         Random = Options.RandomSeed is { } seed ? new Random(seed) : new Random();
+#pragma warning restore RS0030
     }
 
     /// <summary>The log file's name in the data directory.</summary>

@@ -7,6 +7,8 @@ public sealed partial class SceneObject
 
     /// <summary>Adds a component built by the caller; it wakes at once if the object is live.</summary>
     /// <exception cref="ObjectDisposedException">The object was destroyed: the component would never run.</exception>
+    /// <exception cref="ArgumentNullException"><paramref name="component"/> is null.</exception>
+    /// <exception cref="InvalidOperationException"><paramref name="component"/> is a transform, or already belongs to an object.</exception>
     public Component AddComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
@@ -89,6 +91,7 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for code that looks every frame.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);

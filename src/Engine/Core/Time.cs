@@ -18,6 +18,11 @@ public sealed class Time
     /// <summary>Real seconds of the current frame, clamped to <see cref="MaximumDeltaTime"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>This frame's real length counted in frames of 1/60 s: 1 at 60 frames/s, 0.5 at 120, 0 while paused.</summary>
+    /// <remarks>A rule tuned as a fixed amount per frame at 60 frames/s multiplies that amount by this, so it acts the
+    /// same at every frame rate and, as before, ignores the time scale.</remarks>
+    public float FramesAt60 => UnscaledDeltaTime * 60f;
+
     /// <summary>Game time runs at this multiple of real time; 0 pauses it.</summary>
     public float TimeScale
     {

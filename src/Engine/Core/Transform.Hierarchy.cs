@@ -9,6 +9,7 @@ public partial class Transform
     /// Moving into or out of a live tree wakes or sleeps the subtree.</remarks>
     /// <exception cref="ObjectDisposedException"><paramref name="parent"/> was destroyed: this object would be lost
     /// under it, neither running nor ever destroyed.</exception>
+    /// <exception cref="InvalidOperationException"><paramref name="parent"/> is this transform or one of its descendants.</exception>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == _parent) return;

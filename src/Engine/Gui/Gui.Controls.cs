@@ -11,6 +11,7 @@ public sealed partial class Gui
 
     /// <summary>Makes the next pass's <see cref="Button(Rect, string, GuiStyle?)"/> with this text report a click,
     /// as a tap on it would; headless tests and tools press buttons this way.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="text"/> is null.</exception>
     public void QueueClick(string text)
     {
         ArgumentNullException.ThrowIfNull(text);

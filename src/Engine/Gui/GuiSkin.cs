@@ -29,6 +29,7 @@ public sealed class GuiSkin
     public IEnumerable<string> StyleNames => _styles.Keys;
 
     /// <summary>Adds a style, replacing one of the same name; returns it.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="style"/> is null.</exception>
     public GuiStyle Add(GuiStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);

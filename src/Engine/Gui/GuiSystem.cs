@@ -11,6 +11,7 @@ public sealed class GuiSystem : EngineSystem
 
     public override int Order => 100;
 
+    /// <exception cref="InvalidOperationException">The system has not been added to an engine yet.</exception>
     public Gui Gui => _gui ?? throw new InvalidOperationException("The overlay system is not attached.");
 
     /// <summary>The pointer is on a box, button or scroll view of the last pass.</summary>

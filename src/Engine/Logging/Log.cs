@@ -86,7 +86,9 @@ public sealed class Log : IDisposable
         Dispatch(new LogMessage(text, stackTrace, type));
     }
 
+#pragma warning disable RS0030 // A log line's stamp is the local clock a person reads it against, not game time.
     private static string Now() => DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
 
     private static string Label(LogType type) => type switch
     {

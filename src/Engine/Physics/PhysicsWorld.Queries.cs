@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds to <paramref name="results"/> every collider that overlaps a sphere; returns how many it added.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, bool hitTriggers = false)
     {
         _probeSphere.Radius = MathF.Max(radius, Collider.MinExtent);
@@ -39,6 +40,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds to <paramref name="results"/> every collider that overlaps a turned box; returns how many it added.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results, bool hitTriggers = false)
     {
         var size = Vector3.Max(halfExtents * 2f, new Vector3(Collider.MinExtent));
@@ -46,6 +48,26 @@ public sealed partial class PhysicsWorld
         // The bounding sphere of the box bounds it whatever its turn.
         var half = new JVector(size.Length() * 0.5f);
         return Overlap(_probeBox, centre.ToJitter(), Quaternion.Normalize(rotation).ToJitter(), half, results, hitTriggers);
+    }
+
+    /// <summary>Where two overlapping colliders touch: midway between the deepest points of each inside the other.</summary>
+    /// <remarks>For a trigger that needs the point a solid collider would have reported: triggers report their
+    /// overlaps without contact points. False when either collider is not in the world or they do not overlap.</remarks>
+    /// <exception cref="ArgumentNullException"><paramref name="a"/> or <paramref name="b"/> is null.</exception>
+    public bool TryGetContactPoint(Collider a, Collider b, out Vector3 point)
+    {
+        point = default;
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a.Shape is not { } shapeA || b.Shape is not { } shapeB || a.Body is not { } bodyA || b.Body is not { } bodyB) return false;
+        var orientationA = bodyA.Jitter.Orientation;
+        var orientationB = bodyB.Jitter.Orientation;
+        var positionA = bodyA.Jitter.Position;
+        var positionB = bodyB.Jitter.Position;
+        if (!NarrowPhase.Collision(shapeA, shapeB, orientationA, orientationB, positionA, positionB,
+                out var pointA, out var pointB, out _, out var penetration) || penetration < 0f) return false;
+        point = ((pointA + pointB) * 0.5f).ToNumerics();
+        return true;
     }
 
     private int Overlap(RigidBodyShape probe, JVector centre, JQuaternion orientation, JVector half, List<Collider> results, bool hitTriggers)

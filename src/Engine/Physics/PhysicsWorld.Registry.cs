@@ -109,6 +109,8 @@ public sealed partial class PhysicsWorld
 
     private static void Attach(Collider collider, PhysicsBody body)
     {
+        Invariant.Check(collider.Body == null && !body.Colliders.Contains(collider), "a collider joins a body while it is on one");
+        Invariant.Check(!body.IsStatic || body.Colliders.Count == 0, "a static body holds more than its one collider");
         body.Colliders.Add(collider);
         collider.Body = body;
         collider.AttachedParent = collider.Transform.Parent;
@@ -119,7 +121,8 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider collider)
     {
         var body = collider.Body!;
-        body.Colliders.Remove(collider);
+        var wasOnIt = body.Colliders.Remove(collider);
+        Invariant.Check(wasOnIt, "a collider leaves a body that does not list it");
         if (collider.Shape != null && _world != null)
         {
             _collidersByShape.Remove(collider.Shape.ShapeId);
@@ -139,8 +142,10 @@ public sealed partial class PhysicsWorld
             collider.Body = null;
         }
         body.Colliders.Clear();
-        _bodies.Remove(body);
-        if (!body.IsStatic) _rigidBodies.Remove(body);
+        var wasListed = _bodies.Remove(body);
+        Invariant.Check(wasListed, "a body is removed that the world does not list");
+        var wasRigid = !body.IsStatic && _rigidBodies.Remove(body);
+        Invariant.Check(body.IsStatic || wasRigid, "a rigid body is removed that the world's moving bodies do not list");
         if (_world != null) _world.Remove(body.Jitter);
     }
 }

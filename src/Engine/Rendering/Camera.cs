@@ -37,6 +37,7 @@ public sealed class Camera : Behaviour
     public float Aspect => _aspectOverride ?? ScreenAspect;
 
     /// <summary>The engine's main camera (tagged "MainCamera", else the first enabled), or null.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
     public static Camera? GetMain(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);

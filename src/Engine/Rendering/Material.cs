@@ -50,6 +50,7 @@ public sealed class Material
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var color) ? color : Color.Clear;
 
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public void SetColor(string name, Color color)
     {
         ArgumentNullException.ThrowIfNull(name);

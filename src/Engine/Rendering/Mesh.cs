@@ -10,6 +10,7 @@ namespace Engine.Rendering;
 /// points into the surface, away from the side that shows. Shared meshes (<see cref="MeshFactory"/>) are read-only.</remarks>
 public sealed class Mesh
 {
+    /// <exception cref="ArgumentException">Thrown if the normals or uvs do not match the vertex count, or the indices are not whole triangles.</exception>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length) throw new ArgumentException("Normals and uvs must match the vertex count.");
@@ -78,6 +79,8 @@ public sealed class Mesh
         return this;
     }
 
+    /// <exception cref="ArgumentException">Thrown if the normals or uvs do not match the vertex count, or the indices are not whole triangles.</exception>
+    /// <exception cref="InvalidOperationException">Thrown for a shared read-only mesh.</exception>
     public void Replace(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
         if (IsReadOnly) throw new InvalidOperationException($"Mesh '{Name}' is shared and read-only.");

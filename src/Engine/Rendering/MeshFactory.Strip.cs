@@ -12,6 +12,7 @@ public static partial class MeshFactory
     /// the curve divided by the width, so a square texture tiles without stretching. Triangles wind
     /// counter-clockwise seen from above (+Y). Bends tighter than the half-width fold the inner edge over, as any
     /// ribbon would: road layouts keep their bends wider than the band. The result is a new mesh owned by the caller.</remarks>
+    /// <exception cref="ArgumentNullException"><paramref name="spline"/> is null.</exception>
     public static Mesh CreateStrip(Spline spline, float halfWidth, float segmentLength = 1f)
     {
         ArgumentNullException.ThrowIfNull(spline);
@@ -21,6 +22,7 @@ public static partial class MeshFactory
     }
 
     /// <summary>Rebuilds a strip mesh in place (its <see cref="Mesh.Version"/> changes).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="mesh"/> or <paramref name="spline"/> is null.</exception>
     public static void UpdateStrip(Mesh mesh, Spline spline, float halfWidth, float segmentLength = 1f)
     {
         ArgumentNullException.ThrowIfNull(mesh);

@@ -65,6 +65,7 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? GetSharedMaterial(int index) => index >= 0 && index < _materials.Length ? _materials[index] : null;
 
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is negative.</exception>
     public void SetSharedMaterial(int index, Material? material)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
@@ -82,6 +83,7 @@ public sealed class MeshRenderer : Behaviour
         return _materials[Math.Clamp(subMesh, 0, _materials.Length - 1)];
     }
 
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is negative.</exception>
     public Material GetMaterial(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);

@@ -51,6 +51,7 @@ public sealed class TrailRenderer : Behaviour
     public int PointCount => _count;
 
     /// <summary>The i-th live point, oldest first.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is not below <see cref="PointCount"/>.</exception>
     public TrailPoint GetPoint(int index)
     {
         if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));

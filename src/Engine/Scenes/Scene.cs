@@ -31,6 +31,7 @@ public sealed class Scene
     }
 
     /// <summary>Puts a detached object tree at the root of this scene.</summary>
+    /// <exception cref="InvalidOperationException"><paramref name="obj"/> has a parent: only a root object can be a scene's root.</exception>
     public void Add(SceneObject obj)
     {
         if (obj.Transform.Parent != null) throw new InvalidOperationException("Only root objects can be added to a scene.");

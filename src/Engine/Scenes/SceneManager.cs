@@ -42,6 +42,7 @@ public sealed class SceneManager
     public IEnumerable<string> RegisteredNames => _builders.Keys;
 
     /// <summary>Starts loading a scene in the background; it activates when allowed (by default at once).</summary>
+    /// <exception cref="ArgumentException">No builder is registered under <paramref name="name"/>.</exception>
     public SceneLoadOperation LoadSceneAsync(string name)
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));

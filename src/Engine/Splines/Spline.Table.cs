@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Splines;
@@ -93,6 +94,19 @@ public sealed partial class Spline
             _sampleParameters[i] = u;
             if (i > 0) _localLength += Vector3.Distance(_samples[i - 1], _samples[i]);
             _distances[i] = _localLength;
+        }
+        CheckTable(count);
+    }
+
+    // Every lookup by distance bisects this table: a step back in it would send a follower backwards far from here.
+    [System.Diagnostics.Conditional("DEBUG")]
+    private void CheckTable(int count)
+    {
+        Invariant.Check(_distances[0] == 0f && _sampleParameters[0] == 0f, "the arc-length table does not start at 0");
+        for (var i = 1; i < count; i++)
+        {
+            Invariant.Check(!(_distances[i] < _distances[i - 1]), "the arc-length table steps back");
+            Invariant.Check(_sampleParameters[i] > _sampleParameters[i - 1], "the table's curve parameters do not rise");
         }
     }
 

@@ -49,6 +49,7 @@ public sealed partial class Spline : Behaviour
     }
 
     /// <summary>Replaces every control point; the points are in this object's local space.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="localPoints"/> is null.</exception>
     public void SetPoints(IReadOnlyList<Vector3> localPoints)
     {
         ArgumentNullException.ThrowIfNull(localPoints);

@@ -29,6 +29,7 @@ public sealed class TweenRunner : EngineSystem
     }
 
     /// <summary>Starts running <paramref name="tween"/>; it first moves in this frame's tween pass (or the next, if that pass is under way).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="tween"/> is null.</exception>
     public T Play<T>(T tween) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);
@@ -53,6 +54,7 @@ public sealed class TweenRunner : EngineSystem
     }
 
     /// <summary>Stops every tween whose target is <paramref name="obj"/> or, with <paramref name="includeChildren"/>, any object below it.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="obj"/> is null.</exception>
     public int StopAll(SceneObject obj, bool includeChildren = true)
     {
         ArgumentNullException.ThrowIfNull(obj);

@@ -23,6 +23,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Interactable, enabled, and no canvas group above says otherwise.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
+    /// <exception cref="ArgumentNullException"><paramref name="listener"/> is null.</exception>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

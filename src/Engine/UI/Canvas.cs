@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>A screen-space UI root: its rect covers the engine's screen, and its children are drawn in hierarchy order.</summary>
 /// <remarks>
-/// The object must carry a <see cref="RectTransform"/> (create it with <see cref="UiObject.CreateCanvas"/>).
+/// The object must carry a <see cref="RectTransform"/> (create it with <see cref="UiObject.CreateCanvas(Core.GameEngine, string, int)"/>).
 /// The canvas is laid out at <see cref="ReferenceResolution"/> and scaled to fit the screen keeping its aspect;
 /// with the default 1080 x 1920 logical screen one canvas unit is one screen pixel. The canvas's own space has its
 /// origin at the screen centre; the world space of a root canvas is the screen in pixels (origin bottom-left). Canvases draw in ascending <see cref="SortOrder"/>; a canvas nested under another

@@ -5,6 +5,7 @@ namespace Engine.UI;
 public partial class RectTransform
 {
     /// <summary>Writes the four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+    /// <exception cref="ArgumentException"><paramref name="corners"/> holds fewer than four.</exception>
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
@@ -26,6 +27,7 @@ public partial class RectTransform
 
     /// <summary>Writes the four corners in logical screen pixels (origin bottom-left), in the order of <see cref="GetWorldCorners"/>.</summary>
     /// <remarks>Without a canvas above it, world units are taken as screen pixels.</remarks>
+    /// <exception cref="ArgumentException"><paramref name="corners"/> holds fewer than four.</exception>
     public void GetScreenCorners(Span<Vector2> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));

@@ -68,6 +68,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
+    /// <exception cref="ArgumentNullException"><paramref name="listener"/> is null.</exception>
     public void AddListener(Action<float> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

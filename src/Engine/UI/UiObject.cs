@@ -27,6 +27,7 @@ public static class UiObject
     }
 
     /// <summary>A root canvas object in <paramref name="scene"/>, live at once if the scene is loaded.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="scene"/> is null.</exception>
     public static Canvas CreateCanvas(Scene scene, string name, int sortOrder = 0)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -42,6 +43,7 @@ public static class UiObject
         CreateCanvas(engine.Scenes.ActiveScene, name, sortOrder);
 
     /// <summary>The object's transform as a rect; throws for objects not made by <see cref="UiObject"/>.</summary>
+    /// <exception cref="InvalidOperationException">The object has a plain transform.</exception>
     public static RectTransform Rect(this SceneObject obj) =>
         obj.Transform as RectTransform ?? throw new InvalidOperationException($"'{obj.Name}' has no RectTransform.");
 

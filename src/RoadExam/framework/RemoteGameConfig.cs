@@ -1,7 +1,8 @@
 namespace HyperFramework;
 
 /// <summary>The remote settings; the publisher SDK fills each field from the remote key of the same name.</summary>
-/// <remarks>Each game setting has a sound range (below); a value outside it is replaced by its default.</remarks>
+/// <remarks>Each game setting has a sound range (below); a value outside it is replaced by its default, except
+/// always_full_speed, where only 1 means on and any other value means off.</remarks>
 public sealed class RemoteGameConfig
 {
     public const string DefaultLevelsIndex = "{\"Indexes\":[]}";
@@ -20,7 +21,8 @@ public sealed class RemoteGameConfig
     public int touch_ctrl;
 
     /// <summary>Puts every game setting outside its range back to its default; says what was replaced.</summary>
-    /// <remarks>run_speed 1..40 (metres per second), always_full_speed 0 or 1, cam_preset 0 or 1, touch_ctrl 0 or 1.</remarks>
+    /// <remarks>run_speed 1..40 (metres per second), cam_preset 0 or 1, touch_ctrl 0 or 1; always_full_speed other
+    /// than 0 or 1 becomes 0 (off), since only 1 switches it on.</remarks>
     public List<string> ReplaceOutOfRange()
     {
         var problems = new List<string>();
@@ -29,7 +31,7 @@ public sealed class RemoteGameConfig
             problems.Add($"'run_speed' {run_speed} is outside {MinRunSpeed}..{MaxRunSpeed}; using {DefaultRunSpeed}.");
             run_speed = DefaultRunSpeed;
         }
-        always_full_speed = InRange(nameof(always_full_speed), always_full_speed, 1, DefaultAlwaysFullSpeed, problems);
+        always_full_speed = InRange(nameof(always_full_speed), always_full_speed, 1, 0, problems);
         cam_preset = InRange(nameof(cam_preset), cam_preset, MaxCamPreset, 0, problems);
         touch_ctrl = InRange(nameof(touch_ctrl), touch_ctrl, MaxTouchCtrl, 0, problems);
         return problems;

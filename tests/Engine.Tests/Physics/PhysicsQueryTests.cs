@@ -52,4 +52,37 @@ public class PhysicsQueryTests
         Assert.Equal(2, boxCount);
         Assert.Equal(["corner", "near"], results.Select(c => c.Name).Order().ToList());
     }
+
+    // Unit boxes: a trigger at the origin and a solid one along x; they overlap from x = gap - 0.5 to 0.5.
+    [Theory]
+    [InlineData(0.6f, 0.1f, 0.5f)]
+    [InlineData(0.9f, 0.4f, 0.5f)]
+    [InlineData(0f, -0.5f, 0.5f)]
+    public void TryGetContactPoint_OverlappingColliders_PointLiesInTheOverlap(float gap, float minX, float maxX)
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Box("trigger", Vector3.Zero, trigger: true).GetComponent<Collider>()!;
+        var solid = scene.Box("solid", new Vector3(gap, 0f, 0f));
+        PhysicsFixture.Body(solid, kinematic: true, gravity: false);
+        scene.Steps(1);
+
+        Assert.True(scene.World.TryGetContactPoint(trigger, solid.GetComponent<Collider>()!, out var point));
+        Assert.InRange(point.X, minX, maxX);
+        Assert.InRange(point.Y, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void TryGetContactPoint_ApartOrOutOfTheWorld_None()
+    {
+        using var scene = new PhysicsFixture();
+        var a = scene.Box("a", Vector3.Zero, trigger: true).GetComponent<Collider>()!;
+        var b = scene.Box("b", new Vector3(3f, 0f, 0f)).GetComponent<Collider>()!;
+        scene.Steps(1);
+
+        Assert.False(scene.World.TryGetContactPoint(a, b, out _));
+        b.Enabled = false;
+        b.Transform.Position = Vector3.Zero;
+        Assert.False(scene.World.TryGetContactPoint(a, b, out _));
+    }
 }
+

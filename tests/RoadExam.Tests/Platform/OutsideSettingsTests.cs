@@ -75,8 +75,6 @@ public sealed class OutsideSettingsTests : IDisposable
         { "{\"cam_preset\": -1}", "cam_preset" },
         { "{\"touch_ctrl\": -2147483648}", "touch_ctrl" },
         { "{\"touch_ctrl\": 2}", "touch_ctrl" },
-        { "{\"always_full_speed\": 2}", "always_full_speed" },
-        { "{\"always_full_speed\": -1}", "always_full_speed" },
     };
 
     [Theory]
@@ -90,6 +88,19 @@ public sealed class OutsideSettingsTests : IDisposable
         Assert.Equal(defaults.touch_ctrl, config.touch_ctrl);
         Assert.Equal(defaults.always_full_speed, config.always_full_speed);
         Assert.True(_host.Logged($"'{key}'"));
+    }
+
+    // Only 1 switches full speed on: any other value is a setting for "off", however odd, and says so.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void RemoteSettings_FullSpeedOtherThanOneOrZero_OffAndLogged(int value)
+    {
+        var config = RemoteConfigReader.Read(Write("remote.json", $"{{\"always_full_speed\": {value}}}"), _host.Engine.Log);
+        Assert.Equal(0, config.always_full_speed);
+        Assert.True(_host.Logged("'always_full_speed'"));
     }
 
     [Theory]

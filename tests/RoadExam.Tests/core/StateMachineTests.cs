@@ -118,4 +118,29 @@ public sealed class StateMachineTests
     {
         Assert.Throws<ArgumentNullException>(() => _first.GotoState(null!));
     }
+
+#if DEBUG
+    // A state its owner has left (a late callback, a routine of the old state) moving the owner on is a fault that
+    // would show far away; Debug builds, where the checks are compiled in, stop it before anything changes.
+    [Fact]
+    public void GotoState_FromAStateAlreadyLeft_IsCaughtBeforeAnythingChanges()
+    {
+        _first.GotoState(_second);
+        _owner.Log.Clear();
+
+        Assert.Throws<Engine.Core.InvariantException>(() => _first.GotoState(_second));
+        Assert.Same(_second, _owner.CurrentState);
+        Assert.Empty(_owner.Log);
+    }
+
+    [Fact]
+    public void GotoState_ToAnotherOwnersState_IsCaughtBeforeAnythingChanges()
+    {
+        var stranger = new Second(new Owner(), "stranger");
+
+        Assert.Throws<Engine.Core.InvariantException>(() => _first.GotoState(stranger));
+        Assert.Same(_first, _owner.CurrentState);
+        Assert.Empty(_owner.Log);
+    }
+#endif
 }

@@ -119,11 +119,10 @@ public static class HazardOptionsReader
         };
     }
 
-    /// <summary>The width of the object's road, or a two-lane road's for a world position.</summary>
-    public static float RoadWidth(IReadOnlyList<RoadEntry> roads, ObjectEntry entry)
+    // The width of the object's road, or a two-lane road's for a world position.
+    private static float RoadWidth(IReadOnlyList<RoadEntry> roads, ObjectEntry entry)
     {
         ArgumentNullException.ThrowIfNull(roads);
-        ArgumentNullException.ThrowIfNull(entry);
         return entry.Place.WorldPosition == null ? roads[entry.Place.Spline].DeltaDeviation * 2f : 5f;
     }
 

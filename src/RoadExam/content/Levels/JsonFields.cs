@@ -53,8 +53,10 @@ public readonly struct JsonFields
     {
         if (!TryGet(name, out var value)) return fallback;
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number)) throw FieldFault(name, $"'{name}' is not a number");
-        if (!double.IsFinite(number) || number < min || number > max) throw FieldFault(name, $"'{name}' = {value.GetRawText()} is out of range [{min}, {max}]");
-        return (float)number;
+        // Judged as the float it is kept as: 0.3 read as a double lies below the float bound 0.3f.
+        var stored = (float)number;
+        if (!float.IsFinite(stored) || stored < min || stored > max) throw FieldFault(name, $"'{name}' = {value.GetRawText()} is out of range [{min}, {max}]");
+        return stored;
     }
 
     public float Float(OptionRange<float> range)
@@ -168,13 +170,6 @@ public readonly struct JsonFields
             if (_read.Contains(property.Name)) continue;
             throw FieldFault(property.Name, $"unknown key '{property.Name}'{NearestName.Hint(property.Name, _read)}");
         }
-    }
-
-    /// <summary>Marks keys as known without reading them: options another part reads later, or at another time.</summary>
-    public void Know(params string[] names)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        foreach (var name in names) _read.Add(name);
     }
 
     private JsonFields Child(JsonElement element, string relative)

@@ -47,7 +47,16 @@ public static class LayoutLint
             passed &= one["ok"]!.GetValue<bool>();
             files.Add(one);
         }
-        return (new JsonObject { ["passed"] = passed, ["files"] = files }, passed);
+        return (new JsonObject { ["passed"] = passed, ["files"] = files, ["sameHazardSequences"] = SameSequences(files) }, passed);
+    }
+
+    // Files whose hazards come in the same order of kinds: two layouts that play as one.
+    private static JsonArray SameSequences(JsonArray files)
+    {
+        var groups = files.Where(f => f!["facts"]?["hazardSequence"] is not null)
+            .GroupBy(f => f!["facts"]!["hazardSequence"]!.GetValue<string>())
+            .Where(g => g.Count() > 1 && g.Key.Length > 0);
+        return new JsonArray(groups.Select(g => (JsonNode)new JsonArray(g.Select(f => (JsonNode)f!["file"]!.GetValue<string>()).ToArray())).ToArray());
     }
 
     private static BuiltLayout? Load(GameEngine engine, string path)
@@ -85,6 +94,7 @@ public static class LayoutLint
             ["objects"] = kinds,
             ["marksShare"] = layout.Objects.Count == 0 ? 0 : Round((float)marks / layout.Objects.Count, 2),
             ["hazardsPer100"] = length <= 0f ? 0 : Round(hazards * 100f / length, 2),
+            ["hazardSequence"] = HazardSequence(built),
         };
     }
 
@@ -100,6 +110,23 @@ public static class LayoutLint
             largest = MathF.Max(largest, MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI);
         }
         return largest;
+    }
+
+    /// <summary>The kinds of a layout's objects other than marks and cones, in driving order: its script of hazards.</summary>
+    public static string HazardSequence(BuiltLayout built)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        var starts = new List<float>();
+        var sum = 0f;
+        foreach (var road in built.Roads)
+        {
+            starts.Add(sum);
+            sum += road.Length();
+        }
+        var hazards = built.Layout!.Objects.Where(o => o.Kind is not ("mark" or "cone") && o.Place.WorldPosition == null)
+            .Select(o => (At: starts[o.Place.Spline] + o.Place.Distance, o.Kind))
+            .Concat(built.Layout.Gates.Where(g => g.Place.WorldPosition == null).Select(g => (At: starts[g.Place.Spline] + g.Place.Distance, Kind: "gate")));
+        return string.Join(" ", hazards.OrderBy(h => h.At).Select(h => h.Kind));
     }
 
     // Null for a road with no bend at all.

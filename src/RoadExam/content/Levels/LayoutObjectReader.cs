@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace RoadExam.Content.Levels;
 
 /// <summary>Reads a layout's objects, expanding the reusable pieces: a named set of objects placed together
@@ -41,7 +43,7 @@ public sealed class LayoutObjectReader
         var relative = LevelFileReader.ReadPlace(item, _roads, relative: true);
         var side = mirror ? -1f : 1f;
         var place = at.WorldPosition is { } world
-            ? at with { WorldPosition = world + new System.Numerics.Vector3(relative.Offset * side, 0f, relative.Distance), Yaw = at.Yaw + relative.Yaw * side }
+            ? at with { WorldPosition = world + new Vector3(relative.Offset * side, 0f, relative.Distance), Yaw = at.Yaw + relative.Yaw * side }
             : at with { Distance = at.Distance + relative.Distance, Offset = at.Offset + relative.Offset * side, Yaw = at.Yaw + relative.Yaw * side };
         return Copies(item, place).Select(p => Entry(item, p, where));
     }
@@ -65,7 +67,7 @@ public sealed class LayoutObjectReader
             {
                 var sideways = i * shift + (j - (wide - 1) * 0.5f) * gap;
                 yield return place.WorldPosition is { } world
-                    ? place with { WorldPosition = world + new System.Numerics.Vector3(sideways, 0f, i * every) }
+                    ? place with { WorldPosition = world + new Vector3(sideways, 0f, i * every) }
                     : place with { Distance = place.Distance + i * every, Offset = place.Offset + sideways };
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine.IO;
+using RoadExam.Content.LevelObjects;
 
 namespace RoadExam.Content.Levels;
 
@@ -13,6 +14,11 @@ public static class LevelFileReader
     public const float MaxDeviation = 10f;
     public const float MaxOffset = 60f;
     public const int MaxPoints = 512;
+
+    /// <summary>How far before its gate a question trigger stands.</summary>
+    public static readonly OptionRange<float> GateActivator = new("Activator", 45f, 5f, 400f);
+    public static readonly OptionRange<float> GateRageCorrect = new("RageCorrect", 0.35f, 0f, MaxAmount);
+    public static readonly OptionRange<float> GateRageWrong = new("RageWrong", -0.3f, -MaxAmount, 0f);
 
     /// <summary>How far before its place a set's object may stand.</summary>
     public const float MaxSetReach = 500f;
@@ -99,9 +105,9 @@ public static class LevelFileReader
     private static GateEntry ReadGate(JsonFields fields, IReadOnlyList<RoadEntry> roads)
     {
         var place = ReadPlace(fields, roads);
-        var activator = fields.Float("Activator", 45f, 5f, 400f);
+        var activator = fields.Float(GateActivator);
         var gate = new GateEntry(place, activator, fields.String("Bank") ?? "Driving", fields.String("Question"),
-            fields.Float("RageCorrect", 0.35f, 0f, MaxAmount), fields.Float("RageWrong", -0.3f, -MaxAmount, 0f), fields.Where);
+            fields.Float(GateRageCorrect), fields.Float(GateRageWrong), fields.Where);
         fields.ThrowOnUnknownKeys();
         return gate;
     }

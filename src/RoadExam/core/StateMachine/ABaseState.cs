@@ -1,3 +1,4 @@
+using Engine.Core;
 using Tavrin.Observer;
 
 namespace Tavrin.StateMachine;
@@ -38,6 +39,7 @@ public abstract class ABaseState<T, U, TU> : IBaseState
     public void GotoState(U state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        CheckOwner(state);
         Exit();
         Enter(state);
     }
@@ -45,6 +47,7 @@ public abstract class ABaseState<T, U, TU> : IBaseState
     public void GotoState(U state, Pack data)
     {
         ArgumentNullException.ThrowIfNull(state);
+        CheckOwner(state);
         Exit();
         Enter(state, data);
     }
@@ -63,6 +66,8 @@ public abstract class ABaseState<T, U, TU> : IBaseState
 
     private void Exit()
     {
+        // A state that was left (a late callback, a routine of the old state) must not move its owner on.
+        Invariant.Check(ReferenceEquals(StateOwner.CurrentState, this), "a state that is not its owner's current state changes state");
         var current = StateOwner.CurrentState;
         if (current == null) return;
         StateOwner.PreviousState = current;
@@ -71,15 +76,20 @@ public abstract class ABaseState<T, U, TU> : IBaseState
 
     private void Enter(U target)
     {
+        CheckOwner(target);
         StateOwner.CurrentState = target;
         target.Enable();
     }
 
     private void Enter(U target, Pack data)
     {
+        CheckOwner(target);
         StateOwner.CurrentState = target;
         target.Enable(data);
     }
+
+    private void CheckOwner(U target) =>
+        Invariant.Check(target is not ABaseState<T, U, TU> state || ReferenceEquals(state.StateOwner, StateOwner), "a state hands its owner a state of another owner");
 
     private U FindAvailable<X>() where X : U
     {

@@ -40,7 +40,7 @@ public sealed class FxManager : SingletonBehaviour<FxManager>
             Place(template, position);
             return;
         }
-        if (_delay > 0f) return;
+        if (!Countdown.IsOver(_delay)) return;
         _executionList.Add(new FxExeData(type, position));
         if (_flag_oneFrameLaunced) return;
         _flag_oneFrameLaunced = true;
@@ -49,7 +49,7 @@ public sealed class FxManager : SingletonBehaviour<FxManager>
 
     protected override void Update()
     {
-        if (_delay > 0f) _delay -= RequiredEngine.Time.DeltaTime;
+        if (!Countdown.IsOver(_delay)) Countdown.Tick(ref _delay, RequiredEngine.Time.DeltaTime);
     }
 
     private void LoadData()

@@ -60,7 +60,7 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
     protected override void Update()
     {
         var time = RequiredEngine.Time;
-        if (_time_vibro_delay > 0f) _time_vibro_delay -= time.DeltaTime;
+        if (!Countdown.IsOver(_time_vibro_delay)) Countdown.Tick(ref _time_vibro_delay, time.DeltaTime);
         _mixer.Update(time.UnscaledDeltaTime);
         AgePool(time);
         KeepLoops();
@@ -110,7 +110,7 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
 
     public void Vibrate()
     {
-        if (_time_vibro_delay > 0f) return;
+        if (!Countdown.IsOver(_time_vibro_delay)) return;
         RequiredEngine.GetSystem<Haptics>().LightImpact();
         _time_vibro_delay = VibrateCoolDown;
     }

@@ -63,12 +63,13 @@ public sealed partial class CarObj
         return r;
     }
 
-    // Scheme 0: a step per frame, not scaled by frame time, as the game has always steered.
+    // Scheme 0: a step each frame while the wheels are turned.
     private void LateralMoveV1()
     {
         var drive = _drive!;
         if (drive.SpeedParam <= 0f) return;
-        var planned = drive.TorquePower * 0.01f * drive.RotParam * drive.AmplifierSensitivity;
+        // Tuned per frame at 60 frames/s; scaled by the frame so the car crosses the band as fast at any rate.
+        var planned = drive.TorquePower * 0.01f * drive.RotParam * drive.AmplifierSensitivity * RequiredEngine.Time.FramesAt60;
         var step = planned;
         var x = Transform.LocalPosition.X;
         if (x + planned >= _deviation.Y)

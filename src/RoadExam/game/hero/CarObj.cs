@@ -256,7 +256,6 @@ public sealed partial class CarObj : EBehaviour, IStateObject<Ibase_car>, IGateU
     private void TickSwipeLife(float dt)
     {
         if (_swipeTimeLife <= 0f) return;
-        _swipeTimeLife -= dt;
-        if (_swipeTimeLife <= 0f && _wheelsSystem != null) _wheelsSystem._flag_resetRot = true;
+        if (Countdown.Tick(ref _swipeTimeLife, dt) && _wheelsSystem != null) _wheelsSystem._flag_resetRot = true;
     }
 }

@@ -115,7 +115,8 @@ public sealed class ChassisSystem : Behaviour
     private void UpdateTrails(float dt)
     {
         var speed = _ref_speed!.Value;
-        if (MathF.Abs(speed - _rem_lastSpeedValue) > TrailThreshold)
+        // The threshold is a change per frame at 60 frames/s: at 144 the same acceleration changes the speed by less.
+        if (MathF.Abs(speed - _rem_lastSpeedValue) > TrailThreshold * RequiredEngine.Time.FramesAt60)
         {
             if (!_flag_trailOn)
             {
@@ -131,8 +132,7 @@ public sealed class ChassisSystem : Behaviour
         }
         _rem_lastSpeedValue = speed;
         if (_trailDelayDeactivation <= 0f) return;
-        _trailDelayDeactivation -= dt;
-        if (_trailDelayDeactivation <= 0f) ActivateTrails(_flag_trailOn);
+        if (Countdown.Tick(ref _trailDelayDeactivation, dt)) ActivateTrails(_flag_trailOn);
     }
 
     private void ReturnToCentre(float dt)

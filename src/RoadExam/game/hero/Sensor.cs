@@ -8,7 +8,8 @@ namespace GameRunner.Hero;
 
 /// <summary>A hit volume on the car: reports road objects, activators and rigid bodies it touches to the car.</summary>
 /// <remarks>It looks for what it hit on the collider's object first, then on the object of that collider's rigid body,
-/// so a road object whose colliders sit on child objects is still found.</remarks>
+/// so a road object whose colliders sit on child objects is still found. Entering a solid collider on a rigid body
+/// counts as a collision at the point where they touch; entering anything else is a trigger hit at the zero point.</remarks>
 public partial class Sensor : EBehaviour
 {
     private SensorType _sType;
@@ -33,7 +34,17 @@ public partial class Sensor : EBehaviour
     /// <summary>Designer set-up: where on the car the sensor sits.</summary>
     public void Configure(SensorType type) => _sType = type;
 
-    protected override void OnTriggerEnter(Collider other) => CheckHit(other, Vector3.Zero, true);
+    // The sensors are triggers, which report no contact. A solid collider on a rigid body is what the car would have
+    // collided with, so it is checked as a collision, at the point where the two touch.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.IsTrigger || other.AttachedRigidbody == null)
+        {
+            CheckHit(other, Vector3.Zero, true);
+            return;
+        }
+        CheckHit(other, ContactPointWith(other), false);
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -50,6 +61,15 @@ public partial class Sensor : EBehaviour
         if (roadObj != null) HitRoadObj(roadObj, hitPoint, isTrigger);
         Find<AActivator>(other.SceneObject, rigidbody)?.OnActivate();
         if (!isTrigger && rigidbody != null) DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostData_sensor.OnHitRbObj, hitPoint)));
+    }
+
+    private Vector3 ContactPointWith(Collider other)
+    {
+        var own = GetComponent<Collider>();
+        if (own != null && RequiredEngine.GetSystem<PhysicsWorld>().TryGetContactPoint(own, other, out var point)) return point;
+        // Touching by the bounds alone: the point of the other's bounds nearest this sensor.
+        var (min, max) = other.Bounds;
+        return Vector3.Clamp(Transform.Position, min, max);
     }
 
     private static T? Find<T>(SceneObject hit, Rigidbody? rigidbody) where T : class

@@ -22,7 +22,10 @@ public class EmotionProgress : EBehaviour
 
     [NonSerialized] private Tween? _fillTween;
     [NonSerialized] private Action<float>? _writeFill;
+    [NonSerialized] private Action<float>? _noWrite;
     [NonSerialized] private Action? _onFilled;
+    // One per praise or blame still on its way: a newer fill takes over the bar but not the older one's judgement.
+    [NonSerialized] private readonly List<Tween> _judgements = new();
 
     /// <summary>What a designer wires on the template.</summary>
     public void AssignReferences(Image? bar, Text? label, string[]? rankNames)
@@ -48,7 +51,7 @@ public class EmotionProgress : EBehaviour
         if (_flag_deactivated) return false;
         _currEmoVal = Math.Clamp(_currEmoVal + val, 0f, 1f);
         if (val == 0f) return _currEmoVal >= 1f;
-        StartFill(_currEmoVal, FillSeconds, _onFilled ??= () => EvaluateRage(true));
+        StartFill(_currEmoVal, FillSeconds, judge: true);
         return _currEmoVal >= 1f;
     }
 
@@ -56,7 +59,7 @@ public class EmotionProgress : EBehaviour
     public void ResetEmotions()
     {
         if (_flag_deactivated) return;
-        StartFill(0f, ResetSeconds, null);
+        StartFill(0f, ResetSeconds, judge: false);
         _currEmoVal = 0f;
         EvaluateRage(false);
     }
@@ -67,7 +70,7 @@ public class EmotionProgress : EBehaviour
         _flag_deactivated = val;
         // A fill still running would judge the rank, and light the emitters, while the meter is hidden; the bar takes
         // its value at once instead, so showing the meter again shows the value it had.
-        if (val && _fillTween != null)
+        if (val && (_fillTween != null || _judgements.Count > 0))
         {
             StopFill();
             WriteFill(_currEmoVal);
@@ -118,22 +121,34 @@ public class EmotionProgress : EBehaviour
         DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(kind)));
     }
 
-    private void StartFill(float to, float seconds, Action? onComplete)
+    private void StartFill(float to, float seconds, bool judge)
     {
-        StopFill();
+        _fillTween?.Stop();
+        _fillTween = null;
         if (_bar == null || Engine == null)
         {
-            onComplete?.Invoke();
+            if (judge) EvaluateRage(true);
             return;
         }
         _writeFill ??= WriteFill;
-        _fillTween = SceneObject.TweenValue(_bar.FillAmount, to, seconds, _writeFill).SetEase(Ease.Linear).OnComplete(onComplete);
+        _fillTween = SceneObject.TweenValue(_bar.FillAmount, to, seconds, _writeFill).SetEase(Ease.Linear);
+        if (judge) JudgeAfter(seconds);
+    }
+
+    private void JudgeAfter(float seconds)
+    {
+        _judgements.RemoveAll(static t => !t.IsActive || t.IsComplete);
+        _noWrite ??= static _ => { };
+        _onFilled ??= () => EvaluateRage(true);
+        _judgements.Add(SceneObject.TweenValue(0f, 1f, seconds, _noWrite).SetEase(Ease.Linear).OnComplete(_onFilled));
     }
 
     private void StopFill()
     {
         _fillTween?.Stop();
         _fillTween = null;
+        foreach (var judgement in _judgements) judgement.Stop();
+        _judgements.Clear();
     }
 
     private void WriteFill(float value)

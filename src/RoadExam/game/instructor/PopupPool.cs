@@ -103,8 +103,10 @@ public sealed class PopupPool
         for (var i = 0; i < _copies.Count; i++)
         {
             if (_left[i] <= 0f) continue;
-            _left[i] -= delta;
-            if (_left[i] > 0f) continue;
+            var left = _left[i];
+            var over = Countdown.Tick(ref left, delta);
+            _left[i] = left;
+            if (!over) continue;
             if (!_copies[i].IsDestroyed) _copies[i].SetActive(false);
         }
     }

@@ -21,10 +21,14 @@ public sealed class CarSounds : Behaviour
 
     private const float SqueakFade = 6f;
 
+    // The squeal loop keeps running this long after it fell silent, so flickering steering does not restart it each time.
+    private const float SqueakLinger = 0.75f;
+
     [NonSerialized] private CarObj? _car;
     [NonSerialized] private AudioSource? _engine;
     [NonSerialized] private AudioSource? _squeal;
     [NonSerialized] private float _squealLevel;
+    [NonSerialized] private float _squealSilentFor = SqueakLinger;
     [NonSerialized] private bool _crashed;
     [NonSerialized] private bool _started;
     [NonSerialized] private float _sinceCrash;
@@ -87,7 +91,8 @@ public sealed class CarSounds : Behaviour
         _squealLevel = _squealLevel < target ? Math.Min(target, _squealLevel + step) : Math.Max(target, _squealLevel - step);
         if (_squeal == null) return;
         _squeal.Volume = _squealLevel;
-        SoundManager.For(Engine)?.SetLoopWanted(_squeal, _squealLevel > 0f);
+        _squealSilentFor = _squealLevel > 0f ? 0f : _squealSilentFor + RequiredEngine.Time.UnscaledDeltaTime;
+        SoundManager.For(Engine)?.SetLoopWanted(_squeal, _squealSilentFor < SqueakLinger);
     }
 
     private void Crash()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.Core;
 
 namespace HyperFramework.UIScreens;
 
@@ -53,8 +54,7 @@ public sealed class LoadingScreen : AScreen
     protected override void Update()
     {
         if (_loadingString == null) return;
-        _delayTextUpdate -= RequiredEngine.Time.DeltaTime;
-        if (_delayTextUpdate > 0f) return;
+        if (!Countdown.Tick(ref _delayTextUpdate, RequiredEngine.Time.DeltaTime)) return;
         // The overshoot carries into the next step (a step at most), so the beat stays 0.25 s at any frame rate.
         _delayTextUpdate = CaptionStepSeconds + MathF.Max(_delayTextUpdate, -CaptionStepSeconds);
         _counterChanger += _counterChangerDirection;

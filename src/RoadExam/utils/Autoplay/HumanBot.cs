@@ -143,7 +143,8 @@ public sealed class HumanBot : FingerBot, ILaneView
         return false;
     }
 
-    private Random Random => _random ??= Engine.Options.RandomSeed is { } seed ? new Random(unchecked(seed * 31 + 7)) : new Random();
+    // Its own stream, so the bot's aim does not shift the game's draws; seeded from the run's seed when there is one.
+    private Random Random => _random ??= new Random(Engine.Options.RandomSeed is { } seed ? unchecked(seed * 31 + 7) : Engine.Random.Next());
 
     private float Gaussian()
     {

@@ -179,12 +179,14 @@ public sealed class LaneChooser
 
     private void AddObject(IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
     {
-        if (obj is not Component component || component.IsDestroyed || !component.SceneObject.ActiveInHierarchy) return;
+        if (obj is not Component component || component.IsDestroyed) return;
+        // Every test here only reads; the one that turns most objects away (most of a level is out of reach) goes first.
+        if (!WithinReach(component.Transform, hero, lookAhead)) return;
+        if (!component.SceneObject.ActiveInHierarchy) return;
         if (obj is ARoadObj { CurrentState: Deactivated }) return;
         var fatal = obj.Type == LevelObjType.Fatal;
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
-        if (!WithinReach(component.Transform, hero, lookAhead)) return;
         if (View != null && !View.Sees(component.Transform.Position)) return;
         if (!footprint!.Measure(_frame, _colliders, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;

@@ -1,5 +1,6 @@
 using Tavrin;
 using Tavrin.Command;
+using Engine.Core;
 
 namespace HyperUtils.Command;
 
@@ -27,7 +28,7 @@ public sealed class ActionCommand : ABaseCommand
             _flag_executed = true;
             _exeAction();
         }
-        if (_lifeTime <= 0f) return true;
+        if (Countdown.IsOver(_lifeTime)) return true;
         _lifeTime -= CurrentEngine.Instance.Time.DeltaTime;
         return false;
     }

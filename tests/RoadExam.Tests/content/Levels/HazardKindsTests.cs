@@ -65,6 +65,13 @@ public sealed class HazardKindsTests : IDisposable
         { "cylinder", """{ "Kind": "cylinder", "Distance": 40, "Scale": 1.2, "Speed": 1.5 }""", level => Assert.Equal((1.5f, new Vector3(1.2f)), (Single<MovingCyl>(level).SpeedMove, Single<MovingCyl>(level).Transform.LocalScale)) },
         { "grater", """{ "Kind": "grater", "Distance": 40, "Gap": 2.4 }""", level => Assert.Equal(2.4f + 1.8f, Vector3.Distance(Single<GraterThorns>(level).Thorn1!.Transform.Position, Single<GraterThorns>(level).Thorn2!.Transform.Position), 3) },
         { "rotator", """{ "Kind": "rotator", "Distance": 40, "Offset": -2, "Reach": 1.8, "ClockWise": false }""", level => Assert.Equal(new Vector3(-2f, 0f, 40f), Single<Rotators>(level).Transform.Position) },
+        // Each documented lowest value is a value a designer may write.
+        { "rotator at its shortest", """{ "Kind": "rotator", "Distance": 40, "Reach": 0.3 }""", level => Single<Rotators>(level) },
+        { "cylinder at its smallest and slowest", """{ "Kind": "cylinder", "Distance": 40, "Scale": 0.2, "Speed": 0.1 }""", level => Assert.Equal((0.1f, new Vector3(0.2f)), (Single<MovingCyl>(level).SpeedMove, Single<MovingCyl>(level).Transform.LocalScale)) },
+        { "mannequin rail at its slowest", """{ "Kind": "mannequin_rail", "Distance": 50, "Speed": 0.1, "RotateTime": 0.05 }""", level => Assert.Equal(0.1f, Single<MannequinRail>(level).SpeedMove) },
+        { "hammer at its quickest", """{ "Kind": "hammer", "Distance": 40, "TimeFall": 0.05, "TimeRise": 0.05 }""", level => Single<Hammer>(level) },
+        { "narrowest wall", """{ "Kind": "wall", "Distance": 40, "Width": 0.3 }""", level => Single<Wall>(level) },
+        { "quickest barrier", """{ "Kind": "barrier", "Distance": 40, "Time": 0.05 }""", level => Single<GameRunner.LevelObjects.Barrier>(level) },
     };
 
     [Theory]

@@ -91,6 +91,21 @@ public sealed class LayoutLintTests : IDisposable
         Assert.Equal(2, LevelCheck.Run([Path.Combine(_host.DataDir, "nowhere.json")], new StringWriter()));
     }
 
+    [Fact]
+    public void Lint_NamesLayoutsWhoseHazardsComeInTheSameOrder()
+    {
+        string File(string objects) => "{" + Road + ", \"Objects\": [ " + objects + " ] }";
+        var paths = new[] { "a", "b", "c" }.Select(n => Path.Combine(_host.DataDir, n + ".json")).ToArray();
+        Directory.CreateDirectory(_host.DataDir);
+        System.IO.File.WriteAllText(paths[0], File("""{ "Kind": "post", "Distance": 30 }, { "Kind": "mark", "Distance": 40 }, { "Kind": "barrier", "Spline": 1, "Distance": 30 }"""));
+        System.IO.File.WriteAllText(paths[1], File("""{ "Kind": "barrier", "Spline": 1, "Distance": 90 }, { "Kind": "cone", "Distance": 10 }, { "Kind": "post", "Distance": 80 }"""));
+        System.IO.File.WriteAllText(paths[2], File("""{ "Kind": "barrier", "Distance": 30 }, { "Kind": "post", "Spline": 1, "Distance": 30 }"""));
+        var (report, _) = LayoutLint.CheckAll(_host.Engine, paths);
+        Assert.Equal("post barrier", report["files"]![0]!["facts"]!["hazardSequence"]!.GetValue<string>());
+        var same = Assert.Single(report["sameHazardSequences"]!.AsArray())!.AsArray().Select(f => f!.GetValue<string>());
+        Assert.Equal(paths[..2], same);
+    }
+
     [Theory]
     [InlineData(new[] { "--check-levels", "a.json", "b", "--headless" }, new[] { "a.json", "b" }, null)]
     [InlineData(new[] { "--check-levels" }, null, "--check-levels needs at least one layout file or folder.")]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine.Splines;
 using GameRunner;
 using HyperFramework;
+using RoadExam.Content.LevelObjects;
 using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Content.Levels;
@@ -128,7 +129,7 @@ public sealed class LayoutRulesTests : IDisposable
         var level = Load(path);
         foreach (var gate in level.Gates)
         {
-            var activator = Number(gate.Json, "Activator", 45f);
+            var activator = Number(gate.Json, "Activator", LevelFileReader.GateActivator.Default);
             Assert.True(activator >= 40f, $"{path}: a gate's activator {activator} units before it");
             // On the gate's own road (a trigger never lands clamped at the road's start) and past the first second.
             Assert.True(gate.Distance - activator >= 0f, $"{path}: activator off its road");
@@ -150,10 +151,10 @@ public sealed class LayoutRulesTests : IDisposable
         var calm = RunSpeed * 10f;
         foreach (var obj in level.Objects.Where(o => o.Kind != "mark"))
         {
-            var reach = Number(obj.Json, "Button", 0f) + (obj.Kind == "police_gate" ? Number(obj.Json, "Activator", 22f) : 0f);
+            var reach = Number(obj.Json, "Button", 0f) + (obj.Kind == "police_gate" ? Number(obj.Json, "Activator", PoliceGateOptions.ActivatorRange.Default) : 0f);
             Assert.True(obj.Global - reach >= calm, $"{path}: {obj.Kind} at {obj.Global:0} within the calm start");
         }
-        Assert.All(level.Gates, g => Assert.True(g.Global - Number(g.Json, "Activator", 45f) >= calm, $"{path}: a question within the calm start"));
+        Assert.All(level.Gates, g => Assert.True(g.Global - Number(g.Json, "Activator", LevelFileReader.GateActivator.Default) >= calm, $"{path}: a question within the calm start"));
         Assert.Contains(level.Objects, o => o.Kind == "mark" && o.Global < calm);
         _ = (n, bank);
     }
@@ -206,9 +207,9 @@ public sealed class LayoutRulesTests : IDisposable
         Assert.InRange(gates.Count, row.MinPolice, row.MaxPolice);
         foreach (var gate in gates)
         {
-            var pass = Number(gate.Json, "PassValue", 0.5f);
+            var pass = Number(gate.Json, "PassValue", PoliceGateOptions.PassValueRange.Default);
             Assert.InRange(pass, row.MinPass, row.MaxPass);
-            var measured = gate.Global - Number(gate.Json, "Activator", 22f);
+            var measured = gate.Global - Number(gate.Json, "Activator", PoliceGateOptions.ActivatorRange.Default);
             // The meter never drops below empty, so the praise that counts is the run-up: its marks alone, a quarter
             // of them missed, fill the meter past the value however much blame came before, with nothing to blame between.
             var runUp = level.Objects.Where(o => o.Global < measured && o.Global >= measured - 40f).ToList();

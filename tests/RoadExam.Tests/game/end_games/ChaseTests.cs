@@ -90,6 +90,24 @@ public sealed class ChaseTests : IDisposable
         Assert.Equal([0, 1, 1, 2, 2, 3], counts);
     }
 
+    // Counted in frames: half a second is exactly 15, 30 or 72 of them, and a car late by one frame is a fault.
+    [Theory]
+    [InlineData(30, 15, 15 + 21)]
+    [InlineData(60, 30, 30 + 42)]
+    [InlineData(144, 72, 72 + 101)]
+    public void Spawns_OnTheFrameTheirDelayRunsOut(int fps, int firstFrame, int secondFrame)
+    {
+        Chase(5, 1f / fps);
+        var frames = new List<int>();
+        for (var frame = 1; frames.Count < 2 && frame <= fps * 2; frame++)
+        {
+            var before = Cars;
+            _host.Host.Step();
+            if (Cars > before) frames.Add(frame);
+        }
+        Assert.Equal([firstFrame, secondFrame], frames);
+    }
+
     private static int ObjectsUnder(Transform root) => 1 + root.Children.Sum(ObjectsUnder);
 
     // Cars fast enough to reach the end of the stretch many times over: each goes back to rest and is sent again,

@@ -34,7 +34,7 @@ public class CarDrivingTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void SchemeZero_StepIsPerFrame_NotScaledByFrameTime(float fps)
+    public void SchemeZero_FullSteer_CrossesAtTheSameSpeedAtEveryFrameRate(float fps)
     {
         using var drive = new DriveFixture(fps, runSpeed: 15f);
         drive.StartRun();
@@ -42,8 +42,9 @@ public class CarDrivingTests
         drive.Car.Chassis!.TurnWheeles(100f);
         var before = drive.Car.Transform.LocalPosition.X;
         drive.Host.Step();
-        var step = drive.Car.Transform.LocalPosition.X - before;
-        Assert.InRange(step, 0.14f, 0.151f);
+        // 0.15 units a frame at 60 frames/s, the rate the step was tuned at: 9 units a second at any rate.
+        var perSecond = (drive.Car.Transform.LocalPosition.X - before) * fps;
+        Assert.InRange(perSecond, 0.14f * 60f, 0.151f * 60f);
     }
 
     public static TheoryData<float, int> FrameRatesAndSides => new() { { 30f, 1 }, { 60f, 1 }, { 144f, 1 }, { 30f, -1 }, { 60f, -1 }, { 144f, -1 } };
@@ -105,6 +106,28 @@ public class CarDrivingTests
         drive.Host.RunUntil(() => drive.Car.CurrentState is Idle, 1f);
         Assert.IsType<Idle>(drive.Car.CurrentState);
         Assert.Equal(0f, drive.Car.Speed);
+    }
+
+    // Accelerating changes the speed by 1 a second: faster than the trails' threshold at every frame rate.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Brakes_Accelerating_TrailsShowAtEveryFrameRate(float fps)
+    {
+        using var drive = new DriveFixture(fps, alwaysFullSpeed: false);
+        drive.StartRun();
+        drive.Game.Engine.Input.SetTouches([(0, new Vector2(200f, 300f))]);
+        drive.Host.Step();
+        var frames = drive.Host.FramesFor(0.5f);
+        var lit = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            drive.Host.Step();
+            if (drive.Car.Chassis!.TrailOn) lit++;
+        }
+        Assert.IsType<Accelerate>(drive.Car.CurrentState);
+        Assert.Equal(frames, lit);
     }
 
     [Fact]

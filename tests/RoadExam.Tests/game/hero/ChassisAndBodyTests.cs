@@ -89,12 +89,12 @@ public class ChassisAndBodyTests
         chassis.Game.Host.Step();
         Assert.True(chassis.TrailsOff, "off at the start");
 
-        chassis.Speed = 0.02f;
+        chassis.Speed = 0.05f;
         chassis.Game.Host.Step();
         Assert.True(chassis.TrailsOn, "on in the frame the speed jumps");
         for (var frame = 0; frame < chassis.Game.Host.FramesFor(0.5f); frame++)
         {
-            chassis.Speed += 0.015f;
+            chassis.Speed += 0.9f / fps;
             chassis.Game.Host.Step();
             Assert.True(chassis.TrailsOn, "on while the speed keeps changing");
         }
@@ -109,18 +109,22 @@ public class ChassisAndBodyTests
         Assert.InRange(framesLit / fps, 0.05f - 1e-4f, 0.05f + 1f / fps + 1e-4f);
     }
 
+    // A hundredth a frame at 60 frames/s: a change of the speed faster than 0.6 a second, at any frame rate.
     [Theory]
-    [InlineData(30f, 0.009f, false)]
-    [InlineData(144f, 0.009f, false)]
-    [InlineData(30f, 0.012f, true)]
-    [InlineData(144f, 0.012f, true)]
-    [InlineData(60f, -0.5f, true)]
-    public void Trails_SpeedStep_LightOnlyAboveAHundredthPerFrame(float fps, float step, bool lit)
+    [InlineData(30f, 0.54f, false)]
+    [InlineData(60f, 0.54f, false)]
+    [InlineData(144f, 0.54f, false)]
+    [InlineData(30f, 0.72f, true)]
+    [InlineData(60f, 0.72f, true)]
+    [InlineData(144f, 0.72f, true)]
+    [InlineData(144f, 1f, true)]
+    [InlineData(60f, -30f, true)]
+    public void Trails_SpeedChange_LightOnlyFasterThanAHundredthPerSixtiethOfASecond(float fps, float perSecond, bool lit)
     {
         using var chassis = new Chassis(fps);
         chassis.Speed = 0.6f;
         chassis.Game.Host.Advance(0.2f);
-        chassis.Speed += step;
+        chassis.Speed += perSecond / fps;
         chassis.Game.Host.Step();
 
         Assert.Equal(lit, chassis.TrailsOn);

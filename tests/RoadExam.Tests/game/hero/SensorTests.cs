@@ -21,8 +21,11 @@ public class SensorTests
 
         public Action? OnHit { get; set; }
 
+        public Vector3? LastPoint { get; private set; }
+
         public void OnHitByCarSensor(float deltaSpeed, Sensor.SensorType sensorType, Vector3 hitPoint)
         {
+            LastPoint = hitPoint;
             Log?.Add($"told({deltaSpeed},{sensorType},{hitPoint.X})");
             OnHit?.Invoke();
         }
@@ -163,6 +166,57 @@ public class SensorTests
         for (var frame = 0; frame < rig.Game.Host.FramesFor(1f); frame++)
         {
             rig.Sensor.Transform.Position += new Vector3(0f, 0f, 8f / fps);
+            rig.Game.Host.Step();
+        }
+
+        Assert.Equal("asked told(0.6,Lateral,0) road(0.3,0,True)", string.Join(" ", rig.Log));
+    }
+
+    // A solid thing on a rigid body, met by the sensor trigger, is a collision: the road object and the car hear of it
+    // at the point where the two touch (the thing stands off to the side, so the touch is at x 0.3..0.5, z 3.5..4).
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Trigger_CarriedIntoARigidBody_ReportsACollisionWhereTheyTouch(float fps)
+    {
+        using var rig = new Rig(Sensor.SensorType.Lateral);
+        rig.Game.Host.FrameTime = 1f / fps;
+        var body = rig.Sensor.SceneObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var thing = rig.Thing("road rb", LevelObjType.Simple, 0.3f);
+        thing.Transform.Position = new Vector3(0.8f, 0f, 4f);
+        rig.Game.Host.Step();
+        for (var frame = 0; frame < rig.Game.Host.FramesFor(1f); frame++)
+        {
+            rig.Sensor.Transform.Position += new Vector3(0f, 0f, 8f / fps);
+            rig.Game.Host.Step();
+        }
+
+        Assert.Equal(["asked", "told", "road", "rb"], rig.Log.Select(line => line.Split('(')[0]));
+        Assert.Contains("road(0.3,", rig.Log[2], StringComparison.Ordinal);
+        Assert.EndsWith(",False)", rig.Log[2], StringComparison.Ordinal);
+        var point = thing.SceneObject.GetComponent<RoadThing>()!.LastPoint!.Value;
+        Assert.InRange(point.X, 0.25f, 0.55f);
+        Assert.InRange(point.Z, 3.4f, 4.1f);
+    }
+
+    // A trigger on a rigid body (a praise mark, say) stays a trigger hit: no collision, no rigid-body report.
+    [Fact]
+    public void Trigger_CarriedIntoATriggerOnARigidBody_ReportsATriggerHit()
+    {
+        using var rig = new Rig(Sensor.SensorType.Lateral);
+        var body = rig.Sensor.SceneObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var thing = rig.Thing("road rb", LevelObjType.Simple, 0.3f);
+        thing.IsTrigger = true;
+        thing.Transform.Position = new Vector3(0f, 0f, 4f);
+        rig.Game.Host.Step();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            rig.Sensor.Transform.Position += new Vector3(0f, 0f, 8f / 60f);
             rig.Game.Host.Step();
         }
 

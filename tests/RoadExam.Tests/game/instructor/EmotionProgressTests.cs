@@ -69,6 +69,56 @@ public class EmotionProgressTests
         Assert.Equal([Emo_PostData.OnRangUp], ui.Events);
     }
 
+    // Each praise's bar arrives on its own: praise 0.1 s apart is judged 0.25 s after each one, with the value then,
+    // not once after the last (marks on the road come closer together than the fill lasts).
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void OnRage_PraiseInQuickSuccession_EachFillJudgesTheRankWhenItArrives(float frameTime)
+    {
+        using var ui = new MeterFixture(FiveRanks, frameTime);
+        ui.Settle(0.1f);
+
+        for (var i = 0; i < 3; i++)
+        {
+            ui.Meter.OnRage(0.14f);
+            ui.Advance(0.1f);
+        }
+        // 0.3 s: the first fill arrived at 0.25 s with 0.52 on the meter.
+        Assert.Equal([Emo_PostData.OnRangUp], ui.Events);
+        Assert.Equal("R2", ui.Label.Value);
+
+        ui.Meter.OnRage(0.14f);
+        ui.Advance(0.1f);
+        ui.Meter.OnRage(0.14f);
+        ui.Advance(0.1f);
+        // 0.5 s: the third arrived at 0.45 s with 0.8.
+        Assert.Equal([Emo_PostData.OnRangUp, Emo_PostData.OnRangUp], ui.Events);
+        Assert.Equal("R3", ui.Label.Value);
+
+        ui.Advance(0.5f);
+        Assert.Equal([Emo_PostData.OnRangUp, Emo_PostData.OnRangUp], ui.Events);
+        Assert.Equal(0.8f, ui.Bar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Hide_WithSeveralFillsUnderWay_NoneJudgesWhileHidden()
+    {
+        using var ui = new MeterFixture(FiveRanks);
+        ui.Settle(0.1f);
+        ui.Meter.OnRage(0.3f);
+        ui.Advance(0.1f);
+        ui.Meter.OnRage(0.3f);
+        ui.Advance(0.1f);
+
+        ui.Meter.Hide(true);
+        ui.Advance(1f);
+
+        Assert.Empty(ui.Events);
+        Assert.Equal(0.7f, ui.Bar.FillAmount, 4);
+    }
+
     [Fact]
     public void OnRage_FillingToOne_SendsRangMaxAndShowsTopName()
     {

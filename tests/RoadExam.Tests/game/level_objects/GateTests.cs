@@ -148,6 +148,30 @@ public sealed class GateTests : IDisposable
         Assert.Equal(["A red light means?"], user.Questions);
     }
 
+    // Out of the volume with every sensor and in again: a car that comes back is asked again.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 2)]
+    [InlineData(3, 3)]
+    public void Activator_CarLeavingAndComingBack_IsAskedEachTime(int sensors, int passes)
+    {
+        var gate = Gate();
+        var user = Car(new Vector3(0f, 0.5f, 5f), sensors);
+        _host.Host.Advance(1.2f);
+        var start = gate.Activator!.Transform.Position + new Vector3(0f, 0.5f, -2f);
+        for (var pass = 0; pass < passes; pass++)
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                user.Transform.Position = start + new Vector3(0f, 0f, 0.2f * i);
+                _host.Host.Step();
+            }
+            user.Transform.Position = start + new Vector3(0f, 0f, 20f);
+            _host.Host.RunFrames(3);
+        }
+        Assert.Equal(Enumerable.Repeat("A red light means?", passes), user.Questions);
+    }
+
     [Fact]
     public void Activator_EmptyQuestion_ShowsNothingButStillRemovesItsObjects()
     {

@@ -53,6 +53,35 @@ public class MoodMeterTests
         Assert.Equal(0f, mood.Faces[2].Alpha, 3);
     }
 
+    // The face is checked every 0.1 s: 3, 6 or 12 frames at these rates, and a check one frame late is a fault.
+    [Theory]
+    [InlineData(30, 3)]
+    [InlineData(60, 6)]
+    [InlineData(120, 12)]
+    public void Check_RunsEveryTenthOfASecondToTheFrame(int fps, int frames)
+    {
+        using var ui = new GameUiFixture(1f / fps);
+        ui.ShowGameScreen();
+        var mood = ui.GameScreen.MoodController!;
+        var value = 0f;
+        mood.Init(new Ref<float>(() => value));
+        ui.Advance(0.3f);
+
+        value = 0.9f;
+        var changedAt = new List<int>();
+        var last = mood.CurrentIndex;
+        for (var frame = 1; frame <= fps; frame++)
+        {
+            ui.Game.Host.Step();
+            if (mood.CurrentIndex == last) continue;
+            last = mood.CurrentIndex;
+            changedAt.Add(frame);
+        }
+
+        Assert.True(changedAt.Count >= 2, $"the face changed only at frames [{string.Join(", ", changedAt)}]");
+        Assert.Equal(frames, changedAt[1] - changedAt[0]);
+    }
+
     [Theory]
     [InlineData(-3f, 4)]
     [InlineData(-1f, 4)]

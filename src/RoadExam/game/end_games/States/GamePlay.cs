@@ -58,8 +58,7 @@ public sealed class GamePlay : Abase_mkad
 
     public override void OnFrameUpdate()
     {
-        _delayNextCar -= CurrentEngine.Instance.Time.DeltaTime;
-        if (_delayNextCar > 0f) return;
+        if (!Countdown.Tick(ref _delayNextCar, CurrentEngine.Instance.Time.DeltaTime)) return;
         _delayNextCar = NextDelay;
         SpawnStep();
     }

@@ -84,15 +84,13 @@ public class UIMoodController : Behaviour
         var delta = RequiredEngine.Time.DeltaTime;
         if (_bad)
         {
-            _lifeTime -= delta;
-            if (_lifeTime > 0f) return;
+            if (!Countdown.Tick(ref _lifeTime, delta)) return;
             _bad = false;
             StartFade(_badImage, 1f, 0f);
             StartFade(CurrentFace, 0f, 1f);
             return;
         }
-        _timer -= delta;
-        if (_timer > 0f) return;
+        if (!Countdown.Tick(ref _timer, delta)) return;
         CheckFace(value);
         _timer = _updateFrequency;
     }

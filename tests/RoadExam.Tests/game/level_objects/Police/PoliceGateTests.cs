@@ -155,6 +155,37 @@ public class PoliceGateTests
         Assert.Equal([0, 1, 0, 1, 0, 1], seen);
     }
 
+    // Half a second is a whole number of frames at these rates: each blink comes on that frame, not one after.
+    [Theory]
+    [InlineData(30f, 15)]
+    [InlineData(60f, 30)]
+    [InlineData(144f, 72)]
+    public void ClosedGate_Blinks_EveryHalfSecondToTheFrame(float fps, int frames)
+    {
+        using var scene = new LevelObjectScene(fps);
+        var gate = new Gate(scene, new PoliceGateOptions { LampCount = 3 });
+        var lamps = gate.Ctrl.MeshLights;
+        scene.Host.Step();
+
+        var gaps = new List<int>();
+        var dark = DarkLamp(gate);
+        var since = 0;
+        while (gaps.Count < 4)
+        {
+            scene.Host.Step();
+            since++;
+            Assert.True(since <= frames * 2, "the gate stopped blinking");
+            if (DarkLamp(gate) == dark) continue;
+            gaps.Add(since);
+            dark = DarkLamp(gate);
+            since = 0;
+        }
+        Assert.Equal([frames, frames, frames, frames], gaps);
+        Assert.Equal(3, lamps.Length);
+    }
+
+    private static int DarkLamp(Gate gate) => Array.FindIndex(gate.Ctrl.MeshLights, l => ReferenceEquals(l.SharedMaterial, gate.Ctrl.OffLightMat));
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -135,4 +135,39 @@ public class RealCarMeetsLevelObjectsTests
         Assert.True(drive.Host.RunUntil(() => CarCrashed(drive), 6f), $"the car crashes into the {hazard}");
         Assert.True(drive.Car.Transform.Position.Z < ObjectZ + 1f, $"it stopped at it, at {drive.Car.Transform.Position}");
     }
+
+    // The car's sensors are triggers; the moving parts are solid on kinematic bodies. Meeting one is a collision: the
+    // car hears of the rigid body, at the point where its sensor and the part touch, not at the world's origin.
+    [Theory]
+    [InlineData(Hazard.Cylinder)]
+    [InlineData(Hazard.Rotator)]
+    [InlineData(Hazard.Hammer)]
+    public void MovingObstacle_MetByTheCar_ReportsTheRigidBodyAtWhereTheyTouch(Hazard hazard)
+    {
+        using var drive = new DriveFixture();
+        var template = hazard switch
+        {
+            Hazard.Cylinder => CylinderTemplate.Build(new CylinderOptions { UseCustomPosition = true }),
+            Hazard.Hammer => HammerTemplate.Build(new HammerOptions { DelayFall = 0f, DelayRise = 100f }),
+            _ => RotatorTemplate.Build(new RotatorOptions()),
+        };
+        Place(drive, template, new Vector3(0f, 0f, ObjectZ));
+        var points = new List<Vector3>();
+        var kills = 0;
+        foreach (var sensor in drive.Car.SceneObject.GetComponentsInChildren<GameRunner.Hero.Sensor>(true))
+        {
+            sensor.AddEventListener((_, e) =>
+            {
+                if (e.Data is not Tavrin.Observer.Pack pack) return;
+                if (pack.At(0) is GameRunner.Hero.Sensor.PostData_sensor.OnHitRbObj && pack.At(1) is Vector3 point) points.Add(point);
+                if (pack.At(0) is GameRunner.Hero.Sensor.PostData_sensor.OnKill) kills++;
+            });
+        }
+        drive.StartRun();
+
+        Assert.True(drive.Host.RunUntil(() => CarCrashed(drive), 6f), $"the car crashes into the {hazard}");
+        Assert.True(kills >= 1);
+        Assert.NotEmpty(points);
+        Assert.All(points, p => Assert.True(MathF.Abs(p.Z - ObjectZ) < new RotatorOptions().Reach + 1f && p.Y > 0f, $"touched at {p}"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrin.Observer;
+using Engine.Core;
 
 namespace GameRunner.LevelObjects.States;
 
@@ -36,8 +37,7 @@ public sealed class Idle : ABaseDummy
     public override void OnFrameUpdate()
     {
         if (!(_timeLife > 0f)) return;
-        _timeLife -= StateOwner.FrameDelta;
-        if (_timeLife > 0f) return;
+        if (!Countdown.Tick(ref _timeLife, StateOwner.FrameDelta)) return;
         var target = _toEndPointMove ? _endPoint : _startPoint;
         StateOwner.LookTowards(target);
         if (StateOwner.MoveType == DummyCtrl.AnimType.Run) GotoState<Run>(new Pack(target));

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace GameRunner.LevelObjects.States;
 
 /// <summary>Red frame; the first two lamps take turns being dark every half second.</summary>
@@ -19,8 +21,7 @@ public sealed class Closed : Abase_gate
 
     public override void OnFrameUpdate()
     {
-        _delayTick -= StateOwner.FrameDelta;
-        if (_delayTick > 0f) return;
+        if (!Countdown.Tick(ref _delayTick, StateOwner.FrameDelta)) return;
         _delayTick = BlinkPeriod;
         Blink();
     }
