@@ -15,6 +15,9 @@ public static class EndGameTemplates
     public const float CutLength = 90f;
     public const float Deviation = 2.5f;
 
+    /// <summary>How far the drawn road runs on past an ending, into the fog.</summary>
+    public const float RunOutLength = 160f;
+
     private static readonly Color[] PlatformColors = [new(0.35f, 0.75f, 1f), new(0.55f, 0.4f, 1f), new(1f, 0.35f, 0.7f), new(1f, 0.65f, 0.2f)];
 
     public static SceneObject Mkad()
@@ -23,6 +26,7 @@ public static class EndGameTemplates
         var ctrl = root.AddComponent<MkadCtrl>();
         var spline = RoadTemplates.Road(root.Transform, "Ring road", Straight(ChaseLength), Deviation);
         ctrl.Configure(spline, Deviation);
+        Surroundings(root.Transform, spline, 11);
         var templates = new SceneObject("Templates");
         templates.Transform.SetParent(root.Transform, false);
         templates.SetActive(false);
@@ -37,8 +41,31 @@ public static class EndGameTemplates
         var ctrl = root.AddComponent<MkadCutCtrl>();
         var spline = RoadTemplates.Road(root.Transform, "Ring road", Straight(CutLength), Deviation);
         ctrl.Configure(spline, Deviation);
+        Surroundings(root.Transform, spline, 23);
         ctrl.SetParts(StartGate(root.Transform), Confetti(root.Transform));
         return root;
+    }
+
+    // The world goes on past the ending: the road runs on into the fog between buildings and trees, and a town block
+    // closes the view far down it, so the level never ends against a bare plane.
+    private static void Surroundings(Transform root, Engine.Splines.Spline road, int seed)
+    {
+        var holder = new SceneObject("Surroundings");
+        holder.Transform.SetParent(root, false);
+        var length = road.Length();
+        var runOut = RoadTemplates.Road(holder.Transform, "Run-out", [new(0f, 0f, length), new(0f, 0f, length + RunOutLength * 0.5f), new(0f, 0f, length + RunOutLength)], Deviation);
+        var random = new Random(seed);
+        SceneryTemplates.Along(holder.Transform, road, Deviation, random, 14f);
+        SceneryTemplates.Along(holder.Transform, runOut, Deviation, random, 14f);
+        for (var x = -30f; x <= 30f; x += 10f)
+            SceneryTemplates.BuildingAt(holder.Transform, new Vector3(x, 0f, length + RunOutLength + 8f), new Vector3(9f, 10f + MathF.Abs(x) * 0.2f, 8f), LevelPalette.Buildings[random.Next(LevelPalette.Buildings.Length)]);
+        for (var i = 0; i < 3; i++)
+        {
+            var sign = new SceneObject("Ring road sign " + i);
+            sign.Transform.SetParent(holder.Transform, false);
+            sign.Transform.LocalPosition = new Vector3(Deviation + 1.6f, 0f, 20f + i * length / 3f);
+            StreetFurnitureTemplates.AddSign(sign.Transform, i == 1 ? "no-overtaking" : "speed-80");
+        }
     }
 
     private static Vector3[] Straight(float length) => [Vector3.Zero, new(0f, 0f, length * 0.5f), new(0f, 0f, length)];

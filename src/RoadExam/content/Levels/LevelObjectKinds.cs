@@ -15,6 +15,9 @@ public static class LevelObjectKinds
         ["mannequin"] = RoadObjectTemplates.Mannequin,
         ["building"] = SceneryTemplates.Building,
         ["tree"] = SceneryTemplates.Tree,
+        ["zebra"] = StreetFurnitureTemplates.Zebra,
+        ["sign"] = StreetFurnitureTemplates.Sign,
+        ["traffic_light"] = StreetFurnitureTemplates.TrafficLight,
     };
 
     static LevelObjectKinds()

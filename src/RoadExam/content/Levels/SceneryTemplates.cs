@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Splines;
 
 namespace RoadExam.Content.Levels;
 
@@ -37,25 +38,39 @@ public static class SceneryTemplates
         for (var s = 0; s < context.Splines.Count; s++) ScatterAlong(context, holder.Transform, s, step);
     }
 
-    private static void ScatterAlong(LevelBuildContext context, Transform holder, int index, float step)
+    private static void ScatterAlong(LevelBuildContext context, Transform holder, int index, float step) =>
+        Along(holder, context.Splines[index], context.Roads[index].DeltaDeviation, context.Random, step);
+
+    /// <summary>Buildings and trees on both sides of a road of this half-width, one pair every <paramref name="step"/> units.</summary>
+    public static void Along(Transform holder, Spline spline, float halfWidth, Random random, float step)
     {
-        var spline = context.Splines[index];
-        var band = context.Roads[index].DeltaDeviation + 5f;
+        ArgumentNullException.ThrowIfNull(spline);
+        ArgumentNullException.ThrowIfNull(random);
+        var band = halfWidth + 5f;
         var length = spline.Length();
         for (var d = step * 0.5f; d < length; d += step)
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                var percent = spline.DistanceToPercent(d + (float)context.Random.NextDouble() * step * 0.4f);
+                var percent = spline.DistanceToPercent(d + (float)random.NextDouble() * step * 0.4f);
                 var rotation = spline.EvaluateRotation(percent);
-                var offset = side * (band + 2f + (float)context.Random.NextDouble() * 7f);
+                var offset = side * (band + 2f + (float)random.NextDouble() * 7f);
                 var obj = new SceneObject("Scenery");
                 obj.Transform.SetParent(holder, false);
                 obj.Transform.SetPositionAndRotation(spline.EvaluatePosition(percent) + Vector3.Transform(Vector3.UnitX, rotation) * offset, rotation);
-                if (context.Random.Next(3) == 0) AddTree(obj.Transform, 0.8f + (float)context.Random.NextDouble() * 0.6f);
-                else AddBuilding(obj.Transform, RandomSize(context.Random), LevelPalette.Buildings[context.Random.Next(LevelPalette.Buildings.Length)]);
+                if (random.Next(3) == 0) AddTree(obj.Transform, 0.8f + (float)random.NextDouble() * 0.6f);
+                else AddBuilding(obj.Transform, RandomSize(random), LevelPalette.Buildings[random.Next(LevelPalette.Buildings.Length)]);
             }
         }
+    }
+
+    /// <summary>A building at a local position under a parent, turned with it.</summary>
+    public static void BuildingAt(Transform parent, Vector3 position, Vector3 size, Color color)
+    {
+        var obj = new SceneObject("Building");
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = position;
+        AddBuilding(obj.Transform, size, color);
     }
 
     private static Vector3 RandomSize(Random random) =>

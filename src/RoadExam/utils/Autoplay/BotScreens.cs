@@ -37,6 +37,7 @@ public sealed class BotScreens
         _screenSeen += dt;
         if (_screenSeen < ScreenSettle || _tapWait > 0f) return true;
         if (button.Transform is not RectTransform rect) return true;
+        if (LiftFirst(finger)) return true;
         finger.Tap(rect.GetScreenRect().Center);
         _tapWait = TapInterval;
         return true;
@@ -47,10 +48,18 @@ public sealed class BotScreens
     {
         var start = _start.Get(engine, dt);
         if (start is not { IsArmed: true }) return false;
-        if (_tapWait > 0f) return true;
+        if (_tapWait > 0f || LiftFirst(finger)) return true;
         var screen = engine.Screen;
         finger.Tap(new Vector2(screen.Width * 0.5f, screen.Height * 0.45f));
         _tapWait = TapInterval;
+        return true;
+    }
+
+    // A finger still down from steering lifts for a frame first: a tap is a new touch, not a jump of the drag.
+    private static bool LiftFirst(ScriptedFinger finger)
+    {
+        if (!finger.IsDown) return false;
+        finger.Lift();
         return true;
     }
 

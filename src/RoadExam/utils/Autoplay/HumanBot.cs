@@ -18,7 +18,7 @@ public sealed class HumanBot : FingerBot, ILaneView
 
     private readonly LaneChooser _lanes = new();
     private readonly Dictionary<AGate, bool> _answers = new();
-    private readonly float[] _seenAt = new float[Memory];
+    private readonly float[] _dueAt = new float[Memory];
     private readonly float[] _aimed = new float[Memory];
     private HumanProfile _profile = HumanProfile.Default;
     private Random? _random;
@@ -80,7 +80,7 @@ public sealed class HumanBot : FingerBot, ILaneView
             _glanceLeft = _profile.GlanceSeconds;
         }
         PutFingerDown();
-        if (!Recall(_clock - _profile.ReactionSeconds, out _target)) return;
+        if (!Recall(_clock, out _target)) return;
         var width = Engine.Screen.Width;
         var dx = SwipeLaw.Swipe(car, _target - car.Transform.LocalPosition.X, _profile.ContentUnits, width);
         var fastest = _profile.FingerWidthsPerSecond * width * dt;
@@ -100,7 +100,8 @@ public sealed class HumanBot : FingerBot, ILaneView
             _chosen = chosen;
             _aim = Math.Clamp(chosen + Gaussian() * _profile.AimErrorUnits, car.Deviation.X, car.Deviation.Y);
         }
-        Remember(_clock, _aim);
+        var reaction = _profile.ReactionSeconds + (Random.NextSingle() - 0.5f) * _profile.ReactionSpreadSeconds;
+        Remember(_clock + MathF.Max(0f, reaction), _aim);
     }
 
     /// <summary>How far ahead of the camera the player reads objects: to where the fog gets too thick.</summary>
@@ -121,21 +122,21 @@ public sealed class HumanBot : FingerBot, ILaneView
         _sight = SightDistance;
     }
 
-    private void Remember(float time, float aim)
+    private void Remember(float due, float aim)
     {
         _newest = (_newest + 1) % Memory;
-        _seenAt[_newest] = time;
+        _dueAt[_newest] = due;
         _aimed[_newest] = aim;
         _count = Math.Min(_count + 1, Memory);
     }
 
-    // The latest aim taken no later than a moment; none before the first glance has had time to reach the finger.
-    private bool Recall(float moment, out float aim)
+    // The latest aim that has reached the finger by now; none before the first glance has had time to.
+    private bool Recall(float now, out float aim)
     {
         for (var i = 0; i < _count; i++)
         {
             var index = (_newest - i + Memory) % Memory;
-            if (_seenAt[index] > moment) continue;
+            if (_dueAt[index] > now) continue;
             aim = _aimed[index];
             return true;
         }

@@ -9,6 +9,9 @@ public sealed record HumanProfile
     /// <summary>Seconds from seeing something to the finger answering it.</summary>
     public float ReactionSeconds { get; init; } = 0.3f;
 
+    /// <summary>How much the reaction varies from one glance to the next: it falls evenly within half this either side.</summary>
+    public float ReactionSpreadSeconds { get; init; } = 0.1f;
+
     /// <summary>How often the player looks the road over again, in seconds.</summary>
     public float GlanceSeconds { get; init; } = 0.1f;
 

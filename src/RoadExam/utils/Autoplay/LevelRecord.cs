@@ -35,4 +35,7 @@ public sealed class LevelRecord
 
     /// <summary>Game seconds from the level's start to its end.</summary>
     public float Duration { get; set; }
+
+    /// <summary>Where the car was when the level ended (world x, y, z): where a lost level was lost.</summary>
+    public List<float> EndPosition { get; set; } = new();
 }

@@ -100,6 +100,11 @@ public sealed class RunRecorder : EngineSystem
         _current.Score = progress.ScoreThisLevel;
         _current.Multiplier = progress.ScoreThisLevelMultiplier;
         _current.Duration = MathF.Round(Engine.Time.TotalTime - _startedAt, 3);
+        if (_scene?.RunnerHero?.Car is { } car)
+        {
+            var at = car.Transform.Position;
+            _current.EndPosition = [MathF.Round(at.X, 2), MathF.Round(at.Y, 2), MathF.Round(at.Z, 2)];
+        }
         if (_scene != null && _onScene != null) _scene.RemoveEventListener(_onScene);
         _current = null;
     }

@@ -118,8 +118,15 @@ public sealed class LayoutRulesTests : IDisposable
         Assert.All(level.Halves, half => Assert.InRange(half, row.MinHalf, row.MaxHalf));
         Assert.InRange(level.Gates.Count, row.MinGates, row.MaxGates);
         Assert.All(level.Gates, gate => Assert.Equal(bank, gate.Json.GetProperty("Bank").GetString()));
-        // Layout 1 teaches: praise, a few cones and one question, nothing that hurts much.
-        if (n == 1) Assert.All(level.Objects, o => Assert.Contains(o.Kind, new[] { "mark", "cone" }));
+        // Layout 1 teaches: praise, a few cones, one wall to steer round (so the level needs the player) and one
+        // question, nothing that hurts much.
+        if (n == 1)
+        {
+            Assert.All(level.Objects, o => Assert.Contains(o.Kind, new[] { "mark", "cone", "wall" }));
+            Assert.Single(level.Objects, o => o.Kind == "wall");
+        }
+        // From layout 4 on marks guide and reward, they do not fill: at most half of the objects.
+        if (n >= 4) Assert.True(level.Objects.Count(o => o.Kind == "mark") * 2 <= level.Objects.Count, $"{path}: mostly marks");
     }
 
     [Theory]
@@ -199,7 +206,7 @@ public sealed class LayoutRulesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Layout_PoliceGates_ComeAfterEnoughPraiseToPass(string path, int n, string bank)
+    public void Layout_PoliceGates_OpenForADecentDrive_AndCanStayClosedAfterABadOne(string path, int n, string bank)
     {
         var level = Load(path);
         var row = RampRow(n);
@@ -210,16 +217,33 @@ public sealed class LayoutRulesTests : IDisposable
             var pass = Number(gate.Json, "PassValue", PoliceGateOptions.PassValueRange.Default);
             Assert.InRange(pass, row.MinPass, row.MaxPass);
             var measured = gate.Global - Number(gate.Json, "Activator", PoliceGateOptions.ActivatorRange.Default);
-            // The meter never drops below empty, so the praise that counts is the run-up: its marks alone, a quarter
-            // of them missed, fill the meter past the value however much blame came before, with nothing to blame between.
-            var runUp = level.Objects.Where(o => o.Global < measured && o.Global >= measured - 40f).ToList();
-            var praise = runUp.Where(o => o.Kind == "mark").Sum(o => Number(o.Json, "Rage", 0.05f));
-            Assert.True(praise * 0.75f >= pass + 0.1f, $"{path}: {praise:0.##} praise in the run-up to a gate of {pass}");
-            var firstMark = runUp.Where(o => o.Kind == "mark").Min(o => o.Global);
-            Assert.DoesNotContain(runUp, o => o.Kind != "mark" && o.Global >= firstMark);
+            // A drive that takes every mark and answers every question right, a fifth of the marks missed, reaches
+            // the value with room to spare (the meter runs from empty to full).
+            Assert.True(DecentMeter(level, measured) >= pass + 0.1f, $"{path}: a decent drive reaches {DecentMeter(level, measured):0.##} at a gate of {pass}");
+            // No carpet of praise refills the meter just before the gate: a player who collected blame before it
+            // can find it closed.
+            var runUp = Praise(level).Where(p => p.Global < measured && p.Global >= measured - 40f).Sum(p => p.Amount);
+            Assert.True(runUp < pass, $"{path}: {runUp:0.##} praise in the run-up refills a gate of {pass}");
             // The gate stands clear of other hazards, so its open or closed state is what the player reads.
             Assert.DoesNotContain(level.Objects, o => o.Kind is not ("mark" or "police_gate") && o.Spline == gate.Spline && MathF.Abs(o.Distance - gate.Distance) < 10f);
         }
         _ = bank;
+    }
+
+    // Everything that fills the meter, in driving order: the marks and the right answers.
+    private static IEnumerable<(float Global, float Amount)> Praise(Loaded level) =>
+        level.Objects.Where(o => o.Kind == "mark").Select(o => (o.Global, Number(o.Json, "Rage", 0.05f)))
+            .Concat(level.Gates.Select(g => (g.Global, Number(g.Json, "RageCorrect", 0.35f))))
+            .OrderBy(p => p.Global);
+
+    private static float DecentMeter(Loaded level, float until)
+    {
+        var meter = 0f;
+        foreach (var (global, amount) in Praise(level).Where(p => p.Global < until))
+        {
+            var taken = amount > 0.2f ? amount : amount * 0.8f;
+            meter = Math.Clamp(meter + taken, 0f, 1f);
+        }
+        return meter;
     }
 }

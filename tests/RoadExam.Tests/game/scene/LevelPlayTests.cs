@@ -34,7 +34,8 @@ public sealed class LevelPlayTests
     public void FirstLevel_EnemyCarEndsTheChase_IsWonAsATriumphNotACrash()
     {
         using var play = new LevelPlay();
-        play.Launch();
+        // A road with nothing to steer round: every shipped layout needs the player, and this run never steers.
+        play.Launch(PlainRoad(play));
         play.StartLevel();
         var sawChase = false;
         var badFlash = false;
@@ -56,6 +57,17 @@ public sealed class LevelPlayTests
         Assert.All(play.Game.Engine.FindObjectOfType<MkadCtrl>()!.Confetti, c => Assert.True(c.ActiveSelf));
         Assert.Contains("level_completed", play.Analytics, StringComparison.Ordinal);
         Assert.DoesNotContain("level_failed", play.Analytics, StringComparison.Ordinal);
+    }
+
+    private static string PlainRoad(LevelPlay play)
+    {
+        Directory.CreateDirectory(play.Game.DataDir);
+        var path = Path.Combine(play.Game.DataDir, "plain.json");
+        File.WriteAllText(path, """
+            { "Roads": [ { "Points": [[0,0,0],[0,0,120],[0,0,240]], "DeltaDeviation": 2.5 } ],
+              "Objects": [ { "Kind": "mark", "Spline": 0, "Distance": 40, "Offset": 0 } ] }
+            """);
+        return path;
     }
 
     [Theory]

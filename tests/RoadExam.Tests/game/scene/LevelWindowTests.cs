@@ -35,7 +35,25 @@ public class LevelWindowTests
         }
     }
 
-    private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null, Action<GameEngine>? setUp = null)
+    // A road with one question and nothing to steer round, so the pictures of the question, the chase and the win come
+    // from a run that never steers (every shipped layout needs the player).
+    private const string PlainLayout = """
+        { "Roads": [ { "Points": [[0,0,0],[0,0,120],[0,0,240]], "DeltaDeviation": 2.5 } ],
+          "Objects": [ { "Kind": "mark", "Spline": 0, "Distance": 40, "Offset": 0 } ],
+          "Gates": [ { "Spline": 0, "Distance": 190, "Activator": 45, "Bank": "Driving" } ] }
+        """;
+
+    private static string Plain()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "plain.json");
+        File.WriteAllText(path, PlainLayout);
+        return path;
+    }
+
+    private static PngImage Run(string name, Func<GameEngine, bool> stopWhen, float after, string? layout = null, Action<GameEngine>? setUp = null,
+        EndGameType ending = EndGameType.MKAD_cut)
     {
         // Named per test process: other checkouts run the same tests into the same folder at the same time.
         var path = Path.Combine(ShotFolder, $"{name}-{Environment.ProcessId}.png");
@@ -44,7 +62,7 @@ public class LevelWindowTests
         {
             setUp?.Invoke(game.Engine);
             GameStartup.Launch(game.Engine, null, 0f);
-            if (layout != null) game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(layout, EndGameType.MKAD_cut, watch: false);
+            if (layout != null) game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(layout, ending, watch: false);
             var script = game.Engine.GetSystem<Script>();
             script.StopWhen = stopWhen;
             script.After = after;
@@ -60,7 +78,7 @@ public class LevelWindowTests
     [WindowFact]
     public void QuestionGate_WhenItsTriggerIsPassed_ShowsTheQuestionPanelOverTheRoad()
     {
-        var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f);
+        var image = Run("level-gate-question", engine => engine.FindObjectOfType<UIGameScr>()?.QuizQuestion?.IsShown == true, 2.2f, Plain(), ending: EndGameType.MKAD);
         NotBlank(image);
         // The panel sits low on the screen, clear of the gate ahead.
         Assert.InRange(Share(image, new Vector2(100, 240), new Vector2(880, 180), IsQuizPanel), 0.3f, 1f);
@@ -69,7 +87,7 @@ public class LevelWindowTests
     [WindowFact]
     public void RingRoad_AfterTheFirstEnemy_ShowsPlatformsAndAnEnemyCar()
     {
-        var image = Run("level-ring-road", engine => engine.FindObjectsOfType<GameRunner.EndGames.EnemyCar>().Any(c => c.OnRoad), 1.3f);
+        var image = Run("level-ring-road", engine => engine.FindObjectsOfType<GameRunner.EndGames.EnemyCar>().Any(c => c.OnRoad), 1.3f, Plain(), ending: EndGameType.MKAD);
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 700), new Vector2(1080, 1200), p => p.R > 200 && p.G < 90 && p.B < 110 || p.B > 200 && p.R < 90), 0.001f, 1f);
     }
@@ -77,7 +95,7 @@ public class LevelWindowTests
     [WindowFact]
     public void RingRoad_AtItsEnd_ShowsTheWinScreen()
     {
-        var image = Run("level-win", engine => engine.FindObjectOfType<WinScreen>() != null, 3.2f);
+        var image = Run("level-win", engine => engine.FindObjectOfType<WinScreen>() != null, 3.2f, Plain(), ending: EndGameType.MKAD);
         NotBlank(image);
         var continueButton = PixelAt(image, new Vector2(300, 540));
         Assert.True(continueButton.G > 150 && continueButton.R < 120, "green continue button");
@@ -102,7 +120,7 @@ public class LevelWindowTests
     public void RingRoad_WonByTheEnemyHit_ShowsNoCrashFlash()
     {
         var won = false;
-        var image = Run("level-ring-road-win", engine => won |= engine.FindObjectOfType<GameRunner.Hero.CarObj>()?.LevelWon == true, 0.4f);
+        var image = Run("level-ring-road-win", engine => won |= engine.FindObjectOfType<GameRunner.Hero.CarObj>()?.LevelWon == true, 0.4f, Plain(), ending: EndGameType.MKAD);
         Assert.True(won, "the chase never ended with the enemy hit");
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);
@@ -113,7 +131,7 @@ public class LevelWindowTests
     [WindowFact]
     public void RingRoad_AsItStarts_ShowsNoCallToTap()
     {
-        var image = Run("level-ring-road-start", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.CurrentState is MkadState, 0.3f);
+        var image = Run("level-ring-road-start", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.CurrentState is MkadState, 0.3f, Plain(), ending: EndGameType.MKAD);
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(240, 520), new Vector2(600, 110), IsGreenPanel), 0f, 0.2f);
     }

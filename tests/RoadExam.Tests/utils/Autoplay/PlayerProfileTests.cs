@@ -55,7 +55,7 @@ public sealed class PlayerProfileTests
         }, 120f);
         Assert.True(ended);
         Assert.Equal("Win", run.Recorder.Levels[0].Result);
-        Assert.True(firstDrag - drivingSince >= profile.ReactionSeconds - 0.02f, $"first drag {firstDrag - drivingSince:F2} s into the drive");
+        Assert.True(firstDrag - drivingSince >= profile.ReactionSeconds - profile.ReactionSpreadSeconds / 2f - 0.02f, $"first drag {firstDrag - drivingSince:F2} s into the drive");
         Assert.True(fastest <= profile.FingerWidthsPerSecond * width * 1.01f, $"dragged {fastest:F0} px/s on a {width} px screen");
     }
 
