@@ -5,7 +5,7 @@ namespace RoadExam.Bench;
 
 /// <summary>The measuring every frame benchmark shares. It times each frame from the very first one: the first second
 /// is reported on its own (that is what a player sees while the JIT compiles), then frames run on until at least
-/// <see cref="WarmupSeconds"/> of wall time have passed, so tiered compilation has optimised the hot code, and only then
+/// <see cref="WarmupSeconds"/> of wall time (or of the clock given) have passed, so tiered compilation has optimised the hot code, and only then
 /// is the steady state measured.</summary>
 public static class FrameMeter
 {
@@ -40,30 +40,30 @@ public static class FrameMeter
     /// <param name="unit">What one call is, for the printed lines ("frame", "step").</param>
     /// <param name="costGoal">The bound of the steady mean cost; <see cref="FrameBudgetShare"/> when null.</param>
     /// <param name="minSteadyFrames">The steady stretch runs on past its seconds until it has this many frames.</param>
-    public static MeterResult Measure(Action frame, string unit = "frame", Goal? costGoal = null, int minSteadyFrames = 0)
+    /// <param name="clock">Paces the stretches; the wall clock when null. Each frame's cost is always read off the
+    /// stopwatch, so a clock that moves per frame makes the run's length exact without faking what it measured.</param>
+    public static MeterResult Measure(Action frame, string unit = "frame", Goal? costGoal = null, int minSteadyFrames = 0, TimeProvider? clock = null)
     {
-        var ticks = Samples;
-        var clock = Stopwatch.StartNew();
-        var firstLimit = Ticks(FirstSecondLength);
-        var first = RunPhase(frame, ticks, count => clock.ElapsedTicks < firstLimit, null);
-        while (clock.Elapsed.TotalSeconds < WarmupSeconds) frame();
-        var steadyClock = Stopwatch.StartNew();
-        var steadyLimit = Ticks(SteadySeconds);
-        var steady = RunPhase(frame, ticks, count => steadyClock.ElapsedTicks < steadyLimit || count < minSteadyFrames, null);
+        var pace = clock ?? TimeProvider.System;
+        var started = pace.GetTimestamp();
+        var first = RunPhase(frame, Samples, count => pace.GetElapsedTime(started).TotalSeconds < FirstSecondLength, null);
+        while (pace.GetElapsedTime(started).TotalSeconds < WarmupSeconds) frame();
+        var steadyStarted = pace.GetTimestamp();
+        var steady = RunPhase(frame, Samples, count => pace.GetElapsedTime(steadyStarted).TotalSeconds < SteadySeconds || count < minSteadyFrames, null);
         return Report(new MeterResult(first, steady), unit, costGoal);
     }
 
     /// <summary>The same first second, then a warm-up and a steady stretch bounded by <paramref name="plan"/>: the
-    /// warm-up still lasts at least <see cref="WarmupSeconds"/> of wall time.</summary>
-    public static MeterResult Measure(Action frame, MeterPlan plan, string unit = "frame", Goal? costGoal = null)
+    /// warm-up still lasts at least <see cref="WarmupSeconds"/> of the clock's time.</summary>
+    /// <param name="clock">Paces the first second and the warm-up, as above; the wall clock when null.</param>
+    public static MeterResult Measure(Action frame, MeterPlan plan, string unit = "frame", Goal? costGoal = null, TimeProvider? clock = null)
     {
-        var ticks = Samples;
-        var clock = Stopwatch.StartNew();
-        var firstLimit = Ticks(FirstSecondLength);
-        var first = RunPhase(frame, ticks, count => clock.ElapsedTicks < firstLimit, plan.AfterFrame);
-        while (clock.Elapsed.TotalSeconds < WarmupSeconds || !plan.WarmedUp()) TimeOne(frame, plan.AfterFrame);
+        var pace = clock ?? TimeProvider.System;
+        var started = pace.GetTimestamp();
+        var first = RunPhase(frame, Samples, count => pace.GetElapsedTime(started).TotalSeconds < FirstSecondLength, plan.AfterFrame);
+        while (pace.GetElapsedTime(started).TotalSeconds < WarmupSeconds || !plan.WarmedUp()) TimeOne(frame, plan.AfterFrame);
         plan.SteadyStarts?.Invoke();
-        var steady = RunPhase(frame, ticks, count => !plan.SteadyDone(), plan.AfterFrame);
+        var steady = RunPhase(frame, Samples, count => !plan.SteadyDone(), plan.AfterFrame);
         return Report(new MeterResult(first, steady), unit, costGoal);
     }
 
@@ -89,8 +89,6 @@ public static class FrameMeter
         Print(result, unit, costGoal ?? FrameBudgetShare);
         return result;
     }
-
-    private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
 
     // The samples buffer bounds every stretch: a fuller buffer ends it early, so no stop condition can hang the run.
     private static PhaseStats RunPhase(Action frame, long[] ticks, Func<int, bool> goOn, Action<long>? afterFrame)

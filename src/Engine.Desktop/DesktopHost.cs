@@ -18,7 +18,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly TextPainter _text;
     private readonly RaylibFrameRenderer _renderer;
     private RenderTexture2D _target;
-    private int _appliedFrameRate;
+    private int _appliedFrameRate = -1;
     private bool _windowOpened;
     private bool _disposed;
 
@@ -96,7 +96,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        var rate = Engine.Application.TargetFrameRate;
+        var rate = _options.PaceToTargetFrameRate ? Engine.Application.TargetFrameRate : 0;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
         Raylib.SetTargetFPS(Math.Max(0, rate));

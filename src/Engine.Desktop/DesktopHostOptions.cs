@@ -25,4 +25,8 @@ public sealed class DesktopHostOptions
     /// <summary>Game seconds each frame advances by, whatever the wall clock says; null (players) uses real frame
     /// times. Window tests set it so that what a screenshot shows does not depend on how busy the machine is.</summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>Hold frames to the game's target frame rate (players). Window tests on a <see cref="FixedFrameTime"/>
+    /// turn it off: their game time no longer follows the wall clock, so waiting for it would only make them slow.</summary>
+    public bool PaceToTargetFrameRate { get; init; } = true;
 }

@@ -31,7 +31,7 @@ public class DesktopHostTests
     public void Run_WithAFixedFrameTime_AdvancesGameTimeByItWhateverTheWallClock(float frameTime)
     {
         using var host = TestHost.Create();
-        using var window = new DesktopHost(host.Engine, new DesktopHostOptions { EnableAudio = false, PauseWhenUnfocused = false, FixedFrameTime = frameTime });
+        using var window = new DesktopHost(host.Engine, TestWindowOptions.Create(frameTime: frameTime));
         window.Run(20);
         Assert.Equal(20 * (double)frameTime, host.Engine.Time.TotalTimeAsDouble, 5);
     }

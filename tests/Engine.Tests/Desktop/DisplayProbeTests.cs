@@ -2,6 +2,8 @@ using Engine.Desktop;
 
 namespace Engine.Tests.Desktop;
 
+// Probing a display opens an Xlib connection, and Xlib is not set up for threads here: never beside an open window.
+[Collection(WindowCollection.Name)]
 public class DisplayProbeTests
 {
     // A display number nobody serves, like a DISPLAY left behind by a closed Xvfb.

@@ -19,7 +19,7 @@ public static class WindowRun
 
     public static void RunInWindow(GameEngine engine, string screenshot, int frames, Action<GameEngine> boot, Action<DesktopHost>? check = null)
     {
-        using var window = new DesktopHost(engine, new DesktopHostOptions { ScreenshotPath = screenshot, EnableAudio = false, PauseWhenUnfocused = false, FixedFrameTime = 1f / 60f });
+        using var window = new DesktopHost(engine, TestWindowOptions.Create(screenshot));
         boot(engine);
         window.Run(frames);
         check?.Invoke(window);

@@ -16,7 +16,7 @@ public class GameUiWindowTests
     {
         var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"ui-{Guid.NewGuid():N}.png");
         using (var game = new GameTestHost())
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create(path)))
         {
             boot(game.Engine);
             game.Engine.GetSystem<QuitWhen>().Done = done;

@@ -18,7 +18,7 @@ public class ScreenWindowTests
     {
         var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"game-{Guid.NewGuid():N}.png");
         using (var game = new GameTestHost())
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create(path)))
         {
             boot(game.Engine);
             game.Engine.GetSystem<QuitAtGameTime>().At = gameSeconds;

@@ -53,7 +53,7 @@ public class DriveWindowTests
     {
         var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"drive-{Guid.NewGuid():N}.png");
         using (var game = new GameTestHost())
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create(path)))
         {
             GameLauncher.LoadShowcase(game.Engine, GameLauncher.FindShowcase("drive")!);
             game.Engine.GetSystem<SteerThenQuit>().Steer = steer;

@@ -23,6 +23,8 @@ public class GateWindowTests
 
     private static readonly float[] SecondsBefore = [3f, 2f, 1f, 0.4f];
 
+    private const float DrawnBeforeFirstShot = 0.5f;
+
     private sealed class Shots : EngineSystem
     {
         public DesktopHost? Window { get; set; }
@@ -40,7 +42,11 @@ public class GateWindowTests
             if (Engine.Time.TotalTime > 120f || Taken.Count == SecondsBefore.Length) Engine.Application.Quit();
             if (gate == null || car == null || Window == null || Taken.Count == SecondsBefore.Length) return;
             var seconds = (gate.Transform.Position.Z - car.Transform.Position.Z) / RemoteGameConfig.DefaultRunSpeed;
-            if (seconds > SecondsBefore[Taken.Count]) return;
+            // Drawn from a little before the first shot: the road up to there is played undrawn.
+            var leadIn = Engine.GetSystem<UndrawnLeadIn>();
+            var drawn = leadIn.Drawing;
+            if (seconds <= SecondsBefore[0] + DrawnBeforeFirstShot) leadIn.Draw();
+            if (seconds > SecondsBefore[Taken.Count] || !drawn) return;
             var path = Path.Combine(Folder, $"{Name}-{SecondsBefore[Taken.Count]:0.0}s-{Environment.ProcessId}.png");
             if (Window.SaveScreenshot(path)) Taken.Add(path);
             PanelPicture ??= Engine.FindObjectOfType<QuizPicture>()?.PictureName;
@@ -58,7 +64,7 @@ public class GateWindowTests
         Directory.CreateDirectory(Folder);
         using var game = new GameTestHost();
         var shots = game.Engine.GetSystem<Shots>();
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { EnableAudio = false, PauseWhenUnfocused = false, FixedFrameTime = 1f / 60f }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create()))
         {
             shots.Window = window;
             shots.Name = name;
@@ -69,6 +75,7 @@ public class GateWindowTests
             File.WriteAllText(layout, "{ \"Roads\": [ { \"Points\": [[0,0,0],[0,0,150],[0,0,300]] } ], " +
                 $"\"Gates\": [ {{ \"Distance\": 100, \"Bank\": \"{bank}\", \"Question\": \"{questionId}\" }} ] }}");
             game.Engine.GetSystem<RoadExam.Content.Levels.DesignerLevel>().Install(layout, EndGameType.MKAD_cut, watch: false);
+            game.Engine.GetSystem<UndrawnLeadIn>().Play(maxFrames: 20000);
             window.Run(maxFrames: 20000);
         }
         Assert.Equal(SecondsBefore.Length, shots.Taken.Count);

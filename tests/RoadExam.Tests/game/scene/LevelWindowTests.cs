@@ -30,8 +30,16 @@ public class LevelWindowTests
         {
             var start = Engine.FindObjectOfType<UIStartToPlayScr>(includeInactive: true);
             if (start is { IsArmed: true } && Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame && Engine.Time.TotalTime > 2.5f) start.TapCatcher?.OnPointerDown(new Engine.UI.PointerEventData());
-            if (_stopAt == float.MaxValue && StopWhen(Engine)) _stopAt = Engine.Time.TotalTime + After;
-            if (Engine.Time.TotalTime >= _stopAt || Engine.Time.TotalTime > 150f) Engine.Application.Quit();
+            // The level is played undrawn up to the moment looked at, then drawn to the end, so that at least the
+            // last frame is a picture of it.
+            var leadIn = Engine.GetSystem<UndrawnLeadIn>();
+            var drawn = leadIn.Drawing;
+            if (_stopAt == float.MaxValue && StopWhen(Engine))
+            {
+                _stopAt = Engine.Time.TotalTime + After;
+                leadIn.Draw();
+            }
+            if (drawn && Engine.Time.TotalTime >= _stopAt || Engine.Time.TotalTime > 150f) Engine.Application.Quit();
         }
     }
 
@@ -58,7 +66,7 @@ public class LevelWindowTests
         // Named per test process: other checkouts run the same tests into the same folder at the same time.
         var path = Path.Combine(ShotFolder, $"{name}-{Environment.ProcessId}.png");
         using (var game = new GameTestHost())
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create(path)))
         {
             setUp?.Invoke(game.Engine);
             GameStartup.Launch(game.Engine, null, 0f);
@@ -66,6 +74,7 @@ public class LevelWindowTests
             var script = game.Engine.GetSystem<Script>();
             script.StopWhen = stopWhen;
             script.After = after;
+            game.Engine.GetSystem<UndrawnLeadIn>().Play(maxFrames: 20000);
             window.Run(maxFrames: 20000);
         }
         return PngImage.Load(path);

@@ -31,7 +31,7 @@ public class ObjectsShowcaseWindowTests
     {
         var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"objects-{Guid.NewGuid():N}.png");
         using (var game = new GameTestHost())
-        using (var window = new DesktopHost(game.Engine, new DesktopHostOptions { ScreenshotPath = path, EnableAudio = false, PauseWhenUnfocused = false }))
+        using (var window = new DesktopHost(game.Engine, TestWindowOptions.Create(path)))
         {
             GameLauncher.LoadShowcase(game.Engine, GameLauncher.FindShowcase("objects")!);
             game.Engine.GetSystem<QuitAtGameTime>().At = 3f;
