@@ -13,6 +13,7 @@ public static class BenchmarkList
         new FrameLoopBenchmark(),
         new TweenBenchmark(),
         new AnimationAudioBenchmark(),
+        new SoundSynthesisBenchmark(),
         new UiFrameBenchmark(),
         new RenderModelBenchmark(),
         new PhysicsBenchmark(),

@@ -88,7 +88,8 @@ public sealed class CommandLineOptions
           --screenshot FILE     save the last frame as PNG at exit (window only)
           --scene NAME          run a showcase scene instead of the game ("list" lists them)
           --seed N              seed of the random source
-          --level PATH          play this layout file (reloaded in the window when it changes on disk)
+          --level PATH          play this layout file (reloaded in the window when it changes on disk; a save that
+                                cannot be played keeps the last good version playing, with its faults on screen)
           --ending mkad|cut     the ending of the --level layout (default mkad)
           --from DISTANCE       with --level: start that many units along the road, already driving
           --check-levels PATH...  check layout files (or every .json under folders) as the game loads them and print

@@ -14,7 +14,6 @@ public static class GameStartup
         CurrentEngine.Set(engine);
         ErrorLog.Install(engine, visible: ErrorLog.IsDebugRun);
         GameContent.Register(engine);
-        Sounds.SoundTable.Warm();
         var dataDirectory = engine.Application.PersistentDataPath;
         engine.GetSystem<PublisherSdk>().Start(new PublisherSettings
         {

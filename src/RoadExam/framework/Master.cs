@@ -9,8 +9,9 @@ using RoadExam.Platform;
 
 namespace HyperFramework;
 
-/// <summary>The boot scene's start-up: 60 fps, kept across scenes, progress opened, then the phaser created and fed the
-/// remote settings once they have arrived (checked at once, then every second).</summary>
+/// <summary>The boot scene's start-up: 60 fps, kept across scenes, progress opened, then the phaser created (its loading
+/// screen up), the sound clips made, and the phaser fed the remote settings once they have arrived (checked at once,
+/// then every second).</summary>
 public sealed class Master : Behaviour
 {
     public const string PhaserPath = "Phaser";
@@ -36,6 +37,9 @@ public sealed class Master : Behaviour
         _phaser = CreatePhaser();
         if (_phaser == null) yield break;
         _phaser.ImplementStates();
+        // The clips are made behind the loading screen, before the first level is asked for, so its build frame does
+        // not wait for them.
+        RoadExam.Content.Sounds.SoundTable.Warm();
         var sdk = RequiredEngine.GetSystem<PublisherSdk>();
         while (!sdk.IsRemoteConfigInitialized) yield return new WaitForSeconds(PollSeconds);
         _phaser.Init(InitParameters(sdk.RemoteConfig));

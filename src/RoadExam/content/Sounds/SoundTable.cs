@@ -5,7 +5,7 @@ namespace RoadExam.Content.Sounds;
 
 /// <summary>The designers' sound table: each kind's clip and how it plays (bus, cap of copies, heard from where it
 /// happens or flat, per-play variation).</summary>
-/// <remarks>The clips are synthesised once per process, at launch or the first time the table is asked for, and shared: clips
+/// <remarks>The clips are synthesised once per process, behind the loading screen or the first time the table is asked for, and shared: clips
 /// never change after creation, so every engine (and every test) can play the same ones.</remarks>
 public static class SoundTable
 {
@@ -51,7 +51,7 @@ public static class SoundTable
         (SoundCollection.RingRoadStart, DesignedSounds.RingRoadStart),
     ];
 
-    /// <summary>Synthesises the clips now (at launch), so the first level does not stall on them.</summary>
+    /// <summary>Synthesises the clips now (behind the loading screen), so the first level does not stall on them.</summary>
     public static void Warm() => _ = Clips.Value;
 
     /// <summary>The kinds whose clips loop (the rest are one-shots that die away).</summary>

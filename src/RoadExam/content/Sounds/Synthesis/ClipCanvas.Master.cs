@@ -10,32 +10,42 @@ public sealed partial class ClipCanvas
     /// <summary>A one-shot clip: DC removed, a short fade at the very end, and the peak set to <paramref name="peakDbfs"/>.</summary>
     public AudioClip Master(string name, float peakDbfs)
     {
-        var cleaned = RemoveDc(_samples);
-        FadeEnd(cleaned);
-        return ToClip(name, cleaned, peakDbfs);
+        var samples = Samples;
+        RemoveDc(samples);
+        FadeEnd(samples);
+        return Finish(name, peakDbfs);
     }
 
     /// <summary>A seamless loop: the buffer must hold whole cycles of everything drawn (see <see cref="OnLoopGrid"/>);
     /// only its mean and peak are adjusted, so its end meets its start.</summary>
     public AudioClip MasterLoop(string name, float peakDbfs)
     {
+        var samples = Samples;
         var mean = 0.0;
-        foreach (var s in _samples) mean += s;
-        mean /= _samples.Length;
-        var samples = new double[_samples.Length];
-        for (var i = 0; i < samples.Length; i++) samples[i] = _samples[i] - mean;
-        return ToClip(name, samples, peakDbfs);
+        foreach (var s in samples) mean += s;
+        mean /= samples.Length;
+        for (var i = 0; i < samples.Length; i++) samples[i] -= mean;
+        return Finish(name, peakDbfs);
+    }
+
+    // The clip is the only array that outlives the canvas: the work buffer goes back to the pool.
+    private AudioClip Finish(string name, float peakDbfs)
+    {
+        var clip = ToClip(name, Samples, peakDbfs);
+        Return(_buffer!);
+        _buffer = null;
+        return clip;
     }
 
     /// <summary>The frequency nearest to <paramref name="hz"/> that repeats a whole number of times in this buffer.</summary>
     public float OnLoopGrid(float hz)
     {
-        var step = SampleRate / (float)_samples.Length;
+        var step = SampleRate / (float)_frames;
         return MathF.Max(step, MathF.Round(hz / step) * step);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static AudioClip ToClip(string name, double[] samples, float peakDbfs)
+    private static AudioClip ToClip(string name, ReadOnlySpan<double> samples, float peakDbfs)
     {
         var peak = 0.0;
         foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
@@ -45,23 +55,22 @@ public sealed partial class ClipCanvas
         return new AudioClip(name, SampleRate, clip);
     }
 
-    // A one-pole high-pass at about 20 Hz: the sound's offset would only cost headroom.
+    // A one-pole high-pass at about 20 Hz, in place: the sound's offset would only cost headroom.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double[] RemoveDc(double[] samples)
+    private static void RemoveDc(Span<double> samples)
     {
-        var result = new double[samples.Length];
         const double r = 0.9972;
         double lastIn = 0, lastOut = 0;
         for (var i = 0; i < samples.Length; i++)
         {
-            lastOut = samples[i] - lastIn + r * lastOut;
-            lastIn = samples[i];
-            result[i] = lastOut;
+            var input = samples[i];
+            lastOut = input - lastIn + r * lastOut;
+            lastIn = input;
+            samples[i] = lastOut;
         }
-        return result;
     }
 
-    private static void FadeEnd(double[] samples)
+    private static void FadeEnd(Span<double> samples)
     {
         var fade = Math.Min(samples.Length, (int)(EndFade * SampleRate));
         for (var i = 0; i < fade; i++) samples[samples.Length - 1 - i] *= i / (double)fade;

@@ -10,7 +10,9 @@ public sealed partial class ClipCanvas
     {
         var (start, count) = Span(at, length);
         var noise = BandNoise(Math.Max(count, 1), lowHz, highHz, tiltDbPerOctave);
-        for (var i = 0; i < count; i++) _samples[start + i] += level * envelope.At(i / (float)SampleRate, length) * noise[i];
+        var samples = Samples;
+        for (var i = 0; i < count; i++) samples[start + i] += level * envelope.At(i / (float)SampleRate, length) * noise[i];
+        Return(noise);
         return this;
     }
 
@@ -21,7 +23,8 @@ public sealed partial class ClipCanvas
     {
         var (start, count) = Span(at, length);
         var noise = BandNoise(Math.Max(count, 1), 40f, 12000f, 0f);
-        var filtered = new double[count];
+        var filteredBuffer = Rent(count);
+        var filtered = filteredBuffer.AsSpan(0, count);
         double low = 0, band = 0;
         for (var i = 0; i < count; i++)
         {
@@ -32,19 +35,24 @@ public sealed partial class ClipCanvas
             low += f * band;
             filtered[i] = band;
         }
+        Return(noise);
         var scale = 1.0 / Math.Max(1e-9, Rms(filtered));
-        for (var i = 0; i < count; i++) _samples[start + i] += level * envelope.At(i / (float)SampleRate, length) * filtered[i] * scale;
+        var samples = Samples;
+        for (var i = 0; i < count; i++) samples[start + i] += level * envelope.At(i / (float)SampleRate, length) * filtered[i] * scale;
+        Return(filteredBuffer);
         return this;
     }
 
     /// <summary>Noise that repeats exactly every <paramref name="count"/> samples (a power of two): loops built from it
-    /// have no seam.</summary>
+    /// have no seam. The array is rented: hand it back with <see cref="Return"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private double[] BandNoise(int count, float lowHz, float highHz, float tiltDbPerOctave)
     {
         var size = Fft.SizeFor(count);
-        var real = new double[size];
-        var imaginary = new double[size];
+        var realBuffer = Rent(size);
+        var imaginaryBuffer = Rent(size);
+        var real = realBuffer.AsSpan(0, size);
+        var imaginary = imaginaryBuffer.AsSpan(0, size);
         var top = Math.Min(highHz, PartialCeiling - CeilingFade);
         for (var bin = 1; bin < size / 2; bin++)
         {
@@ -59,9 +67,10 @@ public sealed partial class ClipCanvas
             imaginary[size - bin] = -imaginary[bin];
         }
         Fft.Transform(real, imaginary, inverse: true);
+        Return(imaginaryBuffer);
         var scale = 1.0 / Math.Max(1e-12, Rms(real));
         for (var i = 0; i < size; i++) real[i] *= scale;
-        return real;
+        return realBuffer;
     }
 
     // Edges a fifth of the band wide, raised-cosine, so the noise has no ringing band limits.
@@ -74,7 +83,7 @@ public sealed partial class ClipCanvas
         return 1;
     }
 
-    private static double Rms(double[] values)
+    private static double Rms(ReadOnlySpan<double> values)
     {
         var sum = 0.0;
         foreach (var v in values) sum += v * v;

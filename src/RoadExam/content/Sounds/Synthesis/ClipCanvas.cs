@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using Engine.Audio;
 
@@ -8,7 +9,8 @@ namespace RoadExam.Content.Sounds.Synthesis;
 /// near it and noise is shaped in the frequency domain, so no partial can fold back around the Nyquist frequency (the
 /// clip tests measure it: over 70 dB down above 0.45 of the sample rate). The seed makes the noise the same on every start.
 /// The inner loops are compiled optimised at once: they run once, at launch, where unoptimised first-run code would
-/// cost several times as long.</remarks>
+/// cost several times as long. The work buffers are rented from a pool and handed back when the clip is mastered, so
+/// making the whole set allocates little beyond the clips and costs no full collection; a canvas makes one clip.</remarks>
 public sealed partial class ClipCanvas
 {
     public const int SampleRate = 44100;
@@ -24,25 +26,40 @@ public sealed partial class ClipCanvas
     // Pitch, levels and formants move this many samples at a time (under a millisecond); phases run per sample.
     private const int Block = 32;
 
-    private readonly double[] _samples;
+    private readonly int _frames;
     private readonly Random _random;
 
-    public ClipCanvas(float seconds, int seed)
+    // Rented, possibly longer than the clip; null once the clip is mastered.
+    private double[]? _buffer;
+
+    public ClipCanvas(float seconds, int seed) : this((int)MathF.Round(seconds * SampleRate), seed)
     {
-        _samples = new double[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
-        _random = new Random(seed);
     }
 
     /// <summary>A buffer of exactly <paramref name="frames"/> samples, for loops whose length must be a power of two.</summary>
     public ClipCanvas(int frames, int seed)
     {
-        _samples = new double[Math.Max(1, frames)];
+        _frames = Math.Max(1, frames);
+        _buffer = Rent(_frames);
         _random = new Random(seed);
     }
 
-    public int FrameCount => _samples.Length;
+    public int FrameCount => _frames;
 
-    public float Seconds => _samples.Length / (float)SampleRate;
+    public float Seconds => _frames / (float)SampleRate;
+
+    private Span<double> Samples =>
+        (_buffer ?? throw new InvalidOperationException("This canvas has been mastered; draw a new one.")).AsSpan(0, _frames);
+
+    // A zeroed stretch of a pooled array; hand it back with Return.
+    private static double[] Rent(int length)
+    {
+        var array = ArrayPool<double>.Shared.Rent(length);
+        Array.Clear(array, 0, length);
+        return array;
+    }
+
+    private static void Return(double[] array) => ArrayPool<double>.Shared.Return(array);
 
     /// <summary>A tone gliding exponentially from <paramref name="from"/> to <paramref name="to"/> Hz, with optional vibrato.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -111,7 +128,7 @@ public sealed partial class ClipCanvas
         double current = Math.Sin(angle), previous = Math.Sin(angle - w);
         var level = (double)fromLevel;
         var slope = (toLevel - (double)fromLevel) / n;
-        var samples = _samples.AsSpan(at, n);
+        var samples = Samples.Slice(at, n);
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] += level * current;
@@ -136,14 +153,16 @@ public sealed partial class ClipCanvas
     public ClipCanvas Add(ClipCanvas other, float at, float level)
     {
         var start = (int)(at * SampleRate);
-        for (var i = 0; i < other._samples.Length && start + i < _samples.Length; i++) _samples[start + i] += level * other._samples[i];
+        var samples = Samples;
+        var others = other.Samples;
+        for (var i = 0; i < others.Length && start + i < samples.Length; i++) samples[start + i] += level * others[i];
         return this;
     }
 
     private (int Start, int Count) Span(float at, float length)
     {
-        var start = Math.Clamp((int)MathF.Round(at * SampleRate), 0, _samples.Length);
-        var count = Math.Clamp((int)MathF.Round(length * SampleRate), 0, _samples.Length - start);
+        var start = Math.Clamp((int)MathF.Round(at * SampleRate), 0, _frames);
+        var count = Math.Clamp((int)MathF.Round(length * SampleRate), 0, _frames - start);
         return (start, count);
     }
 }

@@ -7,7 +7,7 @@ public static class Fft
     /// <summary>Transforms <paramref name="real"/> and <paramref name="imaginary"/> (same power-of-two length) in place;
     /// <paramref name="inverse"/> runs the inverse transform, scaled by 1/n.</summary>
     /// <exception cref="ArgumentException">The arrays differ in length or the length is not a power of two.</exception>
-    public static void Transform(double[] real, double[] imaginary, bool inverse = false)
+    public static void Transform(Span<double> real, Span<double> imaginary, bool inverse = false)
     {
         var n = real.Length;
         if (imaginary.Length != n || n == 0 || (n & (n - 1)) != 0) throw new ArgumentException("The FFT needs two arrays of one power-of-two length.");
@@ -30,7 +30,7 @@ public static class Fft
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Reorder(double[] real, double[] imaginary)
+    private static void Reorder(Span<double> real, Span<double> imaginary)
     {
         var n = real.Length;
         for (int i = 1, j = 0; i < n; i++)
@@ -45,7 +45,7 @@ public static class Fft
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Butterflies(double[] real, double[] imaginary, int size, bool inverse)
+    private static void Butterflies(Span<double> real, Span<double> imaginary, int size, bool inverse)
     {
         var angle = (inverse ? 2.0 : -2.0) * Math.PI / size;
         var stepReal = Math.Cos(angle);
