@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Kill test: the game runs headless in its save-heavy mode (--save-storm: after booting it says "loaded N", then raises
-# the level and saves it every frame, saying "saved N" once each write is done), and is killed with SIGKILL at a random
-# moment; nearly every kill lands inside a save. The next boot of the game is the check: the level it loads must be
-# the last one said to be saved, or the one whose write the kill cut into (one more) — never lower (a lost or torn
-# record, or a backup loaded first), never higher. A record moved aside as damaged fails the test too. Each worker
-# kills on its own fresh data folder.
+# the level and saves it every frame, saying "saved N" once each write is done), and is killed with SIGKILL: one kill
+# in four anywhere in start-up, the rest at a random moment once the saves are under way, so most land inside a save.
+# The next boot of the game is the check: the level it loads must be the last one said to be saved, or the one whose
+# write the kill cut into (one more) — never lower (a lost or torn record, or a backup loaded first), never higher. A
+# record moved aside as damaged fails the test too. Each worker kills on its own fresh data folder.
 #   scripts/kill-test.sh [KILLS] [WORKERS]      (default 1000 kills over 8 workers)
 set -uo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -27,8 +27,14 @@ worker() {
   for ((k = 1; k <= count; k++)); do
     "${app[@]}" --data-dir "$data" >"$out" 2>/dev/null &
     local pid=$!
-    # Start-up takes a few tenths of a second: most kills land among the saves, some in start-up's own load and save.
-    sleep "$(printf '%d.%03d' $((RANDOM % 2)) $((RANDOM % 1000)))"
+    # One kill in four lands anywhere in start-up (its own load and save); the rest wait until the saves are under way
+    # (past the first level's load, which holds them up), then land among them, however slow start-up is.
+    if [ $((RANDOM % 4)) -ne 0 ]; then
+      for _ in $(seq 1 200); do [ "$(grep -c '^saved ' "$out" 2>/dev/null)" -ge 20 ] && break; sleep 0.05; done
+      sleep "$(printf '0.%03d' $((RANDOM % 300)))"
+    else
+      sleep "$(printf '%d.%03d' $((RANDOM % 2)) $((RANDOM % 1000)))"
+    fi
     kill -KILL "$pid" 2>/dev/null
     wait "$pid" 2>/dev/null
     [ -e "$data/Save/gameProgress.tmp" ] && inwrite=$((inwrite + 1))

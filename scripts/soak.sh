@@ -2,9 +2,9 @@
 # Soak test: the human-like bot plays LEVELS levels headless in one process (default 1000) on a fresh data folder, so
 # some levels are lost and tried again. Passes when the run ends by itself with every level ended, no error or
 # exception logged, some level lost and retried (past 100 levels), and memory flat after the first pass: the managed
-# heap and the process are sampled every pass through the catalogue (60 levels); the first pass may warm up, but any
-# later sample above the first pass's by more than a fifth of it (and 4 MB) for the heap, or half of it (and 64 MB)
-# for the process, is a leak.
+# heap and the process are sampled every pass through the catalogue (60 levels); the first pass may warm up, but when
+# even the lowest of the last three samples is above the first pass's by more than a fifth of it (and 4 MB) for the
+# heap, or half of it (and 64 MB) for the process, the floor has risen: a leak, not a passing peak.
 #   scripts/soak.sh [LEVELS]
 set -uo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -53,13 +53,14 @@ if len(samples) < 2:
     print("memory: too short a run for a verdict (samples every 60 levels, the first is the warm-up)")
 else:
     level0, heap0, proc0 = samples[0]
-    worst_heap = max(samples[1:], key=lambda s: s[1])
-    worst_proc = max(samples[1:], key=lambda s: s[2])
+    tail = samples[1:][-3:]
+    floor_heap, floor_proc = min(s[1] for s in tail), min(s[2] for s in tail)
+    peak = max(samples[1:], key=lambda s: s[1])
     print(f"memory after the first pass (level {level0}): heap {heap0:.1f} MB, process {proc0:.1f} MB; "
-          f"highest later: heap {worst_heap[1]:.1f} MB (level {worst_heap[0]}), process {worst_proc[2]:.1f} MB (level {worst_proc[0]}); "
-          f"{len(samples)} samples")
-    if worst_heap[1] > heap0 * 1.2 + 4: failures.append(f"the heap grew after the first pass, {heap0:.1f} to {worst_heap[1]:.1f} MB")
-    if worst_proc[2] > proc0 * 1.5 + 64: failures.append(f"the process grew after the first pass, {proc0:.1f} to {worst_proc[2]:.1f} MB")
+          f"lowest of the last {len(tail)} samples: heap {floor_heap:.1f} MB, process {floor_proc:.1f} MB; "
+          f"highest heap {peak[1]:.1f} MB (level {peak[0]}); {len(samples)} samples")
+    if floor_heap > heap0 * 1.2 + 4: failures.append(f"the heap grew after the first pass, {heap0:.1f} to {floor_heap:.1f} MB")
+    if floor_proc > proc0 * 1.5 + 64: failures.append(f"the process grew after the first pass, {proc0:.1f} to {floor_proc:.1f} MB")
 if failures:
     print("FAIL: " + "; ".join(failures))
     sys.exit(1)

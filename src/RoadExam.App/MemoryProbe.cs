@@ -13,12 +13,10 @@ public sealed class MemoryProbe : EngineSystem
     /// <summary>The levels of one pass through the catalogue.</summary>
     public const int SampleEvery = 60;
 
-    private readonly TextWriter _output;
     private int _sampledAt;
 
-    public MemoryProbe() : this(Console.Out) { }
-
-    public MemoryProbe(TextWriter output) => _output = output;
+    /// <summary>Where the samples go as they are taken; the standard output unless a test listens.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
 
     public (long Heap, long Process)? AtFirstLevel { get; private set; }
 
@@ -31,8 +29,8 @@ public sealed class MemoryProbe : EngineSystem
         if (levels / SampleEvery <= _sampledAt / SampleEvery) return;
         _sampledAt = levels;
         var sample = Take();
-        _output.WriteLine($"memory at level {levels}: managed heap {Mb(sample.Heap)}, process {Mb(sample.Process)}");
-        _output.Flush();
+        Output.WriteLine($"memory at level {levels}: managed heap {Mb(sample.Heap)}, process {Mb(sample.Process)}");
+        Output.Flush();
     }
 
     /// <summary>A full collection first, so the heap figure is what is alive, not what awaits collection.</summary>

@@ -10,12 +10,10 @@ namespace RoadExam.App;
 /// <remarks>Lines go to the standard output as they happen: "loaded N", then "saved N" per finished write.</remarks>
 public sealed class SaveStorm : EngineSystem
 {
-    private readonly TextWriter _output;
     private int _pending = -1;
 
-    public SaveStorm() : this(Console.Out) { }
-
-    public SaveStorm(TextWriter output) => _output = output;
+    /// <summary>Where the lines go; the standard output unless a test listens.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
 
     protected override void Update()
     {
@@ -32,7 +30,7 @@ public sealed class SaveStorm : EngineSystem
 
     private void Say(string line)
     {
-        _output.WriteLine(line);
-        _output.Flush();
+        Output.WriteLine(line);
+        Output.Flush();
     }
 }
