@@ -15,6 +15,7 @@ public sealed partial class DesktopHost
     private readonly bool[] _mouseDown = new bool[MouseButtons.Length];
     private readonly bool[] _mousePressed = new bool[MouseButtons.Length];
     private X11ButtonPresses? _buttonPresses;
+    private readonly GamepadReader _gamepad = new();
 
     // Raylib reports touches where the platform has them; on desktop the mouse is the one pointer.
     private void PumpInput()
@@ -36,6 +37,7 @@ public sealed partial class DesktopHost
         PumpTouches(box, mouse, leftDown);
         var keys = KeyMap.Pairs;
         for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i].Key, _keyTaps.Report(i, Raylib.IsKeyDown(keys[i].Raylib), _keyPressed[i]));
+        _gamepad.Pump(Engine);
     }
 
     private void DrainKeyPresses()

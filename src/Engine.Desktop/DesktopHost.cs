@@ -19,6 +19,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly RaylibFrameRenderer _renderer;
     private RenderTexture2D _target;
     private int _appliedFrameRate = -1;
+    private bool _windowOpened;
     private bool _disposed;
 
     public DesktopHost(GameEngine engine, DesktopHostOptions? options = null)
@@ -31,6 +32,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(_options.IconPath, engine.Log);
         _target = Raylib.LoadRenderTexture(engine.Screen.Width, engine.Screen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _audio = new AudioDevice(engine, _options.EnableAudio);
@@ -83,7 +85,9 @@ public sealed partial class DesktopHost : IDisposable
         _focus.Update(!_options.PauseWhenUnfocused || Raylib.IsWindowFocused());
         PumpInput();
         Engine.Tick(_focus.DeltaFor(_options.FixedFrameTime ?? realDelta));
-        if (Engine.Application.TakeFullScreenToggleRequest()) Raylib.ToggleFullscreen();
+        if (!_windowOpened) OpenAsRequested();
+        if (Engine.Application.TakeFullScreenToggleRequest()) ToggleFullScreen();
+        TrackWindow();
         _audio.Update();
         Present();
         FramesRun++;
@@ -134,6 +138,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        ReportCandidate();
         if (_options.ScreenshotPath is { } path && Screenshot.Save(_target, path, Engine.Log)) Engine.Log.Info($"Screenshot written to {path}.");
         if (ReferenceEquals(Engine.Renderer, _renderer)) Engine.Renderer = null;
         _renderer.Dispose();

@@ -9,6 +9,9 @@ public sealed class DesktopHostOptions
 
     public string Title { get; init; } = "Road Exam";
 
+    /// <summary>A PNG for the window's icon; null keeps the system's default.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Where the last logical frame is written as PNG when the host closes; null writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -6,6 +6,9 @@ namespace Engine.Desktop;
 
 internal sealed partial class RaylibFrameRenderer
 {
+    /// <summary>Standing labels are drawn at this text size and scaled into the world.</summary>
+    private const float StandingFontPixels = 96f;
+
     private readonly List<TextLabel> _labels = new(32);
     private Comparison<TextLabel>? _farToNear;
     private Vector3 _labelEye;
@@ -18,11 +21,7 @@ internal sealed partial class RaylibFrameRenderer
     {
         var eye = mainCamera.Transform.Position;
         var forward = mainCamera.Transform.Forward;
-        _labels.Clear();
-        for (var i = 0; i < world.Labels.Count; i++) _labels.Add(world.Labels[i]);
-        _labelEye = eye;
-        _labelForward = forward;
-        _labels.Sort(_farToNear ??= DeeperFirst);
+        CollectLabels(world, eye, forward, depthTested: false);
         for (var i = 0; i < _labels.Count; i++) DrawLabel(_labels[i], mainCamera);
     }
 
@@ -46,6 +45,62 @@ internal sealed partial class RaylibFrameRenderer
             text = text[(end + 1)..];
             top += lineHeight;
         }
+    }
+
+    private void CollectLabels(RenderWorld world, Vector3 eye, Vector3 forward, bool depthTested)
+    {
+        _labels.Clear();
+        for (var i = 0; i < world.Labels.Count; i++)
+        {
+            if (world.Labels[i].DepthTested == depthTested) _labels.Add(world.Labels[i]);
+        }
+        _labelEye = eye;
+        _labelForward = forward;
+        _labels.Sort(_farToNear ??= DeeperFirst);
+    }
+
+    // Standing labels are drawn inside the 3D pass, turned to the camera, so the depth buffer hides them behind what
+    // stands in front. They write no depth themselves (their glyph boxes would cut into each other), and are drawn
+    // from both sides because turning text to the camera flips its winding.
+    private void DrawStandingLabels(RenderWorld world, Camera mainCamera)
+    {
+        var view = mainCamera.Transform;
+        CollectLabels(world, view.Position, view.Forward, depthTested: true);
+        if (_labels.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < _labels.Count; i++) DrawStandingLabel(_labels[i], view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawStandingLabel(TextLabel label, Engine.Core.Transform view)
+    {
+        if (!label.IsActiveAndEnabled || label.Text.Length == 0 || label.Color.A <= 0f) return;
+        var position = label.Transform.Position;
+        if (Vector3.Dot(position - view.Position, view.Forward) <= 0.05f) return;
+        var worldHeight = label.Size * label.Transform.LossyScale.Y;
+        if (worldHeight <= 0f) return;
+        var text = label.Text.AsSpan();
+        var extent = _text.Measure(text, StandingFontPixels);
+        var unit = worldHeight / StandingFontPixels;
+        // Text space runs right and down from its top-left corner, in pixels of StandingFontPixels text.
+        var right = view.Right * unit;
+        var down = -view.Up * unit;
+        var topLeft = position - right * (extent.X * 0.5f) - down * (extent.Y * 0.5f);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(TextToWorld(right, down, -view.Forward, topLeft));
+        var outline = label.HasOutline ? ToRaylib(label.OutlineColor) : Raylib_cs.Color.Blank;
+        _text.DrawOutlined(text, Vector2.Zero, StandingFontPixels, ToRaylib(label.Color), outline, label.OutlineWidth * StandingFontPixels);
+        Rlgl.PopMatrix();
+    }
+
+    private static Matrix4x4 TextToWorld(Vector3 right, Vector3 down, Vector3 normal, Vector3 origin)
+    {
+        var (r, d, n, o) = (RaylibConvert.ToRaylib(right), RaylibConvert.ToRaylib(down), RaylibConvert.ToRaylib(normal), RaylibConvert.ToRaylib(origin));
+        return Matrix4x4.Transpose(new Matrix4x4(r.X, r.Y, r.Z, 0f, d.X, d.Y, d.Z, 0f, n.X, n.Y, n.Z, 0f, o.X, o.Y, o.Z, 1f));
     }
 
     private int DeeperFirst(TextLabel a, TextLabel b) => Depth(b).CompareTo(Depth(a));

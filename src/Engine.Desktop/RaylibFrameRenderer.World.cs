@@ -36,6 +36,7 @@ internal sealed partial class RaylibFrameRenderer
         SetLighting(world, settings, view.Position);
         DrawRenderers(world.Renderers, view.Position);
         DrawEffects(world);
+        DrawStandingLabels(world, main);
         Raylib.EndMode3D();
         _in3D = false;
         return main;

@@ -109,11 +109,14 @@ public static class GameLauncher
         return false;
     }
 
+    /// <summary>The window's icon, copied next to the executable (and into a published folder) from packaging/.</summary>
+    public const string IconFileName = "road-exam.png";
+
     private static int RunInWindow(CommandLineOptions options, EngineOptions engineOptions, Action<GameEngine> boot)
     {
         var started = Stopwatch.GetTimestamp();
         using var engine = new GameEngine(engineOptions);
-        using (var host = new DesktopHost(engine, new DesktopHostOptions { ScreenshotPath = options.Screenshot, PauseWhenUnfocused = options.Frames == null && options.Seconds == null }))
+        using (var host = new DesktopHost(engine, new DesktopHostOptions { IconPath = Path.Combine(AppContext.BaseDirectory, IconFileName), ScreenshotPath = options.Screenshot, PauseWhenUnfocused = options.Frames == null && options.Seconds == null }))
         {
             boot(engine);
             host.Run(options.Frames, options.Seconds);

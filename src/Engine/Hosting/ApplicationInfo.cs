@@ -36,6 +36,24 @@ public sealed class ApplicationInfo
         return true;
     }
 
+    /// <summary>The window the game asks for when the window opens (the player's last one); the window host applies it
+    /// on its first frame if it still fits the desktop. Headless hosts ignore it.</summary>
+    public WindowPlacement? RequestedWindow { get; set; }
+
+    /// <summary>The window as the host last reported it; null headless.</summary>
+    public WindowPlacement? Window { get; private set; }
+
+    /// <summary>Raised when the window has settled in a new size, place or full-screen state.</summary>
+    public event Action<WindowPlacement>? WindowChanged;
+
+    /// <summary>Host side: the window's placement now; listeners hear of it only when it differs from the last.</summary>
+    public void ReportWindow(WindowPlacement placement)
+    {
+        if (Window == placement) return;
+        Window = placement;
+        WindowChanged?.Invoke(placement);
+    }
+
     /// <summary>Raised once when the game asks to quit.</summary>
     public event Action? QuitRequested;
 

@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// the engine takes a snapshot at the start of each frame, so pressed/released flags hold for exactly one frame.
 /// Positions are logical screen pixels with the origin at the bottom-left, y upwards.
 /// </remarks>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const int MouseButtons = 3;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -90,6 +90,7 @@ public sealed class InputState
     {
         Array.Clear(_mouseRaw);
         Array.Clear(_keyRaw);
+        ReleaseGamepad();
         CancelTouches();
     }
 
@@ -111,6 +112,7 @@ public sealed class InputState
         ScrollDelta = _scrollRaw;
         _scrollRaw = 0f;
         SnapshotTouches();
+        SnapshotGamepad();
     }
 
     private static bool SnapshotButtons(bool[] raw, bool[] held, bool[] down, bool[] up)

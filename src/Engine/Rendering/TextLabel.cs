@@ -12,6 +12,7 @@ public sealed class TextLabel : Behaviour
     private bool _faceCamera = true;
     private Color _outlineColor = Color.Black;
     private float _outlineWidth;
+    private bool _depthTested;
     private float _minScreenHeight;
     private int _keepSide;
 
@@ -29,6 +30,10 @@ public sealed class TextLabel : Behaviour
 
     /// <summary>Outline thickness as a fraction of <see cref="Size"/>; 0 draws none.</summary>
     public float OutlineWidth { get => _outlineWidth; set => _outlineWidth = MathF.Max(value, 0f); }
+
+    /// <summary>When on, the text stands in the world: whatever is in front of it hides it (a platform's number
+    /// behind a gate's beam or under the car). When off, as pop-up text should, it draws over everything.</summary>
+    public bool DepthTested { get => _depthTested; set => _depthTested = value; }
 
     public bool HasOutline => _outlineWidth > 0f && _outlineColor.A > 0f;
 

@@ -51,6 +51,21 @@ public class GameUiWindowTests
         Assert.InRange(Share(image, new Vector2(340, 1760), new Vector2(400, 100), IsLight), 0.05f, 0.8f);
     }
 
+    // The swipe hint's chevrons are white on a dark edge, so the left one reads over the road's white edge line too.
+    [WindowFact]
+    public void SwipeHint_BothArrows_HaveADarkEdgeAroundTheirWhite()
+    {
+        var image = Run(e => e.Time.TotalTime >= 0.7f, Showcase);
+
+        foreach (var x in new[] { 140f, 940f })
+        {
+            var area = new Vector2(x - 45f, 300f);
+            var white = Share(image, area, new Vector2(90f, 90f), IsLight);
+            var dark = Share(image, area, new Vector2(90f, 90f), IsDark);
+            Assert.True(white > 0.05f && dark > 0.08f, $"arrow at {x}: white {white}, dark {dark}");
+        }
+    }
+
     [WindowFact]
     public void AfterBlameBeyondTheLimit_TheInstructorsHeadIsRedAndTheEdgesGlow()
     {

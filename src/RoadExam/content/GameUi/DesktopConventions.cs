@@ -19,10 +19,22 @@ public static class DesktopConventions
         engine.DontDestroyOnLoad(obj);
         var settings = PlayerSettings.Load(engine);
         settings.Apply(engine);
+        KeepWindow(engine, settings);
         obj.AddComponent<PauseOverlay>().Use(settings);
         if (TesterTools.AreOn(engine)) obj.AddComponent<DebugPanel>();
         engine.Scenes.SceneLoaded += StartDebugOptions;
         return obj;
+    }
+
+    // The window opens as the player left it, and every settled change of it is written back.
+    private static void KeepWindow(GameEngine engine, PlayerSettings settings)
+    {
+        engine.Application.RequestedWindow = settings.Window;
+        engine.Application.WindowChanged += placement =>
+        {
+            settings.Window = placement;
+            settings.Save(engine);
+        };
     }
 
     // The debug page starts once, after the first scene of the game has loaded; the on-screen log's switch follows its buttons.

@@ -8,6 +8,7 @@ internal static class GameUiPalette
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 Outline = new(0.05f, 0.06f, 0.1f, 1f);
     public static readonly Vector4 Panel = new(0.08f, 0.1f, 0.18f, 0.78f);
+    public static readonly Vector4 ArrowEdge = new(0.08f, 0.1f, 0.18f, 0.95f);
     public static readonly Vector4 PanelSolid = new(0.12f, 0.15f, 0.26f, 0.95f);
     public static readonly Vector4 Good = new(0.22f, 0.85f, 0.33f, 1f);
     public static readonly Vector4 Bad = new(0.93f, 0.2f, 0.16f, 1f);

@@ -40,11 +40,14 @@ internal static class StartScreenBuilder
         holder.SceneObject.AddComponent<UISwiperFingerTutor>().AssignReferences(stripe.RectTransform, finger);
     }
 
-    // A chevron pointing left (180°) or right (0°) at each end of the stripe.
+    // A chevron pointing left (180°) or right (0°) at each end of the stripe, white on a dark edge: the left one sits
+    // over the road's white edge line, where white alone vanished.
     private static void Arrow(Transform parent, float x, float degrees)
     {
         var arrow = GameUiParts.Rect("Arrow", parent, GameUiParts.Centre, GameUiParts.Centre, new Vector2(80f), new Vector2(x, 0f));
         arrow.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        GameUiParts.Stroke(arrow, new Vector2(0f, 14f), new Vector2(72f, 34f), -40f, GameUiPalette.ArrowEdge);
+        GameUiParts.Stroke(arrow, new Vector2(0f, -14f), new Vector2(72f, 34f), 40f, GameUiPalette.ArrowEdge);
         GameUiParts.Stroke(arrow, new Vector2(0f, 14f), new Vector2(56f, 18f), -40f, GameUiPalette.White);
         GameUiParts.Stroke(arrow, new Vector2(0f, -14f), new Vector2(56f, 18f), 40f, GameUiPalette.White);
     }

@@ -28,14 +28,19 @@ public static partial class CarTemplate
         return wheel.Transform;
     }
 
+    /// <summary>Rubber on the asphalt: a shade darker than the road and narrower than the tyre, fading as it trails.</summary>
+    public static readonly Color SkidMark = new(0.2f, 0.2f, 0.22f, 0.35f);
+
+    public const float SkidMarkWidth = 0.18f;
+
     private static TrailRenderer Trail(Transform car, string name, float x)
     {
         var trail = Empty(car, name, new Vector3(x, 0.03f, -1.15f)).AddComponent<TrailRenderer>();
         trail.Time = 0.6f;
-        trail.StartWidth = 0.28f;
-        trail.EndWidth = 0.05f;
-        trail.StartColor = new Color(0.08f, 0.08f, 0.08f, 0.8f);
-        trail.EndColor = new Color(0.08f, 0.08f, 0.08f, 0f);
+        trail.StartWidth = SkidMarkWidth;
+        trail.EndWidth = 0.06f;
+        trail.StartColor = SkidMark;
+        trail.EndColor = SkidMark with { A = 0f };
         trail.Emitting = false;
         return trail;
     }

@@ -41,7 +41,10 @@ public static partial class CarTemplate
         var parts = BuildShell(body.Transform);
         var driver = BuildDriver(body.Transform, out var driverFigure);
         var instructor = BuildPassengerSeat(body.Transform, out var passenger);
-        BuildWheels(baseFrame.Transform, chassis, root.Transform);
+        // The wheels ride a frame of their own that follows the body's heading and place but not its tilts.
+        var wheelsFrame = Empty(root.Transform, "WheelsFrame", Vector3.Zero, new Vector3(0f, 270f, 0f));
+        wheelsFrame.AddComponent<GameRunner.Hero.Components.WheelsUnderBody>().Configure(root.Transform, body.Transform);
+        BuildWheels(wheelsFrame.Transform, chassis, root.Transform);
         carBase.Configure(
             new CarBody.DriverProps(driverFigure, 0f, -8f, 6f, 0f, 10f),
             new CarBody.DriverProps(instructor, 0f, -12f, 8f, 0f, 14f));

@@ -91,12 +91,15 @@ public static class EndGameTemplates
         var lit = LevelShapes.Shape(obj.Transform, "Lit", MeshFactory.Box, LevelPalette.White, new Vector3(0f, 0.045f, 0.5f), new Vector3(Deviation * 2f - 0.2f, 0.04f, 0.9f));
         var label = new SceneObject("Label");
         label.Transform.SetParent(obj.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.5f);
+        // High enough that the whole number stands above the plate, which now hides what is below it.
+        label.Transform.LocalPosition = new Vector3(0f, 0.65f, 0.5f);
         var text = label.AddComponent<TextLabel>();
         text.Size = 0.9f;
         text.Color = LevelPalette.White;
         text.OutlineColor = new Color(0.1f, 0.1f, 0.2f);
         text.OutlineWidth = 0.08f;
+        // The number stands over its platform: the start gate's beam and the car in front hide it.
+        text.DepthTested = true;
         label.AddComponent<LabelRange>().Configure(60f);
         LevelShapes.Trigger(obj, new Vector3(0f, 0.6f, 0.5f), new Vector3(Deviation * 2f, 1.2f, 1f));
         var platform = obj.AddComponent<XPlatform>();

@@ -7,8 +7,11 @@ public static class LevelPalette
 {
     public static readonly Color Asphalt = new(0.36f, 0.37f, 0.41f);
     public static readonly Color Line = new(0.97f, 0.97f, 0.95f);
-    public static readonly Color Verge = new(0.45f, 0.74f, 0.36f);
     public static readonly Color Ground = new(0.52f, 0.78f, 0.42f);
+
+    /// <summary>The verges are the ground's own grass: where two roads' verges meet or part on a bend, or a verge
+    /// ends, no seam shows on the grass.</summary>
+    public static readonly Color Verge = Ground;
     public static readonly Color ConeOrange = new(1f, 0.48f, 0.08f);
     public static readonly Color White = new(0.98f, 0.98f, 0.98f);
     public static readonly Color StripeRed = new(0.9f, 0.16f, 0.16f);

@@ -4,9 +4,9 @@ using Engine.UI;
 
 namespace HyperFramework.UIScreens;
 
-/// <summary>Presses a result screen's buttons from the keyboard: Enter (or Space) presses the screen's main button
-/// (Continue where there is one, else Try again), T presses Try again. A button the screen lacks, or one not yet shown
-/// (Try again pops up late), is never pressed.</summary>
+/// <summary>Presses a result screen's buttons from the keyboard or a gamepad: Enter, Space or A presses the screen's
+/// main button (Continue where there is one, else Try again), T or B presses Try again. A button the screen lacks, or
+/// one not yet shown (Try again pops up late), is never pressed.</summary>
 public sealed class KeyboardScreenControl : Behaviour
 {
     protected override void Update()
@@ -14,8 +14,8 @@ public sealed class KeyboardScreenControl : Behaviour
         var screen = GetComponent<AScreen>();
         if (screen == null) return;
         var input = RequiredEngine.Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressMain(screen);
-        else if (input.GetKeyDown(Key.T)) PressTryAgain(screen);
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A)) PressMain(screen);
+        else if (input.GetKeyDown(Key.T) || input.GetGamepadButtonDown(GamepadButton.B)) PressTryAgain(screen);
     }
 
     /// <summary>What confirming does on <paramref name="screen"/>: its continue button, else its try-again button.</summary>

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Input;
+using Engine.UI;
 using Tavrin.Observer;
 
 namespace GameRunner.UI;
@@ -53,6 +55,15 @@ public class UIStartToPlayScr : AUIScr
         _tapListener ??= OnEvent_pointerDown;
         _tapCatcherBtn.AddEventListener(_tapListener);
         IsArmed = true;
+    }
+
+    // A gamepad's A (or Enter) is the tap for a player without a mouse.
+    protected override void Update()
+    {
+        if (!IsArmed || _tapCatcherBtn == null) return;
+        var input = RequiredEngine.Input;
+        if (input.GetGamepadButtonDown(GamepadButton.A) || input.GetKeyDown(Key.Enter))
+            _tapCatcherBtn.OnPointerDown(new PointerEventData());
     }
 
     public override void UpdateView(object?[] parameters)

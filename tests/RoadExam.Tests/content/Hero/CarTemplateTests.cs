@@ -39,4 +39,25 @@ public class CarTemplateTests
         car.GetComponentsInChildren<MeshRenderer>(true).First(r => r.MaterialCount >= 2);
 
     private static float Redness(Color colour, Color skin) => (colour.R - skin.R) + (skin.G - colour.G);
+
+    // Rubber on asphalt: a mark a shade off the road, narrower than the tyre; heavy black stripes read as paint.
+    [Fact]
+    public void SkidMarks_OverTheAsphalt_AreAShadeDarkerAndNarrowerThanTheTyre()
+    {
+        var car = RoadExam.Content.Hero.CarTemplate.Build();
+        var trails = car.SceneObject.GetComponentsInChildren<Engine.Rendering.TrailRenderer>(includeInactive: true);
+
+        Assert.Equal(2, trails.Count());
+        foreach (var trail in trails)
+        {
+            var road = RoadExam.Content.Levels.LevelPalette.Asphalt;
+            var mark = trail.StartColor;
+            var over = Luma(road) * (1f - mark.A) + Luma(mark) * mark.A;
+            Assert.InRange(Luma(road) - over, 0.02f, 0.1f);
+            Assert.InRange(trail.StartWidth, 0.05f, 0.2f);
+            Assert.Equal(0f, trail.EndColor.A);
+        }
+    }
+
+    private static float Luma(Engine.Rendering.Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 }

@@ -34,4 +34,18 @@ public sealed class RoadCollisionTests : IDisposable
         _host.Host.Advance(3f);
         Assert.InRange(car.Transform.Position.Y, 0.2f, 0.45f);
     }
+
+    // The verges lie over the ground; in another green, every place two roads' verges meet, part on a bend or end
+    // drew a thin line across the grass.
+    [Fact]
+    public void Level_VergesAndGround_AreOneGrass()
+    {
+        var level = _host.Engine.Instantiate(LevelFileLoader.Load(_host.Engine, Bend, "bend.json", _host.Engine.GetSystem<LevelBanks>().Banks));
+        var renderers = level.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true).ToList();
+        var ground = Assert.Single(renderers, r => r.SceneObject.Name == "Ground");
+        var verges = renderers.Where(r => r.SceneObject.Name.StartsWith("Verge", StringComparison.Ordinal)).ToList();
+
+        Assert.NotEmpty(verges);
+        Assert.All(verges, v => Assert.Equal(ground.SharedMaterial!.Color, v.SharedMaterial!.Color));
+    }
 }

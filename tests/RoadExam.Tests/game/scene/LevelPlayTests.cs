@@ -129,6 +129,10 @@ public sealed class LevelPlayTests
         Assert.All(car.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(true), c => Assert.False(c.Enabled));
         Assert.All(ending.Confetti, c => Assert.True(c.ActiveSelf));
         Assert.True(System.Numerics.Vector3.Distance(car.Body.Position, ending.Confetti[0].Transform.Position) < 1.5f);
+        // The wheels skidded round with the body instead of staying behind where it started.
+        var wheels = car.SceneObject.GetComponentInChildren<GameRunner.Hero.Components.WheelsUnderBody>()!.Transform;
+        var apart = wheels.Position - car.Body.Position;
+        Assert.InRange(new System.Numerics.Vector2(apart.X, apart.Z).Length(), 0f, 0.05f);
         Assert.Equal(0, play.Game.Engine.Log.ErrorCount);
     }
 

@@ -128,7 +128,9 @@ public class LevelWindowTests
     [WindowFact]
     public void RingRoad_WonByTheEnemyHit_ShowsNoCrashFlash()
     {
-        var image = Run("level-ring-road-win", engine => engine.FindObjectOfType<GameRunner.Hero.CarObj>()?.LevelWon == true, 0.4f, Plain(), ending: EndGameType.MKAD);
+        var won = false;
+        var image = Run("level-ring-road-win", engine => won |= engine.FindObjectOfType<GameRunner.Hero.CarObj>()?.LevelWon == true, 0.4f, Plain(), ending: EndGameType.MKAD);
+        Assert.True(won, "the chase never ended with the enemy hit");
         NotBlank(image);
         Assert.InRange(Share(image, new Vector2(0, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);
         Assert.InRange(Share(image, new Vector2(1020, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);

@@ -172,6 +172,28 @@ public class AScreenTests
         Assert.Equal(expected, ui.Reports.Count == 0 ? null : (int?)Assert.IsType<int>(Assert.Single(ui.Reports).Value));
     }
 
+    [Theory]
+    [InlineData("win", GamepadButton.A, 1.0f, 1)]
+    [InlineData("win", GamepadButton.B, 3.0f, null)]
+    [InlineData("lose", GamepadButton.A, 2.6f, 0)]
+    [InlineData("lose", GamepadButton.B, 2.6f, 0)]
+    [InlineData("lose", GamepadButton.B, 1.0f, null)]
+    public void GamepadButtons_OnAShownScreen_AContinuesBTriesAgain(string name, GamepadButton pad, float after, int? expected)
+    {
+        using var ui = new ScreensFixture();
+        var screen = ui.Screen(name);
+        screen.SceneObject.AddComponent<KeyboardScreenControl>();
+        ui.Listen(screen);
+        ui.Engine.Input.SetGamepadConnected(true);
+        screen.Activate([1]);
+        ui.Host.Advance(after);
+
+        ui.Engine.Input.SetGamepadButton(pad, true);
+        ui.Host.Step();
+
+        Assert.Equal(expected, ui.Reports.Count == 0 ? null : (int?)Assert.IsType<int>(Assert.Single(ui.Reports).Value));
+    }
+
     [Fact]
     public void Buttons_HiddenThenShownAgain_HoldOneHandlerEachAndReportOnce()
     {

@@ -187,4 +187,64 @@ public class PauseAndSettingsTests
         Assert.Equal(0f, game.Engine.GetSystem<AudioSystem>().MasterVolume);
         Assert.Equal(0, game.Engine.GetSystem<Haptics>().LightImpactCount);
     }
+
+    // The window comes back as the player left it; what no window can be is dropped with one line, switches kept.
+    [Theory]
+    [InlineData("{\"WindowX\": 40, \"WindowY\": 30, \"WindowWidth\": 600, \"WindowHeight\": 900, \"FullScreen\": true}", 600, true, false)]
+    [InlineData("{\"WindowX\": 40, \"WindowY\": 30, \"WindowWidth\": 600, \"WindowHeight\": 900}", 600, false, false)]
+    [InlineData("{\"Sound\": false, \"WindowX\": 40, \"WindowWidth\": 600, \"WindowHeight\": 900}", null, false, false)]
+    [InlineData("{\"Sound\": false, \"WindowX\": 0, \"WindowY\": 0, \"WindowWidth\": 5, \"WindowHeight\": 900}", null, false, true)]
+    [InlineData("{\"Sound\": false, \"WindowX\": 0, \"WindowY\": 0, \"WindowWidth\": 600, \"WindowHeight\": 99999999}", null, false, true)]
+    [InlineData("{\"WindowX\": 0.5, \"WindowY\": 0, \"WindowWidth\": 600, \"WindowHeight\": 900}", null, false, true)]
+    public void Load_KeptWindow_IsUsedOnlyWhenItIsAWindow(string contents, int? width, bool fullScreen, bool logged)
+    {
+        using var game = new GameTestHost();
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(PlayerSettings.PathIn(game.DataDir), contents);
+
+        var settings = PlayerSettings.Load(game.Engine);
+
+        Assert.Equal(width, settings.Window?.Width);
+        Assert.Equal(fullScreen, settings.Window?.FullScreen ?? false);
+        Assert.Equal(logged, game.Logged("Settings:"));
+    }
+
+    [Fact]
+    public void WindowChanged_AfterInstall_IsWrittenAndReadBackWithTheSwitches()
+    {
+        using var game = new GameTestHost();
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(PlayerSettings.PathIn(game.DataDir), "{\"Sound\": false}");
+        DesktopConventions.Install(game.Engine);
+        var placement = new Engine.Hosting.WindowPlacement(120, 80, 720, 1000, FullScreen: true);
+
+        game.Engine.Application.ReportWindow(placement);
+        game.Engine.Application.ReportWindow(placement);
+
+        var back = PlayerSettings.Load(game.Engine);
+        Assert.Equal(placement, back.Window);
+        Assert.False(back.SoundOn);
+        using var next = new GameTestHost(game.DataDir + "-next");
+        Directory.CreateDirectory(next.DataDir);
+        File.Copy(PlayerSettings.PathIn(game.DataDir), PlayerSettings.PathIn(next.DataDir));
+        DesktopConventions.Install(next.Engine);
+        Assert.Equal(placement, next.Engine.Application.RequestedWindow);
+    }
+
+    [Theory]
+    [InlineData(false, Key.Escape, false)]
+    [InlineData(true, Key.Escape, true)]
+    [InlineData(false, Key.F11, true)]
+    [InlineData(true, Key.F11, true)]
+    public void Keys_InOrOutOfFullScreen_EscLeavesFullScreenAndF11Toggles(bool fullScreen, Key key, bool toggled)
+    {
+        using var game = new GameTestHost();
+        DesktopConventions.Install(game.Engine);
+        game.Engine.Application.ReportWindow(new Engine.Hosting.WindowPlacement(0, 0, 540, 960, fullScreen));
+        game.Host.Step();
+
+        game.Host.PressKey(key);
+
+        Assert.Equal(toggled, game.Engine.Application.TakeFullScreenToggleRequest());
+    }
 }

@@ -3,14 +3,13 @@ using Engine.Input;
 
 namespace GameRunner.Hero.TouchModes;
 
-/// <summary>Reads the first finger; with no finger down, the keyboard stands in for one (space is the finger, the
-/// arrows swipe a fixed amount every frame they are held).</summary>
+/// <summary>Reads the first finger; with no finger down, the keyboard and a gamepad stand in for one (space is the
+/// finger; the arrows, the d-pad and the left stick drag, see <see cref="KeySteer"/>).</summary>
 public sealed class Mobile_mode : Abase_touch
 {
-    /// <summary>Pixels one frame of a held arrow key swipes.</summary>
-    public const float KeySwipePixels = 8f;
-
     private const float ZeroMove = 1e-10f;
+
+    private readonly KeySteer _keySteer = new();
 
     public Mobile_mode(TouchCtrl owner) : base(owner)
     {
@@ -58,7 +57,12 @@ public sealed class Mobile_mode : Abase_touch
             StateOwner.SendTouchEnd();
             return;
         }
-        var x = (input.GetKey(Key.Right) ? KeySwipePixels : 0f) - (input.GetKey(Key.Left) ? KeySwipePixels : 0f);
+        var right = input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DpadRight);
+        var left = input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DpadLeft);
+        var pressed = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Left)
+            || input.GetGamepadButtonDown(GamepadButton.DpadRight) || input.GetGamepadButtonDown(GamepadButton.DpadLeft);
+        var dt = StateOwner.Engine?.Time.UnscaledDeltaTime ?? 0f;
+        var x = _keySteer.Pixels((right ? 1 : 0) - (left ? 1 : 0), pressed, input.GamepadLeftX, dt);
         if (x != 0f) StateOwner.SendSwipe(new Vector2(x, 0f));
     }
 }

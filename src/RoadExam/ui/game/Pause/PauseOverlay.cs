@@ -7,14 +7,14 @@ using HyperUtils;
 
 namespace GameRunner.UI;
 
-/// <summary>The desktop conventions: Esc pauses with a small overlay (resume, restart the level, sound and vibration
-/// switches), F11 switches between window and full screen.</summary>
+/// <summary>The desktop conventions: Esc (or a gamepad's Start) pauses with a small overlay (resume, restart the level,
+/// sound and vibration switches), F11 switches between window and full screen.</summary>
 public sealed class PauseOverlay : Behaviour
 {
     public const string ResumeCaption = "Resume";
     public const string RestartCaption = "Restart level";
     public static readonly Vector2 DesignSize = new(1080f, 1920f);
-    public static readonly Rect Area = new(190f, 560f, 700f, 800f);
+    public static readonly Rect Area = new(190f, 480f, 700f, 960f);
 
     [NonSerialized] private PlayerSettings _settings = new();
     [NonSerialized] private GuiStyle? _button;
@@ -27,6 +27,12 @@ public sealed class PauseOverlay : Behaviour
     public static string SoundCaption(bool on) => on ? "Sound: ON" : "Sound: OFF";
 
     public static string VibrationCaption(bool on) => on ? "Vibration: ON" : "Vibration: OFF";
+
+    public static string FullScreenCaption(bool on) => on ? "Full screen: ON" : "Full screen: OFF";
+
+    public bool IsFullScreen => Engine?.Application.Window?.FullScreen ?? false;
+
+    public void ToggleFullScreen() => Engine?.Application.RequestFullScreenToggle();
 
     public void Use(PlayerSettings settings) => _settings = settings ?? new PlayerSettings();
 
@@ -59,8 +65,9 @@ public sealed class PauseOverlay : Behaviour
     protected override void Update()
     {
         var input = RequiredEngine.Input;
-        if (input.GetKeyDown(Key.Escape)) SetPaused(!IsPaused);
-        if (input.GetKeyDown(Key.F11)) RequiredEngine.Application.RequestFullScreenToggle();
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start)) SetPaused(!IsPaused);
+        // Esc also leaves full screen, as it does everywhere on a desktop.
+        if (input.GetKeyDown(Key.F11) || input.GetKeyDown(Key.Escape) && IsFullScreen) ToggleFullScreen();
     }
 
     // A pause must not outlive the run: quitting from it leaves the next start unpaused.
@@ -91,6 +98,7 @@ public sealed class PauseOverlay : Behaviour
         if (gui.Button(RestartCaption, _button)) RestartLevel();
         if (gui.Button(SoundCaption(_settings.SoundOn), _button)) ToggleSound();
         if (gui.Button(VibrationCaption(_settings.VibrationOn), _button)) ToggleVibration();
+        if (gui.Button(FullScreenCaption(IsFullScreen), _button)) ToggleFullScreen();
         gui.EndArea();
         gui.Matrix = matrix;
     }

@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Builds the game to hand out: a self-contained folder (no .NET needed on the player's machine), compiled ahead of
+# time (ReadyToRun), with its designer data, icon and a Linux menu entry beside the executable; then runs the built
+# executable headless for a few seconds with dotnet off the PATH, to show it needs nothing else.
+#
+#   scripts/publish.sh [RID]    # default linux-x64; the folder is dist/road-exam-RID, the archive dist/road-exam-RID.tar.gz
+set -euo pipefail
+cd "$(dirname "$0")/.."
+rid="${1:-linux-x64}"
+out="dist/road-exam-$rid"
+rm -rf "$out"
+dotnet publish src/RoadExam.App -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -o "$out" >/dev/null
+case "$rid" in
+  linux-*) cp packaging/linux/road-exam.desktop packaging/linux/install-menu-entry.sh "$out/" ;;
+esac
+echo "Built $out: $(du -sh "$out" | cut -f1)"
+
+# The smoke run: a bare environment whose PATH has no dotnet and no DOTNET_ROOT, on a throw-away data folder.
+case "$rid" in
+  linux-*)
+    data=$(mktemp -d)
+    trap 'rm -rf "$data"' EXIT
+    # An empty folder is the whole PATH: no dotnet, nothing else either.
+    mkdir "$data/bin"
+    env -i PATH="$data/bin" HOME="$data" "$out/RoadExam.App" --headless --autoplay --seconds 20 --data-dir "$data" \
+      | tee "$data/out.txt"
+    grep -q "^Ran 1200 frames headless" "$data/out.txt" || { echo "the built game did not run its frames"; exit 1; }
+    echo "The built game ran headless with dotnet off the PATH."
+    ;;
+  *) echo "Built for $rid; run it on a $rid machine (this one cannot)." ;;
+esac
+tar -C dist -czf "dist/road-exam-$rid.tar.gz" "road-exam-$rid"
+echo "Archive: dist/road-exam-$rid.tar.gz ($(du -sh "dist/road-exam-$rid.tar.gz" | cut -f1))"
