@@ -57,6 +57,7 @@ public class DriveWindowTests
         {
             GameLauncher.LoadShowcase(game.Engine, GameLauncher.FindShowcase("drive")!);
             game.Engine.GetSystem<SteerThenQuit>().Steer = steer;
+            game.Engine.GetSystem<UndrawnLeadIn>().Play(maxFrames: 3000);
             window.Run(maxFrames: 3000);
         }
         return PngImage.Load(path);
@@ -77,9 +78,13 @@ public class DriveWindowTests
             Engine.FindObjectOfType<CarObj>()?.Chassis?.TurnWheeles(Steer);
         }
 
+        // The drive up to half a second before the shot is played undrawn.
         protected override void EndFrame()
         {
-            if (Engine.Time.TotalTime >= ShotAt) Engine.Application.Quit();
+            var leadIn = Engine.GetSystem<UndrawnLeadIn>();
+            var drawn = leadIn.Drawing;
+            if (Engine.Time.TotalTime >= ShotAt - 0.5f) leadIn.Draw();
+            if (drawn && Engine.Time.TotalTime >= ShotAt) Engine.Application.Quit();
         }
     }
 }

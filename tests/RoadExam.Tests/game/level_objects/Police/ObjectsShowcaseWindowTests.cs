@@ -14,9 +14,13 @@ public class ObjectsShowcaseWindowTests
     {
         public float At { get; set; } = float.MaxValue;
 
+        // The showcase up to half a second before the end is played undrawn.
         protected override void EndFrame()
         {
-            if (Engine.Time.TotalTime >= At) Engine.Application.Quit();
+            var leadIn = Engine.GetSystem<UndrawnLeadIn>();
+            var drawn = leadIn.Drawing;
+            if (Engine.Time.TotalTime >= At - 0.5f) leadIn.Draw();
+            if (drawn && Engine.Time.TotalTime >= At) Engine.Application.Quit();
         }
     }
 
@@ -35,6 +39,7 @@ public class ObjectsShowcaseWindowTests
         {
             GameLauncher.LoadShowcase(game.Engine, GameLauncher.FindShowcase("objects")!);
             game.Engine.GetSystem<QuitAtGameTime>().At = 3f;
+            game.Engine.GetSystem<UndrawnLeadIn>().Play(maxFrames: 3000);
             window.Run(maxFrames: 3000);
         }
         var image = PngImage.Load(path);
