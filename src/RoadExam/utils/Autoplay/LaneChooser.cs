@@ -114,12 +114,16 @@ public sealed class LaneChooser
     }
 
     private float _gateAhead;
+    private float _roadMin;
+    private float _roadMax;
 
     public float Choose(CarObj car, Transform hero, SplineFollower? follower, float lookAhead)
     {
         _frame.Set(follower?.Spline, hero, follower?.Distance ?? 0f);
-        CollectSpans(hero, lookAhead);
         var deviation = car.Deviation;
+        _roadMin = deviation.X;
+        _roadMax = deviation.Y;
+        CollectSpans(hero, lookAhead);
         var current = car.Transform.LocalPosition.X;
         var bestScore = float.NegativeInfinity;
         var best = current;
@@ -190,10 +194,22 @@ public sealed class LaneChooser
         if (View != null && !View.Sees(component.Transform.Position)) return;
         if (!footprint!.Measure(_frame, _colliders, out var near, out var minX, out var maxX)) return;
         if (near < -1.5f || near > lookAhead) return;
+        if (fatal) (minX, maxX) = SweptIfPassable(footprint, minX, maxX);
         // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
         var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
         var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
         _spans.Add((minX, maxX, weight));
+    }
+
+    // A fatal mover is kept clear of over its whole sweep while that leaves room for the car on one side; one that
+    // sweeps the whole road is passed by timing, so there only where it is now counts.
+    private (float MinX, float MaxX) SweptIfPassable(RoadFootprint footprint, float minX, float maxX)
+    {
+        var (sweptMin, sweptMax) = footprint.Sweep(minX, maxX);
+        // The car's middle keeps 0.2 inside the road's edge (see Choose) and its side a hard margin off the sweep.
+        var room = CarHalfWidth + HardMargin + 0.2f;
+        var passable = sweptMin - _roadMin >= room || _roadMax - sweptMax >= room;
+        return passable ? (sweptMin, sweptMax) : (minX, maxX);
     }
 
     // The road is never shorter than the straight line: an object farther than the look-ahead (plus its own size and

@@ -25,6 +25,8 @@ public sealed class RoadFootprint
     private float _nearOnRoad;
     private float _minX;
     private float _maxX;
+    private float _sweptMinX = float.MaxValue;
+    private float _sweptMaxX = float.MinValue;
 
     /// <summary>The bot's last scan that found the object.</summary>
     public int Scan { get; set; }
@@ -36,6 +38,17 @@ public sealed class RoadFootprint
         _collidersStale = true;
         _kept = false;
         _percent = -1f;
+        _sweptMinX = float.MaxValue;
+        _sweptMaxX = float.MinValue;
+    }
+
+    /// <summary>Every sideways place the object has been seen at, this span included: a mover is judged by the band
+    /// it sweeps, not by where it happens to be while the car is still on its way.</summary>
+    public (float MinX, float MaxX) Sweep(float minX, float maxX)
+    {
+        _sweptMinX = MathF.Min(_sweptMinX, minX);
+        _sweptMaxX = MathF.Max(_sweptMaxX, maxX);
+        return (_sweptMinX, _sweptMaxX);
     }
 
     /// <summary>Colliders may have come or gone under the object: look again before the next use.</summary>
