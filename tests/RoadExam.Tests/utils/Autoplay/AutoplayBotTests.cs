@@ -63,6 +63,17 @@ public sealed class AutoplayBotTests
         Assert.Equal("Win", run.Recorder.Levels[0].Result);
     }
 
+    // A drum sliding past the middle of a narrow road comes back while the car is on its way: judged by where it
+    // stood, the car was still beside its sweep when it returned. Each try meets the drum at another point of its slide.
+    [Fact]
+    public void DrumSweepingPastTheMiddle_IsPassedOnItsFarSide_OnEveryTry()
+    {
+        using var run = new BotRun();
+        run.Launch(BotRun.Layout("Start_13"), "mkad");
+        run.RunLevels(3);
+        Assert.All(run.Recorder.Levels.Take(3), level => Assert.Equal("Win", level.Result));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
