@@ -40,6 +40,22 @@ public class SensorTests
 
     private sealed class Rig : IDisposable
     {
+        /// <summary>Puts the sensor on a kinematic body, as the car's are, and carries it 8 units forward over one
+        /// second of frames at <paramref name="fps"/>.</summary>
+        public void CarrySensorForward(float fps)
+        {
+            Game.Host.FrameTime = 1f / fps;
+            var body = Sensor.SceneObject.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            Game.Host.Step();
+            for (var frame = 0; frame < Game.Host.FramesFor(1f); frame++)
+            {
+                Sensor.Transform.Position += new Vector3(0f, 0f, 8f / fps);
+                Game.Host.Step();
+            }
+        }
+
         public Rig(Sensor.SensorType type)
         {
             Game = new GameTestHost();
@@ -156,18 +172,9 @@ public class SensorTests
     public void Trigger_CarriedIntoARoadObject_ReportsItOnce(float fps)
     {
         using var rig = new Rig(Sensor.SensorType.Lateral);
-        rig.Game.Host.FrameTime = 1f / fps;
-        var body = rig.Sensor.SceneObject.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
         var thing = rig.Thing("road", LevelObjType.Simple, 0.3f);
         thing.Transform.Position = new Vector3(0f, 0f, 4f);
-        rig.Game.Host.Step();
-        for (var frame = 0; frame < rig.Game.Host.FramesFor(1f); frame++)
-        {
-            rig.Sensor.Transform.Position += new Vector3(0f, 0f, 8f / fps);
-            rig.Game.Host.Step();
-        }
+        rig.CarrySensorForward(fps);
 
         Assert.Equal("asked told(0.6,Lateral,0) road(0.3,0,True)", string.Join(" ", rig.Log));
     }
@@ -181,18 +188,9 @@ public class SensorTests
     public void Trigger_CarriedIntoARigidBody_ReportsACollisionWhereTheyTouch(float fps)
     {
         using var rig = new Rig(Sensor.SensorType.Lateral);
-        rig.Game.Host.FrameTime = 1f / fps;
-        var body = rig.Sensor.SceneObject.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
         var thing = rig.Thing("road rb", LevelObjType.Simple, 0.3f);
         thing.Transform.Position = new Vector3(0.8f, 0f, 4f);
-        rig.Game.Host.Step();
-        for (var frame = 0; frame < rig.Game.Host.FramesFor(1f); frame++)
-        {
-            rig.Sensor.Transform.Position += new Vector3(0f, 0f, 8f / fps);
-            rig.Game.Host.Step();
-        }
+        rig.CarrySensorForward(fps);
 
         Assert.Equal(["asked", "told", "road", "rb"], rig.Log.Select(line => line.Split('(')[0]));
         Assert.Contains("road(0.3,", rig.Log[2], StringComparison.Ordinal);
@@ -207,18 +205,10 @@ public class SensorTests
     public void Trigger_CarriedIntoATriggerOnARigidBody_ReportsATriggerHit()
     {
         using var rig = new Rig(Sensor.SensorType.Lateral);
-        var body = rig.Sensor.SceneObject.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
         var thing = rig.Thing("road rb", LevelObjType.Simple, 0.3f);
         thing.IsTrigger = true;
         thing.Transform.Position = new Vector3(0f, 0f, 4f);
-        rig.Game.Host.Step();
-        for (var frame = 0; frame < 60; frame++)
-        {
-            rig.Sensor.Transform.Position += new Vector3(0f, 0f, 8f / 60f);
-            rig.Game.Host.Step();
-        }
+        rig.CarrySensorForward(60f);
 
         Assert.Equal("asked told(0.6,Lateral,0) road(0.3,0,True)", string.Join(" ", rig.Log));
     }
