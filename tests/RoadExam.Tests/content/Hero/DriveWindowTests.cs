@@ -8,7 +8,7 @@ namespace RoadExam.Tests.content.Hero;
 
 /// <summary>The drive showcase in a real window under Xvfb: the car on the road, and steering to the right as the
 /// player sees it.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class DriveWindowTests
 {
     private const float SteerFrom = 2.4f;

@@ -7,7 +7,7 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 namespace RoadExam.Tests.LevelObjects;
 
 /// <summary>The objects showcase drawn in a real window under Xvfb: a red and a green gate, and the log's open exception.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class ObjectsShowcaseWindowTests
 {
     private sealed class QuitAtGameTime : Engine.Core.EngineSystem
