@@ -14,12 +14,12 @@ public class ObjectsShowcaseWindowTests
     {
         public float At { get; set; } = float.MaxValue;
 
-        // The showcase up to half a second before the end is played undrawn.
+        // The showcase up to shortly before the end is played undrawn.
         protected override void EndFrame()
         {
             var leadIn = Engine.GetSystem<UndrawnLeadIn>();
             var drawn = leadIn.Drawing;
-            if (Engine.Time.TotalTime >= At - 0.5f) leadIn.Draw();
+            if (Engine.Time.TotalTime >= At - UndrawnLeadIn.DrawnTail) leadIn.Draw();
             if (drawn && Engine.Time.TotalTime >= At) Engine.Application.Quit();
         }
     }
