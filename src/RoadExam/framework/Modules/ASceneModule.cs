@@ -1,3 +1,4 @@
+using GameRunner;
 using HyperFramework.Phaser.Components;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;
@@ -25,7 +26,7 @@ public abstract class ASceneModule : EBehaviour
     public virtual void EndScene(EndModuleType endType, AStopper? stopper)
     {
         if (_flag_forceEndModuleType) endType = _forcedEndType;
-        DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(endType, stopper)));
+        DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Payloads.ModuleEnd(endType, stopper).ToPack()));
     }
 
     public void OnStreamEvent(BaseEvent e)

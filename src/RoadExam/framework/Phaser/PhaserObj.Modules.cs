@@ -1,3 +1,4 @@
+using GameRunner;
 using HyperFramework.Modules;
 using HyperFramework.Phaser.Components;
 using HyperFramework.PlayerData;
@@ -30,13 +31,9 @@ public sealed partial class PhaserObj
 
     private void OnModuleEnded(Pack pack)
     {
-        if (pack.At(0) is not EndModuleType endType)
-        {
-            RequiredEngine.Log.Error("A scene ended without an end type; nothing follows.");
-            return;
-        }
-        var stopper = pack.At(1) as AStopper;
-        switch (endType)
+        if (!Payloads.ModuleEnd.TryRead(pack, this, out var end)) return;
+        var stopper = end.Stopper;
+        switch (end.End)
         {
             case EndModuleType.Pass: LaunchNextPhase(); break;
             case EndModuleType.Lose: CurrentState?.OnLose(); break;
