@@ -2,7 +2,7 @@
 # Pictures of every start layout at its signature moment and of both endings, and one contact sheet of them, to look
 # at side by side:
 #
-#     tools/screenshots/contact_sheet.sh [OUT_DIR]        (default /tmp/road-exam-sheet)
+#     [ONLY=REGEX] [JOBS=4] tools/screenshots/contact_sheet.sh [OUT_DIR]        (default /tmp/road-exam-sheet)
 #
 # Each layout is shot from a little before its moment (tools/layouts/write_layouts.py --moments), a fixed number of
 # frames after the level starts; a run counted in frames steps at a fixed frame time, so the same pictures come out on
@@ -19,6 +19,8 @@ LAYOUTS="assets/Resources/Levels/Start Levels/FIXED Start Levels"
 LEAD=24
 FRAMES=130
 JOBS="${JOBS:-4}"
+# ONLY=REGEX re-shoots only the pictures whose names match (ONLY=end- for the endings); the sheet takes them all.
+ONLY="${ONLY:-.}"
 mkdir -p "$OUT"
 dotnet build -c Release src/RoadExam.App -v quiet -nologo >/dev/null
 APP="src/RoadExam.App/bin/Release/net10.0/RoadExam.App"
@@ -53,7 +55,7 @@ jobs_list() {
     printf 'end-ring-chase\t%s\tmkad\t%s\t%s\t--autoplay\n' "$first" "$((end - LEAD))" "$((FRAMES + 700))"
 }
 
-jobs_list | while IFS=$'\t' read -r name file ending from frames extra; do
+jobs_list | grep -E "^[^\t]*($ONLY)" | while IFS=$'\t' read -r name file ending from frames extra; do
     printf '%s\0%s\0%s\0%s\0%s\0%s\0' "$name" "$file" "$ending" "$from" "$frames" "${extra:-}"
 done | xargs -0 -n 6 -P "$JOBS" bash -c 'n="$1" f="$2" e="$3" d="$4" k="$5"; shift 5; shoot "$n" "$f" "$e" "$d" "$k" $@' _
 
