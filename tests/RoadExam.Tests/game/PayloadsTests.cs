@@ -170,6 +170,33 @@ public class PayloadsTests
         Assert.Contains(nameof(RunnerHero), line, StringComparison.Ordinal);
     }
 
+    // The car reports its speed and the touch its swipe on every frame of driving: reading them must cost nothing.
+    [Fact]
+    public void SpeedAndSwipeReports_ReadByTheirLiveListeners_AllocateNothing()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        var speed = new ERespond(DispatchedType.PostData, Payloads.SpeedChange.Reused(Boxed(0.5f)));
+        var swipe = new ERespond(DispatchedType.PostData, Payloads.Swipe.Reused(Boxed(new Vector2(2f, 0f))));
+        var touch = drive.Car.GetComponent<TouchCtrl>()!;
+        void Report(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                drive.Car.DispatchEvent(speed);
+                touch.DispatchEvent(swipe);
+            }
+        }
+        Report(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Report(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(7.5f, drive.Hero.MoveSpeed, 4);
+    }
+
     // The rage used to cast its entry blindly: a wrong entry threw inside the mood change, and again on leaving.
     [Theory]
     [InlineData("no tween")]
