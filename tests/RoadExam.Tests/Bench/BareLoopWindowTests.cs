@@ -12,7 +12,7 @@ namespace RoadExam.Tests.Bench;
 /// <summary>The window benchmark's floor draws what our frame drew: the same picture, pixel for pixel, from the same
 /// meshes, light, fog, labels and UI. A floor that drew less would make our renderer look slower than it is; one that
 /// drew more, faster.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public sealed class BareLoopWindowTests
 {
     [WindowFact]
