@@ -28,6 +28,13 @@ public abstract class ASceneModule : EBehaviour
         DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(endType, stopper)));
     }
 
+    /// <summary>Passes on from a level that was never played (its layout could not be built): the scenario moves
+    /// on as after a pass, but shows no advertisement for it.</summary>
+    public void SkipUnplayed() => DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(EndModuleType.Pass, null, NeverPlayed)));
+
+    /// <summary>The third item of an end report from <see cref="SkipUnplayed"/>.</summary>
+    public const string NeverPlayed = "never played";
+
     public void OnStreamEvent(BaseEvent e)
     {
         if (e.Type is not DispatchedType.Global_OnSceneStart) return;

@@ -38,7 +38,7 @@ public sealed partial class PhaserObj
         var stopper = pack.At(1) as AStopper;
         switch (endType)
         {
-            case EndModuleType.Pass: LaunchNextPhase(); break;
+            case EndModuleType.Pass: LaunchNextPhase(afterPlay: !Equals(pack.At(2), ASceneModule.NeverPlayed)); break;
             case EndModuleType.Lose: CurrentState?.OnLose(); break;
             case EndModuleType.Win: OnWin(stopper); break;
             case EndModuleType.Restart: RestartPhase(); break;

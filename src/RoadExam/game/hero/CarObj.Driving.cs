@@ -8,6 +8,10 @@ namespace GameRunner.Hero;
 
 public sealed partial class CarObj
 {
+    /// <summary>The car's models have their nose along +X: this yaw turns them to the car's forward (+Z), and the
+    /// body's steering lean is added to it.</summary>
+    public const float ModelYaw = 270f;
+
     private const float SparkOffset = 0.5f;
     private const float SparkHeight = 0.5f;
 
@@ -46,7 +50,7 @@ public sealed partial class CarObj
         if (r != drive.RotParam)
         {
             drive.RotParam = r;
-            if (_body != null) _body.LocalEulerAngles = new Vector3(0f, r * _bodyRotateOnTurn + 270f, 0f);
+            if (_body != null) _body.LocalEulerAngles = new Vector3(0f, r * _bodyRotateOnTurn + ModelYaw, 0f);
             ApplySpeedRule(drive.SpeedParam);
         }
         if (drive.RotParam != 0f) _carBase?.OnMoveBody(DirectionsType.Left, drive.RotParam);

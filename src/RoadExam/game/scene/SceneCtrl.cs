@@ -142,7 +142,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         }
         RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; skipping to the next level.");
         // Not inside the scene's start: the scenario finishes starting this level before it moves on.
-        StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, () => EndScene(EndModuleType.Pass, null)));
+        StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, SkipUnplayed));
     }
 
     private void StopOnFault(string fault)

@@ -205,7 +205,7 @@ public sealed class LaneChooser
     // sweeps the whole road is passed by timing, so there only where it is now counts.
     private (float MinX, float MaxX) SweptIfPassable(RoadFootprint footprint, float minX, float maxX)
     {
-        var (sweptMin, sweptMax) = footprint.Sweep(minX, maxX);
+        var (sweptMin, sweptMax) = footprint.Sweep(_frame, minX, maxX);
         // The car's middle keeps 0.2 inside the road's edge (see Choose) and its side a hard margin off the sweep.
         var room = CarHalfWidth + HardMargin + 0.2f;
         var passable = sweptMin - _roadMin >= room || _roadMax - sweptMax >= room;
