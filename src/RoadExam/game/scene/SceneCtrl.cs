@@ -8,7 +8,6 @@ using HyperFramework.Phaser;
 using HyperFramework.PlayerData;
 using HyperUtils;
 using RoadExam.Platform;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 using Tavrin.StateMachine;
 
@@ -89,7 +88,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         BindDebugActions();
         var alwaysFullSpeed = progress.CustomBrakesState != 0 ? progress.CustomBrakesState == 2 : At(gameData, 1) is true;
         var runSpeed = ToFloat(At(gameData, 0));
-        EnterBuilder(new Pack(levelIndex, levelPath, _runnerHero, endGameData, 0f, runSpeed, alwaysFullSpeed, touchType));
+        EnterBuilder(new Payloads.BuildEntry(levelIndex, levelPath, _runnerHero, endGameData, 0f, runSpeed, alwaysFullSpeed, touchType).ToPack());
     }
 
     public void OnGameWin(GameOverConfettiType confType)
@@ -152,10 +151,6 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         SceneObject.AddComponent<NoPlayableLevelNotice>().Text = text;
     }
 
-    /// <summary>Posts a command to an in-level screen on the bus.</summary>
-    public static void PostUi(params object?[] parameters) =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(parameters));
-
     protected override void OnDisable()
     {
         base.OnDisable();
@@ -177,8 +172,9 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     private void OnUiEvent(object sender, ERespond e)
     {
         if (e.EnumType is not DispatchedType.PostData || e.Data is not Pack pack) return;
-        var screenParameters = pack.At(1) as object?[] ?? [];
-        switch (pack.At(0))
+        if (!Payloads.ScreenReport.TryRead(pack, this, out var report)) return;
+        var screenParameters = report.Parameters;
+        switch (report.Screen)
         {
             case UI_ScreenType.Game:
                 _currState?.UIpostData(screenParameters);
