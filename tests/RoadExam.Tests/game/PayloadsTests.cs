@@ -17,7 +17,6 @@ namespace RoadExam.Tests.Game;
 
 /// <summary>Each payload shape read back as it was written, older short packs read with their defaults, and a pack of
 /// the wrong shape logged once by the listener that got it and otherwise ignored.</summary>
-[Collection(GameProcessCollection.Name)]
 public class PayloadsTests
 {
     private const string WrongShape = "of the wrong shape";
