@@ -12,7 +12,7 @@ namespace RoadExam.Content.Hero;
 
 /// <summary>The player's car: a bright low-poly body on a tilting base, wheels that steer and roll, parts that fly
 /// off in a crash, exhaust, smoke, margin sparks, tyre trails, sensors, the driver and the instructor.</summary>
-/// <remarks>The model frame has its nose along +X (the body turns by steering × 30 + 270 degrees); frames named
+/// <remarks>The model frame has its nose along +X (the body turns by steering × 30 + <see cref="CarObj.ModelYaw"/>); frames named
 /// "…Frame" turn the pieces between the car's frame (forward +Z) and the model's.</remarks>
 public static partial class CarTemplate
 {
@@ -21,6 +21,10 @@ public static partial class CarTemplate
     private static readonly Color Glass = new(0.55f, 0.8f, 0.95f);
     private static readonly Color Tyre = new(0.12f, 0.12f, 0.14f);
     private static readonly Color Skin = new(0.98f, 0.8f, 0.65f);
+
+    // Into the model's frame, and back out of it for the body frame between the tilting base and the body.
+    private static readonly Vector3 ModelFrame = new(0f, CarObj.ModelYaw, 0f);
+    private static readonly Vector3 CarFrame = new(0f, 360f - CarObj.ModelYaw, 0f);
 
     /// <summary>Builds the car off-scene; add it under the hero.</summary>
     public static CarObj Build(EmotionProgress? emotions = null)
@@ -34,15 +38,15 @@ public static partial class CarTemplate
         rigidbody.UseGravity = false;
         rigidbody.FreezeRotation = true;
         rigidbody.IsKinematic = true;
-        var baseFrame = Empty(root.Transform, "BaseFrame", Vector3.Zero, new Vector3(0f, 270f, 0f));
+        var baseFrame = Empty(root.Transform, "BaseFrame", Vector3.Zero, ModelFrame);
         var carBase = Empty(baseFrame.Transform, "Base", Vector3.Zero).AddComponent<CarBody>();
-        var bodyFrame = Empty(carBase.Transform, "BodyFrame", Vector3.Zero, new Vector3(0f, 90f, 0f));
-        var body = Empty(bodyFrame.Transform, "Body", Vector3.Zero, new Vector3(0f, 270f, 0f));
+        var bodyFrame = Empty(carBase.Transform, "BodyFrame", Vector3.Zero, CarFrame);
+        var body = Empty(bodyFrame.Transform, "Body", Vector3.Zero, ModelFrame);
         var parts = BuildShell(body.Transform);
         var driver = BuildDriver(body.Transform, out var driverFigure);
         var instructor = BuildPassengerSeat(body.Transform, out var passenger);
         // The wheels ride a frame of their own that follows the body's heading and place but not its tilts.
-        var wheelsFrame = Empty(root.Transform, "WheelsFrame", Vector3.Zero, new Vector3(0f, 270f, 0f));
+        var wheelsFrame = Empty(root.Transform, "WheelsFrame", Vector3.Zero, ModelFrame);
         wheelsFrame.AddComponent<GameRunner.Hero.Components.WheelsUnderBody>().Configure(root.Transform, body.Transform);
         BuildWheels(wheelsFrame.Transform, chassis, root.Transform);
         carBase.Configure(

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Engine.Rendering;
 using GameRunner.UI;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 
 namespace GameRunner.Hero;
 
 public sealed partial class CarObj
 {
+    /// <summary>The car's models have their nose along +X: this yaw turns them to the car's forward (+Z), and the
+    /// body's steering lean is added to it.</summary>
+    public const float ModelYaw = 270f;
+
     private const float SparkOffset = 0.5f;
     private const float SparkHeight = 0.5f;
 
@@ -31,7 +34,7 @@ public sealed partial class CarObj
         if (_speedEvent == null)
         {
             _speedValue = new ReusableBox<float>();
-            _speedEvent = new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.SpeedChange, _speedValue.Boxed));
+            _speedEvent = new ERespond(DispatchedType.PostData, Payloads.SpeedChange.Reused(_speedValue));
         }
         _speedValue!.Value = v;
         DispatchEvent(_speedEvent);
@@ -46,7 +49,7 @@ public sealed partial class CarObj
         if (r != drive.RotParam)
         {
             drive.RotParam = r;
-            if (_body != null) _body.LocalEulerAngles = new Vector3(0f, r * _bodyRotateOnTurn + 270f, 0f);
+            if (_body != null) _body.LocalEulerAngles = new Vector3(0f, r * _bodyRotateOnTurn + ModelYaw, 0f);
             ApplySpeedRule(drive.SpeedParam);
         }
         if (drive.RotParam != 0f) _carBase?.OnMoveBody(DirectionsType.Left, drive.RotParam);
@@ -133,10 +136,10 @@ public sealed partial class CarObj
     }
 
     public void ShowUIPulsation(float value, float duration) =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, value, duration));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, value, duration);
 
     public void HideUIPulsation() =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationHide));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationHide);
 
     // The sparks leave the car for its parent, so they stay at the band's edges while the car slides between them.
     private void SetUpSparks()

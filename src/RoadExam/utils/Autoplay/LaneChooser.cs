@@ -268,7 +268,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         if (View != null && !View.Sees(component.Transform.Position)) return;
         if (!footprint!.Measure(frame, _colliders, out var near, out var minX, out var maxX)) return;
         if (near < -ObjectsBehind || near > lookAhead) return;
-        if (fatal) (minX, maxX) = SweptIfPassable(footprint, band, room, minX, maxX);
+        if (fatal) (minX, maxX) = SweptIfPassable(frame, footprint, band, room, minX, maxX);
         var nearness = NearnessSpan - Math.Clamp(near / lookAhead, 0f, 1f);
         var weight = fatal ? -FatalPenalty * nearness : (rage > 0f ? PraisePerRage * rage : BlamePerRage * rage) * nearness;
         _spans.Add((minX, maxX, weight));
@@ -276,9 +276,9 @@ public sealed class LaneChooser(SceneSnapshot scenes)
 
     // A fatal mover is kept clear of over its whole sweep while that leaves room for the car on one side; one that
     // sweeps the whole road is passed by timing, so there only where it is now counts.
-    private static (float MinX, float MaxX) SweptIfPassable(RoadFootprint footprint, Vector2 band, float room, float minX, float maxX)
+    private static (float MinX, float MaxX) SweptIfPassable(in RoadFrame frame, RoadFootprint footprint, Vector2 band, float room, float minX, float maxX)
     {
-        var (sweptMin, sweptMax) = footprint.Sweep(minX, maxX);
+        var (sweptMin, sweptMax) = footprint.Sweep(frame, minX, maxX);
         var passable = sweptMin - band.X >= room || band.Y - sweptMax >= room;
         return passable ? (sweptMin, sweptMax) : (minX, maxX);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Mathematics;
 using Engine.Splines;
+using GameRunner.LevelObjects;
 
 namespace HyperUtils.Autoplay;
 
@@ -16,6 +18,8 @@ public sealed class RoadFootprint
     private readonly List<ColliderSeen> _seen = new();
     private readonly List<Vector3> _offRoad = new();
     private SceneObject? _owner;
+    private Hammer? _hammer;
+    private float _fallPercent = -1f;
     private bool _collidersStale = true;
     private bool _kept;
     private Spline? _road;
@@ -35,6 +39,8 @@ public sealed class RoadFootprint
     public void Reset(SceneObject owner)
     {
         _owner = owner;
+        _hammer = owner.GetComponent<Hammer>();
+        _fallPercent = -1f;
         _collidersStale = true;
         _kept = false;
         _percent = -1f;
@@ -43,12 +49,36 @@ public sealed class RoadFootprint
     }
 
     /// <summary>Every sideways place the object has been seen at, this span included: a mover is judged by the band
-    /// it sweeps, not by where it happens to be while the car is still on its way.</summary>
-    public (float MinX, float MaxX) Sweep(float minX, float maxX)
+    /// it sweeps, not by where it happens to be while the car is still on its way. A hammer's band reaches down to
+    /// where it falls from the first look: resting high over the verge, it would otherwise seem out of the way until
+    /// it dropped in front of the car.</summary>
+    public (float MinX, float MaxX) Sweep(in RoadFrame frame, float minX, float maxX)
     {
         _sweptMinX = MathF.Min(_sweptMinX, minX);
         _sweptMaxX = MathF.Max(_sweptMaxX, maxX);
+        if (_hammer != null) IncludeFall(frame, _hammer);
         return (_sweptMinX, _sweptMaxX);
+    }
+
+    // The colliders turned about the hammer's pivot from where they hang now to its fall angle.
+    private void IncludeFall(in RoadFrame frame, Hammer hammer)
+    {
+        var pivot = hammer.Transform;
+        var local = EulerAngles.ToQuaternion(hammer.AngleFall);
+        var fall = hammer.UseLocalAngle && pivot.Parent != null ? pivot.Parent.Rotation * local : local;
+        var turn = fall * Quaternion.Inverse(pivot.Rotation);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i] is not BoxCollider box) continue;
+            var half = box.Size * 0.5f;
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = box.Transform.TransformPoint(box.Center + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z));
+                frame.OnRoad(pivot.Position + Vector3.Transform(corner - pivot.Position, turn), ref _fallPercent, out var side, out _);
+                _sweptMinX = MathF.Min(_sweptMinX, side);
+                _sweptMaxX = MathF.Max(_sweptMaxX, side);
+            }
+        }
     }
 
     /// <summary>Colliders may have come or gone under the object: look again before the next use.</summary>

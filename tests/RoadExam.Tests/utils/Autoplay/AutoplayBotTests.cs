@@ -74,6 +74,29 @@ public sealed class AutoplayBotTests
         Assert.All(run.Recorder.Levels.Take(3), level => Assert.Equal("Win", level.Result));
     }
 
+    // A hammer resting high over the left verge falls to just short of the centre line of a narrow road. Judged by
+    // where it was seen resting, the car stayed in the middle and met it as it fell; each start delay has the car
+    // arrive at another point of its swing.
+    private const string HammerFromTheVerge = """
+        { "Roads": [ { "Points": [[0,0,0],[0,0,60],[0,0,120]], "DeltaDeviation": 2.0 } ],
+          "Objects": [ { "Kind": "hammer", "Spline": 0, "Distance": 80, "Offset": -0.99, "DelayStart": DELAY,
+                         "RiseAngle": [0, 0, -85], "FallAngle": [0, 0, 5] } ],
+          "AutoScenery": false }
+        """;
+
+    [Theory]
+    [InlineData("0.25")]
+    [InlineData("0.75")]
+    [InlineData("1")]
+    [InlineData("1.75")]
+    public void HammerFallingFromTheVerge_IsPassedBesideItsFall_WhateverItsPhase(string delay)
+    {
+        using var run = new BotRun();
+        run.Launch(run.Write("hammer.json", HammerFromTheVerge.Replace("DELAY", delay)), "cut");
+        run.RunLevels(1);
+        Assert.Equal("Win", run.Recorder.Levels[0].Result);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
