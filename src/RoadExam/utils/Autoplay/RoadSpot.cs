@@ -22,13 +22,14 @@ public sealed class RoadSpot
     {
         if (!StillValid(frame.Road, point)) MeasureAgain(frame, point);
         if (_onRoad) return new System.Numerics.Vector2(_side, _distance - frame.Along);
-        // Off the road the answer is read in the hero's frame, which moves with the car: never kept.
+        // Off the road (past its ends: a gate on the next road) the answer is read in the hero's frame, which moves
+        // with the car: only the verdict is kept.
         var local = frame.InHeroFrame(point.Position);
         return new System.Numerics.Vector2(local.X, local.Z);
     }
 
     private bool StillValid(Spline? road, Transform point) =>
-        _onRoad && point == _point && point.PoseVersion == _pose && road == _road && road != null &&
+        point == _point && point.PoseVersion == _pose && road == _road && road != null &&
         road.Version == _roadVersion && road.Transform.PoseVersion == _roadPose;
 
     private void MeasureAgain(in RoadFrame frame, Transform point)
