@@ -11,6 +11,7 @@ using HyperFramework.Modules;
 using RoadExam.Tests.game.hero;
 using RoadExam.Tests.Game.Instructor;
 using Tavrin.Observer;
+using Tavrin.Reference;
 
 namespace RoadExam.Tests.Game;
 
@@ -52,6 +53,8 @@ public class PayloadsTests
         ["no point"] = r => Trip(new Payloads.PointEntry(null), e => e.ToPack(), Payloads.PointEntry.TryRead, r),
         ["hit speed"] = r => Trip(new Payloads.HitSpeed(7.5f), e => e.ToPack(), Payloads.HitSpeed.TryRead, r),
         ["scene end"] = r => Trip(new Payloads.ModuleEnd(EndModuleType.Lose, null), e => e.ToPack(), Payloads.ModuleEnd.TryRead, r),
+        ["scene skipped unplayed"] = r => Trip(new Payloads.ModuleEnd(EndModuleType.Pass, null, NeverPlayed: true), e => e.ToPack(), Payloads.ModuleEnd.TryRead, r),
+        ["scene start"] = r => Listed(Trip(new Payloads.SceneStart(new Ref<EBehaviour>(() => null!), [3, "Levels/L3", Ending, 1f]), e => e.ToPack(), Payloads.SceneStart.TryRead, r)),
         ["alarm"] = r => Trip(new Payloads.AlarmTarget(null, 4f), e => e.ToPack(), Payloads.AlarmTarget.TryRead, r),
         ["road hit"] = r => Trip(new Payloads.RoadHit(-0.3f, new Vector3(0f, 1f, 2f), true), e => e.ToPack(), Payloads.RoadHit.TryRead, r),
         ["body hit"] = r => Trip(new Payloads.BodyHit(new Vector3(4f, 5f, 6f)), e => e.ToPack(), Payloads.BodyHit.TryRead, r),
@@ -63,6 +66,16 @@ public class PayloadsTests
 
     private static (object, object?) Trip<T>(T written, Func<T, Pack> write, Reader<T> read, object receiver) where T : notnull =>
         (written, Read(write(written), read, receiver));
+
+    // The scene start hands the module a copy of its parameters: compare them element by element.
+    private static (object, object?) Listed((object Written, object? Read) trip) =>
+        (Elements(trip.Written), trip.Read is Payloads.SceneStart read ? Elements(read) : trip.Read);
+
+    private static string Elements(object start)
+    {
+        var (registration, parameters) = (Payloads.SceneStart)start;
+        return $"{registration?.GetHashCode()}: {string.Join(", ", parameters)}";
+    }
 
     private static RunnerHero Hero(Component near)
     {

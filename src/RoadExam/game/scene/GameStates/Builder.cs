@@ -15,7 +15,8 @@ public sealed class Builder : Abase_game
 
     protected override void Enabled(Pack data)
     {
-        if (!Payloads.BuildEntry.TryRead(data, StateOwner, out var entry)) return;
+        // A bad entry is logged and built from what it holds: an empty path is a level fault the scene skips.
+        Payloads.BuildEntry.TryRead(data, StateOwner, out var entry);
         var endGameData = entry.EndGameData;
         var manager = CreateLevel(entry.Path);
         if (manager == null) return;
