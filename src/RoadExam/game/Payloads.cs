@@ -21,7 +21,7 @@ namespace GameRunner;
 /// and its one reader (<c>TryRead</c>), so senders and listeners agree on the order and types in one place.</summary>
 /// <remarks>A reader takes missing trailing elements as their defaults, as the listeners always have; an element of
 /// the wrong type, or one too many, is one error line naming the listener, and the reader returns false so the
-/// listener ignores the payload. Readers allocate nothing on the good path: the car and the touch report every frame.</remarks>
+/// listener ignores the payload. The readers of per-frame reports (speed, swipe) allocate nothing on the good path.</remarks>
 public static class Payloads
 {
     /// <summary>A report that is its kind alone (the car's camera cues, touch start and end, the sensor's kill).</summary>

@@ -17,7 +17,6 @@ namespace RoadExam.Tests.Game;
 
 /// <summary>Each payload shape read back as it was written, older short packs read with their defaults, and a pack of
 /// the wrong shape logged once by the listener that got it and otherwise ignored.</summary>
-[Collection(GameProcessCollection.Name)]
 public class PayloadsTests
 {
     private const string WrongShape = "of the wrong shape";
@@ -169,6 +168,33 @@ public class PayloadsTests
         var line = Assert.Single(drive.Game.Messages, m => m.Contains(WrongShape, StringComparison.Ordinal));
         Assert.Contains("got [CarPostDataType, Double]", line, StringComparison.Ordinal);
         Assert.Contains(nameof(RunnerHero), line, StringComparison.Ordinal);
+    }
+
+    // The car reports its speed and the touch its swipe on every frame of driving: reading them must cost nothing.
+    [Fact]
+    public void SpeedAndSwipeReports_ReadByTheirLiveListeners_AllocateNothing()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        var speed = new ERespond(DispatchedType.PostData, Payloads.SpeedChange.Reused(Boxed(0.5f)));
+        var swipe = new ERespond(DispatchedType.PostData, Payloads.Swipe.Reused(Boxed(new Vector2(2f, 0f))));
+        var touch = drive.Car.GetComponent<TouchCtrl>()!;
+        void Report(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                drive.Car.DispatchEvent(speed);
+                touch.DispatchEvent(swipe);
+            }
+        }
+        Report(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Report(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(7.5f, drive.Hero.MoveSpeed, 4);
     }
 
     // The rage used to cast its entry blindly: a wrong entry threw inside the mood change, and again on leaving.
