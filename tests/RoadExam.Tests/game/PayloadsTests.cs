@@ -17,7 +17,6 @@ namespace RoadExam.Tests.Game;
 
 /// <summary>Each payload shape read back as it was written, older short packs read with their defaults, and a pack of
 /// the wrong shape logged once by the listener that got it and otherwise ignored.</summary>
-[Collection(GameProcessCollection.Name)]
 public class PayloadsTests
 {
     private const string WrongShape = "of the wrong shape";
@@ -127,7 +126,8 @@ public class PayloadsTests
         Assert.Empty(game.Messages);
     }
 
-    // A bad pack sent to a live listener, which hears it at once: what it would have changed, and the shape its one log line names.
+    // A bad pack sent three times to a live listener, which hears it at once: what it would have changed, and the shape
+    // its one log line names.
     public static TheoryData<string> BadReports => new(BadReportCases.Keys);
 
     private static readonly Dictionary<string, (string Shape, Func<DriveFixture, object?> Observe, Action<DriveFixture> Send)> BadReportCases = new()
@@ -151,6 +151,8 @@ public class PayloadsTests
         drive.StartRun();
         var before = observe(drive);
 
+        send(drive);
+        send(drive);
         send(drive);
 
         Assert.Equal(before, observe(drive));

@@ -8,7 +8,6 @@ namespace RoadExam.Tests.Utils.Autoplay;
 
 /// <summary>The bot keeps each object's span on the road between frames: after any change to the object, its
 /// colliders or the road, the kept span must be what a fresh measurement gives, never the old one.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class RoadFootprintTests
 {
     public static TheoryData<string> Changes => new()
@@ -24,7 +23,6 @@ public sealed class RoadFootprintTests
         public readonly Transform Hero;
         public readonly SceneObject Obstacle;
         public readonly BoxCollider Box;
-        public readonly RoadFrame Frame = new();
         public float Along = 10f;
 
         public Scene(float obstacleZ)
@@ -45,8 +43,7 @@ public sealed class RoadFootprintTests
 
         public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint)
         {
-            Frame.Set(Road, Hero, Along);
-            var found = footprint.Measure(Frame, new List<Collider>(), out var near, out var minX, out var maxX);
+            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), out var near, out var minX, out var maxX);
             return (found, near, minX, maxX);
         }
 
