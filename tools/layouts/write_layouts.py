@@ -82,7 +82,7 @@ DESIGNS = {
         idea="Cones close the centre line and the marks swing out to the right",
         teaches="steering towards praise and away from blame", new="cone rows, one question",
         at="CR:0",
-        script=["M:R", "CR:0", "~:8", "W:-0.6:1.6", "M:Z", "G", "M:L"]),
+        script=["M:R", "CR:0", "G", "~:8", "W:-0.6:1.6", "M:Z"]),
     ("A", 2): dict(opening="left-lane", road="gentle-right",
         idea="A barrier opens only for the car that drives over its red button",
         teaches="buttons: drive over the red button and the bar swings away", new="barrier with button, standing pedestrian",
@@ -222,7 +222,7 @@ DESIGNS = {
         idea="A grater, then a police gate behind a question, then a saw and a drum in one breath",
         teaches="the whole exam, in another order", new="the strictest sequence",
         at="PG:0.55",
-        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "CY:R", "B:-1.0", "S:R", "G"]),
+        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "~:12", "CY:R", "B:-1.0", "S:R", "G"]),
 }
 
 
@@ -245,8 +245,9 @@ class Layout:
         self.scenery.append((max(1.0, s), d))
 
     def warn(self, s, picture):
-        """A warning sign on the right verge well before a hazard (read two seconds ahead and more)."""
-        self.scene(s - 30, "sign", self.hw + 1.6, Picture=picture)
+        """A warning sign on the right verge before a hazard whose first object stands at s or later: two seconds
+        ahead at the run speed."""
+        self.scene(s - 2 * SPEED, "sign", self.hw + 1.6, Picture=picture)
 
     def obj(self, s, kind, offset, **extra):
         d = {"Kind": kind, "Offset": round(offset, 2)}
@@ -303,9 +304,11 @@ def lay_out(lay):
     return s
 
 
-# The warning sign each kind of hazard gets, well before it.
+# The warning sign each kind of hazard gets, well before it: every event that puts something in the car's way.
 WARNING_SIGNS = {"PX": "pedestrians", "PS": "pedestrians", "H": "road-works", "S": "road-works", "CY": "road-works",
-            "R": "road-works", "GR": "road-works", "WP": "narrow-road", "WA": "warning", "MR": "children", "B": "warning"}
+                 "R": "road-works", "GR": "road-works", "WP": "narrow-road", "WA": "warning", "MR": "children",
+                 "B": "warning", "W": "narrow-road", "GX": "narrow-road", "GW": "keep-right", "PG": "stop",
+                 "P": "hump", "CR": "road-works", "CG": "narrow-road", "SL": "road-works"}
 
 # Road signs the driving questions ask about, set along the road as the world around the exam.
 STREET_SIGNS = ["speed-50", "priority-road", "no-overtaking", "speed-30", "one-way", "no-parking", "parking",
@@ -317,7 +320,7 @@ def event(lay, ev, s):
     parts = ev.split(":")
     kind, args = parts[0], parts[1:]
     if kind in WARNING_SIGNS:
-        lay.warn(s + 10, WARNING_SIGNS[kind])
+        lay.warn(s, WARNING_SIGNS[kind])
     x = lambda k: float(args[k])
     side = lambda k: SIDE[args[k]]
     if kind == "~":
@@ -353,8 +356,9 @@ def event(lay, ev, s):
         return s + 14
     if kind == "CG":
         c = x(0)
-        lay.obj(s, "cone", c - 1.5)
-        lay.obj(s, "cone", c + 1.5)
+        # The gap clears the car's sensors (1.1 either side of its middle) by a steering player's margin.
+        lay.obj(s, "cone", c - 1.85)
+        lay.obj(s, "cone", c + 1.85)
         if lay.n <= 3:
             lay.mark(s, c)
         return s + 4
