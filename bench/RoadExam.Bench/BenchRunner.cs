@@ -3,7 +3,9 @@ namespace RoadExam.Bench;
 /// <summary>Runs the benchmark list (or the ones whose names contain a filter) and says which failed.</summary>
 public static class BenchRunner
 {
-    /// <summary>Runs every listed benchmark; 0 when all ran, 1 when one threw, 2 when the filter matched none.</summary>
+    /// <summary>Runs every listed benchmark: 0 when every one measured what it names and every figure met its goal,
+    /// 1 when one could not measure what it names (it threw), 2 when the filter matched none, 3 when all measured but a
+    /// figure missed its goal.</summary>
     public static int Run(IReadOnlyList<IBenchmark> benchmarks, string? only, TextWriter output)
     {
         var previous = Figures.Out;
@@ -33,13 +35,14 @@ public static class BenchRunner
             Figures.Benchmark = benchmark.Name;
             if (!TryRun(benchmark, output)) failed++;
         }
-        if (ran == 0) output.WriteLine($"No benchmark name contains '{only}'.");
-        else
+        if (ran == 0)
         {
-            Figures.PrintTable();
-            output.WriteLine($"{ran} benchmark(s) ran, {failed} failed.");
+            output.WriteLine($"No benchmark name contains '{only}'.");
+            return 2;
         }
-        return ran == 0 ? 2 : failed > 0 ? 1 : 0;
+        var missed = Figures.PrintTable();
+        output.WriteLine($"{ran} benchmark(s) ran, {failed} could not measure what they name; load average at the end {LoadAverage()}.");
+        return failed > 0 ? 1 : missed > 0 ? 3 : 0;
     }
 
     // One broken benchmark must not hide the figures of the others.
@@ -57,6 +60,20 @@ public static class BenchRunner
         }
     }
 
+    // How busy the machine was when the run began: figures from a loaded machine read slower than they are.
+    private static string LoadAverage()
+    {
+        const string path = "/proc/loadavg";
+        try
+        {
+            return File.Exists(path) ? string.Join(" ", File.ReadAllText(path).Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
     private static string BuildNote()
     {
 #if DEBUG
@@ -64,6 +81,6 @@ public static class BenchRunner
 #else
         const string build = "a Release build";
 #endif
-        return $"Road Exam benchmarks, {build}; .NET {Environment.Version}, {Environment.ProcessorCount} cores.";
+        return $"Road Exam benchmarks, {build}, {AheadOfTime.Describe(AheadOfTime.GameAssemblies)}; .NET {Environment.Version}, {Environment.ProcessorCount} cores, load average {LoadAverage()}.";
     }
 }

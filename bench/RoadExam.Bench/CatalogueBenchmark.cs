@@ -106,11 +106,11 @@ public sealed class CatalogueBenchmark : IBenchmark
 
     private static void Print(List<LevelCost> levels)
     {
-        Figures.Note("row layout/ending: game ×real time, with the bot ×, bot µs/frame, physics µs/frame, B/frame, gen-2, worst step ms");
+        Figures.Note("row layout/ending: game ×real time, with the bot ×, bot µs/frame, physics µs/frame, B/frame, gen-2, worst step ms, verdict");
         foreach (var level in levels)
         {
             Figures.Note(string.Create(CultureInfo.InvariantCulture,
-                $"{level.Row,2} {level.Name,-44} {level.GameSpeed,6:F0}× {level.BotRunSpeed,6:F0}× {level.BotUs,6:F1} {level.PhysicsUs,6:F1} {level.BytesPerFrame,8:F0} {level.FullCollections,2} {level.WorstStepMs,6:F2}"));
+                $"{level.Row,2} {level.Name,-44} {level.GameSpeed,6:F0}× {level.BotRunSpeed,6:F0}× {level.BotUs,6:F1} {level.PhysicsUs,6:F1} {level.BytesPerFrame,8:F0} {level.FullCollections,2} {level.WorstStepMs,6:F2}  {Verdict(level)}"));
         }
         var warm = levels;
         Worst(warm, "game only, slowest level", l => l.GameSpeed, lowest: true, "×", GameSpeedGoal, "F0");
@@ -125,6 +125,20 @@ public sealed class CatalogueBenchmark : IBenchmark
             $"split over the catalogue: bot {100 * Total(warm, l => l.BotSeconds) / Total(warm, l => l.WallSeconds):F0} %, physics {100 * Total(warm, l => l.PhysicsSeconds) / Total(warm, l => l.WallSeconds):F0} %, the rest of the game {100 - 100 * (Total(warm, l => l.BotSeconds) + Total(warm, l => l.PhysicsSeconds)) / Total(warm, l => l.WallSeconds):F0} %"));
         Figures.Note($"levels won: {levels.Count(l => l.Won)} of {levels.Count}");
         Figures.Line("levels won", levels.Count(l => l.Won), string.Empty, Goal.AtLeast(levels.Count, string.Empty), "F0");
+    }
+
+    /// <summary>PASS, or FAIL with the figures of this level that missed their goals.</summary>
+    public static string Verdict(LevelCost level)
+    {
+        var missed = new List<string>(7);
+        if (!GameSpeedGoal.IsMet(level.GameSpeed)) missed.Add("game");
+        if (!BotRunGoal.IsMet(level.BotRunSpeed)) missed.Add("with the bot");
+        if (!BotCostGoal.IsMet(level.BotUs)) missed.Add("bot");
+        if (!BytesGoal.IsMet(level.BytesPerFrame)) missed.Add("bytes");
+        if (!FullCollectionsGoal.IsMet(level.FullCollections)) missed.Add("gen-2");
+        if (!StepGoal.IsMet(level.WorstStepMs)) missed.Add("step");
+        if (!level.Won) missed.Add("lost");
+        return missed.Count == 0 ? "PASS" : "FAIL: " + string.Join(", ", missed);
     }
 
     private static double Total(List<LevelCost> levels, Func<LevelCost, double> of) => levels.Sum(of);

@@ -8,7 +8,7 @@ public static class Figures
 {
     private const int LabelWidth = 34;
 
-    private static readonly List<(string Benchmark, string Label, string Value, string Goal, bool Met)> Held = new();
+    private static readonly List<(string Benchmark, string Label, string Value, string Goal, string Verdict)> Held = new();
 
     public static TextWriter Out { get; set; } = Console.Out;
 
@@ -21,7 +21,7 @@ public static class Figures
         var tail = goal is { } g ? $"   ({g.Describe(value)})" : string.Empty;
         Out.WriteLine($"  {label.PadRight(LabelWidth)} {text}{tail}");
         if (goal is not { Reference: null } held) return;
-        lock (Held) Held.Add((Benchmark, label, text, held.Describe(value), held.IsMet(value)));
+        lock (Held) Held.Add((Benchmark, label, text, held.Bound, held.Verdict(value)));
     }
 
     /// <summary>Every figure held to a goal since the last call, as one table; the number of goals missed.</summary>
@@ -30,10 +30,10 @@ public static class Figures
         lock (Held)
         {
             Out.WriteLine();
-            Out.WriteLine("| benchmark | figure | now | goal |");
-            Out.WriteLine("|---|---|---|---|");
-            foreach (var (benchmark, label, value, goal, _) in Held) Out.WriteLine($"| {benchmark} | {label} | {value} | {goal} |");
-            var missed = Held.Count(h => !h.Met);
+            Out.WriteLine("| benchmark | figure | now | goal | pass |");
+            Out.WriteLine("|---|---|---|---|---|");
+            foreach (var (benchmark, label, value, goal, verdict) in Held) Out.WriteLine($"| {benchmark} | {label} | {value} | {goal} | {verdict} |");
+            var missed = Held.Count(h => h.Verdict != "PASS");
             Out.WriteLine($"{Held.Count} figure(s) held to a goal, {missed} missed.");
             Held.Clear();
             return missed;

@@ -15,14 +15,18 @@ public readonly record struct Goal(double Limit, bool AtMost, string Unit, strin
 
     public bool IsMet(double value) => AtMost ? value <= Limit : value >= Limit;
 
-    /// <summary>"goal ≤ 256 B: 0.12× of it, met", or for a zero bound just whether it is met.</summary>
+    /// <summary>"≤ 256 B": the bound alone, as the table shows it.</summary>
+    public string Bound => $"{(AtMost ? "≤" : "≥")} {Format(Limit)}{UnitSuffix}";
+
+    /// <summary>PASS or FAIL: a figure that misses its goal says so in capitals, beside it and in the table.</summary>
+    public string Verdict(double value) => IsMet(value) ? "PASS" : "FAIL";
+
+    /// <summary>"goal ≤ 256 B: 0.12× of it, PASS", or for a zero bound just the verdict.</summary>
     public string Describe(double value)
     {
         if (Reference != null) return $"{Reference} {Format(Limit)}{UnitSuffix}: {Format(value / Limit)}× of it";
-        var verdict = IsMet(value) ? "met" : "MISSED";
-        var bound = $"goal {(AtMost ? "≤" : "≥")} {Format(Limit)}{UnitSuffix}";
-        if (Limit == 0) return $"{bound}: {verdict}";
-        return $"{bound}: {Format(value / Limit)}× of it, {verdict}";
+        if (Limit == 0) return $"goal {Bound}: {Verdict(value)}";
+        return $"goal {Bound}: {Format(value / Limit)}× of it, {Verdict(value)}";
     }
 
     private string UnitSuffix => Unit.Length == 0 || Unit == "×" ? Unit : " " + Unit;

@@ -32,11 +32,8 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
 
     public void Run()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Figures.Note("skipped: no display (DISPLAY is unset); run it under xvfb-run.");
-            return;
-        }
+        // A window benchmark without a window has measured nothing: that fails the run instead of passing unseen.
+        if (!DesktopHost.HasDisplay()) throw new InvalidOperationException("No display (DISPLAY is unset): the window cannot be measured; run it under xvfb-run.");
         using var data = new TempDataDirectory();
         using var engine = new GameEngine(BenchHost.Options(data.Path));
         using var host = new DesktopHost(engine, new DesktopHostOptions { EnableAudio = false });
@@ -44,11 +41,7 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
         GameProcess.ResetForTests();
         try
         {
-            if (!prepare(engine, host))
-            {
-                Figures.Note("skipped: the scene could not be prepared, nothing to measure");
-                return;
-            }
+            if (!prepare(engine, host)) throw new InvalidOperationException($"The scene ({sceneName}) could not be prepared: there is nothing to measure.");
             // The game asks for 60 frames a second when it boots: both loops must run unpaced, or both measure the wait.
             engine.Application.TargetFrameRate = 0;
             Measure(engine, host);

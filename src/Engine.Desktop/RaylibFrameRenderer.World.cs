@@ -17,6 +17,16 @@ internal sealed partial class RaylibFrameRenderer
     private readonly List<MeshDraw> _opaque = new(256);
     private Comparison<MeshDraw>? _backToFront;
     private Vector3 _sortEye;
+    private ViewVolume _view;
+
+    /// <summary>The last frame's opaque draws in the order drawn (the benchmark's bare loop draws the same list).</summary>
+    internal IReadOnlyList<MeshDraw> OpaqueDraws => _opaque;
+
+    /// <summary>The last frame's see-through draws, far to near, drawn after the opaque ones.</summary>
+    internal IReadOnlyList<MeshDraw> SeeThroughDraws => _transparent;
+
+    /// <summary>Visible renderers the last frame left out because they lay wholly outside the camera's view.</summary>
+    internal int CulledRenderers { get; private set; }
 
     /// <summary>The camera the last frame was drawn with, for world-space text and the benchmark.</summary>
     internal Camera3D WorldCamera { get; private set; }
@@ -26,9 +36,11 @@ internal sealed partial class RaylibFrameRenderer
     {
         var settings = engine.FindSystem<RenderSettings>();
         var main = world?.MainCamera;
-        Raylib.ClearBackground(ToRaylib(settings?.SkyColor ?? main?.BackgroundColor ?? DefaultSkyColor));
+        var sky = settings?.SkyColor ?? main?.BackgroundColor ?? DefaultSkyColor;
+        Raylib.ClearBackground(ToRaylib(sky));
         if (world == null || main == null || !main.IsActiveAndEnabled) return null;
         var view = main.Transform;
+        _view = ViewVolume.Of(main, _target.Texture.Width / (float)Math.Max(1, _target.Texture.Height), ViewVolume.Reach(main, settings, sky));
         WorldCamera = RaylibConvert.ToCamera(view.Position, view.Forward, view.Up, main.FieldOfView);
         Rlgl.SetClipPlanes(main.Near, main.Far);
         Raylib.BeginMode3D(WorldCamera);
@@ -55,18 +67,26 @@ internal sealed partial class RaylibFrameRenderer
 
     // Opaque first with depth writes, grouped by colour: a changed colour uniform costs more per draw than the draw
     // itself on a software GL. Then the see-through ones from far to near without depth writes. Each sub-mesh of a
-    // mesh draws with its own material slot.
+    // mesh draws with its own material slot. What lies wholly outside the view (behind the camera, off to a side,
+    // past the far plane) is not drawn: each draw call costs on a software GL, and the road behind the car is long.
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         _transparent.Clear();
         _opaque.Clear();
+        var culled = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsVisible) continue;
+            if (!_view.Sees(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorldMatrix))
+            {
+                culled++;
+                continue;
+            }
             var parts = renderer.Mesh!.SubMeshCount;
             for (var part = 0; part < parts; part++) Queue(renderer, part);
         }
+        CulledRenderers = culled;
         _opaque.Sort(MeshDraw.ByColour);
         for (var i = 0; i < _opaque.Count; i++) DrawPart(_opaque[i]);
         if (_transparent.Count == 0) return;

@@ -116,7 +116,7 @@ public static class GameLauncher
     {
         var started = Stopwatch.GetTimestamp();
         using var engine = new GameEngine(engineOptions);
-        using (var host = new DesktopHost(engine, new DesktopHostOptions { IconPath = Path.Combine(AppContext.BaseDirectory, IconFileName), ScreenshotPath = options.Screenshot, PauseWhenUnfocused = options.Frames == null && options.Seconds == null }))
+        using (var host = new DesktopHost(engine, WindowOptions(options)))
         {
             boot(engine);
             host.Run(options.Frames, options.Seconds);
@@ -126,6 +126,23 @@ public static class GameLauncher
             if (options.Report != null) RunReport.From(engine, "window", options.Scene, host.FramesRun, Stopwatch.GetElapsedTime(started).TotalSeconds).Write(options.Report);
         }
         return 0;
+    }
+
+    /// <summary>The window's settings for this command line.</summary>
+    /// <remarks>A run counted in frames steps at the headless host's fixed frame time and unpaced, so that the
+    /// screenshot after N frames shows the same moment on a busy machine as on an idle one.</remarks>
+    public static DesktopHostOptions WindowOptions(CommandLineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var counted = options.Frames != null;
+        return new DesktopHostOptions
+        {
+            IconPath = Path.Combine(AppContext.BaseDirectory, IconFileName),
+            ScreenshotPath = options.Screenshot,
+            PauseWhenUnfocused = options.Frames == null && options.Seconds == null,
+            FixedFrameTime = counted ? HeadlessHost.DefaultFrameTime : null,
+            PaceToTargetFrameRate = !counted,
+        };
     }
 
     /// <summary>The engine's showcases, then the game's.</summary>

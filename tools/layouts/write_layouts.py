@@ -6,7 +6,8 @@
 It writes each layout's JSON and remembers what it wrote (a hash per file in tools/layouts/written.json). A layout
 file that no longer matches what the script last wrote has been edited by hand: the script keeps it, says so, and
 writes it only with --force. --table prints the table of the 30 ideas for assets/Resources/README.md; --moments
-prints where each layout's signature moment begins (for a picture with --level FILE --from DISTANCE).
+prints where each layout's signature moment stands, its first hazard or gate (tools/screenshots/contact_sheet.sh
+takes its pictures from a little before it with --level FILE --from DISTANCE).
 
 Events (one per step of a layout's script; offsets are units right of the centre line, L/R/C name a side):
   G              a question gate (nothing but praise on its approach, so the question reads twice)
@@ -237,7 +238,7 @@ class Layout:
         self.crossings = []
         self.police = []
         self.scenery = []  # (global distance, dict without Spline/Distance)
-        self.moment = None  # where the signature moment begins
+        self.moment = None  # where the signature moment stands: its first hazard, or its gate
 
     def scene(self, s, kind, offset, **extra):
         d = {"Kind": kind, "Offset": round(offset, 2)}
@@ -297,11 +298,38 @@ def lay_out(lay):
         lay.scene(d, "sign", -(hw + 1.6), Picture=STREET_SIGNS[(i + lay.n * 3 + (5 if lay.family == "B" else 0)) % len(STREET_SIGNS)])
     s = CALM + 3
     gap = 10 if lay.n <= 3 else 9 if lay.n <= 9 else 8
-    for ev in lay.design["script"]:
-        if ev == lay.design.get("at") and lay.moment is None:
-            lay.moment = s
-        s = event(lay, ev, s) + gap
+    at = moment_event(lay)
+    for i, ev in enumerate(lay.design["script"]):
+        placed, gated = len(lay.objects), len(lay.gates)
+        end = event(lay, ev, s)
+        if i == at:
+            lay.moment = focus(lay, placed, gated, s)
+        s = end + gap
     return s
+
+
+def moment_event(lay):
+    """The script step of the signature moment: the one the design names, else the first of its kind (a design
+    whose moment was retuned, PG:0.4 to PG:0.45, still has its moment), else none."""
+    script, at = lay.design["script"], lay.design.get("at")
+    if at in script:
+        return script.index(at)
+    kind = (at or "").split(":")[0]
+    for i, ev in enumerate(script):
+        if ev.split(":")[0] == kind:
+            print(f"warning: {lay.family}{lay.n}: its moment {at} is not in its script; taking {ev}", file=sys.stderr)
+            return i
+    print(f"warning: {lay.family}{lay.n}: its moment {at} is not in its script", file=sys.stderr)
+    return None
+
+
+def focus(lay, placed, gated, s):
+    """Where a moment stands: its first hazard (the marks that lead to it, and its warning sign, come earlier), else
+    its gate. A picture is taken from a little before this, so the hazard stands in front of the car, not behind it."""
+    hazards = [d for d, o in lay.objects[placed:] if o["Kind"] != "mark"]
+    if hazards:
+        return min(hazards)
+    return lay.gates[gated] if len(lay.gates) > gated else s
 
 
 # The warning sign each kind of hazard gets, well before it: every event that puts something in the car's way.
@@ -649,7 +677,7 @@ def table():
 
 
 def moments():
-    """Where each layout's signature moment begins (units along the road), for pictures with --from."""
+    """Where each layout's signature moment stands (units along the road), for pictures with --from."""
     for family in ("A", "B"):
         for n in range(1, 16):
             _, _, lay = generate(n, family)

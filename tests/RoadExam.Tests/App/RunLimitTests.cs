@@ -73,4 +73,17 @@ public class RunLimitTests
         Assert.Equal(120.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 1);
         Assert.InRange(json.RootElement.GetProperty("timing").GetProperty("realSeconds").GetDouble(), 1e-6, wall);
     }
+
+    // A run counted in frames is the screenshot tool's: its game time must not follow a busy machine's clock.
+    [Theory]
+    [InlineData(new[] { "--frames", "130" }, true)]
+    [InlineData(new[] { "--seconds", "3" }, false)]
+    [InlineData(new string[0], false)]
+    public void WindowOptions_OfARunCountedInFrames_StepAtTheFixedFrameTime(string[] args, bool counted)
+    {
+        var window = GameLauncher.WindowOptions(CommandLineOptions.Parse(args, out _)!);
+        Assert.Equal(counted ? Engine.Hosting.HeadlessHost.DefaultFrameTime : null, window.FixedFrameTime);
+        Assert.Equal(!counted, window.PaceToTargetFrameRate);
+        Assert.Equal(args.Length == 0, window.PauseWhenUnfocused);
+    }
 }

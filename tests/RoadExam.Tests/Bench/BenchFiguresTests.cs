@@ -8,13 +8,13 @@ namespace RoadExam.Tests.Bench;
 public sealed class BenchFiguresTests
 {
     [Theory]
-    [InlineData(true, 256, 100, "goal ≤ 256 B: 0.391× of it, met")]
-    [InlineData(true, 256, 256, "goal ≤ 256 B: 1× of it, met")]
-    [InlineData(true, 256, 300, "goal ≤ 256 B: 1.172× of it, MISSED")]
-    [InlineData(false, 500, 250, "goal ≥ 500×: 0.5× of it, MISSED")]
-    [InlineData(false, 500, 1000, "goal ≥ 500×: 2× of it, met")]
-    [InlineData(true, 0, 0, "goal ≤ 0: met")]
-    [InlineData(true, 0, 1, "goal ≤ 0: MISSED")]
+    [InlineData(true, 256, 100, "goal ≤ 256 B: 0.391× of it, PASS")]
+    [InlineData(true, 256, 256, "goal ≤ 256 B: 1× of it, PASS")]
+    [InlineData(true, 256, 300, "goal ≤ 256 B: 1.172× of it, FAIL")]
+    [InlineData(false, 500, 250, "goal ≥ 500×: 0.5× of it, FAIL")]
+    [InlineData(false, 500, 1000, "goal ≥ 500×: 2× of it, PASS")]
+    [InlineData(true, 0, 0, "goal ≤ 0: PASS")]
+    [InlineData(true, 0, 1, "goal ≤ 0: FAIL")]
     public void Goal_Describe_GivesTheBoundTheRatioAndTheVerdict(bool atMost, double limit, double value, string expected)
     {
         var unit = limit == 0 ? string.Empty : atMost ? "B" : "×";
@@ -76,16 +76,19 @@ public sealed class BenchFiguresTests
             string[] Rows(string text) => text.Split('\n').Select(l => l.TrimEnd('\r'))
                 .Where(l => l.StartsWith("| first ", StringComparison.Ordinal) || l.StartsWith("| second ", StringComparison.Ordinal) || l.StartsWith("| benchmark ", StringComparison.Ordinal)).ToArray();
             Assert.True(missed >= 1);
+            // The verdict stands beside the figure where it is printed, too.
+            Assert.EndsWith("1.2× of it, PASS)", output.ToString().Split('\n').First(l => l.Contains("600×", StringComparison.Ordinal)).TrimEnd('\r'), StringComparison.Ordinal);
+            Assert.EndsWith("1.172× of it, FAIL)", output.ToString().Split('\n').First(l => l.Contains("300 B", StringComparison.Ordinal)).TrimEnd('\r'), StringComparison.Ordinal);
             Assert.Equal(
             [
-                "| benchmark | figure | now | goal |",
-                "| first | speed | 600× | goal ≥ 500×: 1.2× of it, met |",
-                "| second | bytes | 300 B | goal ≤ 256 B: 1.172× of it, MISSED |",
+                "| benchmark | figure | now | goal | pass |",
+                "| first | speed | 600× | ≥ 500× | PASS |",
+                "| second | bytes | 300 B | ≤ 256 B | FAIL |",
             ], Rows(output.ToString()));
             // The table starts afresh for the next run.
             output.GetStringBuilder().Clear();
             Figures.PrintTable();
-            Assert.Equal(["| benchmark | figure | now | goal |"], Rows(output.ToString()));
+            Assert.Equal(["| benchmark | figure | now | goal | pass |"], Rows(output.ToString()));
         }
         finally
         {
@@ -106,6 +109,27 @@ public sealed class BenchFiguresTests
         Assert.Equal(10_000.0 / 600, cost.PhysicsUs, 3);
         Assert.Equal(100, cost.BytesPerFrame, 3);
     }
+
+    public static TheoryData<string, LevelCost, string> Levels() => new()
+    {
+        { "every goal met", Level(), "PASS" },
+        // 10 game seconds in 40 ms with 30 ms of it the bot's: the game alone is quick, the run with the bot is not.
+        { "a slow bot", Level(wall: 0.04, bot: 0.03), "FAIL: with the bot, bot" },
+        { "a slow game", Level(wall: 0.04, bot: 0.001), "FAIL: game, with the bot" },
+        { "garbage and a pause", Level(bytes: 600 * 300, full: 1, worstStep: 2.5), "FAIL: bytes, gen-2, step" },
+        { "a lost level", Level(won: false), "FAIL: lost" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Catalogue_Verdict_NamesEveryFigureOfTheLevelThatMissedItsGoal(string what, LevelCost level, string expected)
+    {
+        Assert.True(expected == CatalogueBenchmark.Verdict(level), $"{what}: {CatalogueBenchmark.Verdict(level)}");
+    }
+
+    private static LevelCost Level(double wall = 0.015, double bot = 0.003, long bytes = 600 * 100, int full = 0, double worstStep = 0.5, bool won = true) =>
+        new(3, "Start_4/MKAD", won, Frames: 600, GameSeconds: 10, WallSeconds: wall, BotSeconds: bot, PhysicsSeconds: 0.005,
+            Bytes: bytes, FullCollections: full, WorstStepMs: worstStep);
 
     private static long Ticks(double microseconds) => (long)Math.Round(microseconds * Stopwatch.Frequency / 1e6);
 }

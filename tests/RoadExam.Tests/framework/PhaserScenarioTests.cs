@@ -126,6 +126,23 @@ public sealed class PhaserScenarioTests
         Assert.Equal(Plain + 3, PhaserHarness.LinkOf(harness.Win()));
     }
 
+    // Row 1 is a phase of its own: passing on from it ends the phase, which shows an advertisement, unless the
+    // level was skipped unplayed (its layout could not be built).
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void PassOn_FromALevel_AnAdvertisementOnlyIfItWasPlayed(bool neverPlayed, int advertisements)
+    {
+        using var harness = new PhaserHarness();
+        harness.BootToFirstLevel();
+        var seen = harness.Levels.Count;
+        if (neverPlayed) harness.Module.SkipUnplayed();
+        else harness.Module.End(EndModuleType.Pass);
+        var next = harness.WaitForLevel(seen);
+        Assert.Equal(Plain + 2, PhaserHarness.LinkOf(next));
+        Assert.Equal(advertisements, harness.Sdk.InterstitialCount);
+    }
+
     [Fact]
     public void Lose_TryAgain_SameLevelNothingCounted()
     {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using GameRunner;
 using GameRunner.Instructor;
 using GameRunner.UI;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 using Tavrin.Reference;
 
@@ -106,8 +106,8 @@ public sealed class GameUiShowcaseDriver : Behaviour
 
     private void OnUi(object sender, ERespond e)
     {
-        if (e.Data is not Pack { Parameters: [UI_ScreenType.StartToPlay, object?[] report] } || report.Length == 0) return;
-        if (report[0] is not ScreenPostDataType.TutorialPass) return;
+        if (e.Data is not Pack pack || !Payloads.ScreenReport.TryRead(pack, this, out var report)) return;
+        if (report.Screen != UI_ScreenType.StartToPlay || report.Parameters is not [ScreenPostDataType.TutorialPass, ..]) return;
         Post(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex);
         Post(UI_ScreenType.Game, ScreenTypeCommand.ShowMood);
         _meter?.Hide(false);
@@ -116,7 +116,9 @@ public sealed class GameUiShowcaseDriver : Behaviour
 
     private void OnPassenger(object sender, ERespond e)
     {
-        if (e.Data is not Pack { Parameters: [PostType_passenger.OnRageChange, float amount] }) return;
+        if (!Payloads.KindOf(e.Data, out PostType_passenger kind) || kind != PostType_passenger.OnRageChange) return;
+        if (!Payloads.RageChange.TryRead((Pack)e.Data!, this, out var change)) return;
+        var amount = change.Amount;
         if (_meter == null || _passenger == null) return;
         if (_meter.OnRage(amount)) _passenger.HappyActivate();
         if (amount < 0f) Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, -1f, 0.5f);
@@ -124,9 +126,9 @@ public sealed class GameUiShowcaseDriver : Behaviour
 
     private void OnMeter(object sender, ERespond e)
     {
-        if (e.Data is Pack { Parameters: [Emo_PostData rank] }) _passenger?.OnDriveRang(rank);
+        if (Payloads.KindOf(e.Data, out Emo_PostData rank)) _passenger?.OnDriveRang(rank);
     }
 
-    private static void Post(params object?[] parameters) =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(parameters));
+    private static void Post(UI_ScreenType screen, ScreenTypeCommand command, params object?[] arguments) =>
+        Payloads.UiCommand.Post(screen, command, arguments);
 }

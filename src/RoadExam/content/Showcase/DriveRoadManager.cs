@@ -42,7 +42,7 @@ public sealed class DriveRoadManager : Engine.Core.Behaviour
             Answer(ask, e.MethOut);
             return;
         }
-        if (e.EnumType is DispatchedType.Process_End_Finish && e.Data is Pack end) Result = end.At(0) is true;
+        if (e.EnumType is DispatchedType.Process_End_Finish && e.Data is Pack end && Payloads.RunEnd.TryRead(end, this, out var run)) Result = run.Won;
     }
 
     private void Answer(GetDataType ask, Action<object?>? reply)

@@ -1,3 +1,4 @@
+using GameRunner;
 using HyperFramework.Phaser.Components;
 using Tavrin.EventSystem;
 using Tavrin.EventSystem.Streams;
@@ -25,8 +26,15 @@ public abstract class ASceneModule : EBehaviour
     public virtual void EndScene(EndModuleType endType, AStopper? stopper)
     {
         if (_flag_forceEndModuleType) endType = _forcedEndType;
-        DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(endType, stopper)));
+        DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Payloads.ModuleEnd(endType, stopper).ToPack()));
     }
+
+    /// <summary>Passes on from a level that was never played (its layout could not be built): the scenario moves
+    /// on as after a pass, but shows no advertisement for it.</summary>
+    public void SkipUnplayed() => DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(EndModuleType.Pass, null, NeverPlayed)));
+
+    /// <summary>The third item of an end report from <see cref="SkipUnplayed"/>.</summary>
+    public const string NeverPlayed = "never played";
 
     public void OnStreamEvent(BaseEvent e)
     {

@@ -1,3 +1,4 @@
+using GameRunner;
 using HyperFramework.Modules;
 using HyperFramework.Phaser.Components;
 using HyperFramework.PlayerData;
@@ -30,15 +31,11 @@ public sealed partial class PhaserObj
 
     private void OnModuleEnded(Pack pack)
     {
-        if (pack.At(0) is not EndModuleType endType)
+        if (!Payloads.ModuleEnd.TryRead(pack, this, out var end)) return;
+        var stopper = end.Stopper;
+        switch (end.End)
         {
-            RequiredEngine.Log.Error("A scene ended without an end type; nothing follows.");
-            return;
-        }
-        var stopper = pack.At(1) as AStopper;
-        switch (endType)
-        {
-            case EndModuleType.Pass: LaunchNextPhase(); break;
+            case EndModuleType.Pass: LaunchNextPhase(afterPlay: !Equals(pack.At(2), ASceneModule.NeverPlayed)); break;
             case EndModuleType.Lose: CurrentState?.OnLose(); break;
             case EndModuleType.Win: OnWin(stopper); break;
             case EndModuleType.Restart: RestartPhase(); break;

@@ -8,7 +8,8 @@ public sealed partial class PhaserObj
     public const string OutOfRangeEvent = "ERROR: PHASER - index is out of range";
     public const string InterstitialPlacement = "levelPassed";
 
-    private void LaunchNextPhase()
+    // An advertisement follows a finished phase, but never a level the player did not get to play.
+    private void LaunchNextPhase(bool afterPlay = true)
     {
         while (true)
         {
@@ -17,7 +18,7 @@ public sealed partial class PhaserObj
             if (_subScenarioIndex < CurrentPhase.Count) break;
             _subScenarioIndex = 0;
             CountFinishedPhase();
-            Publisher.ShowInterstitial(InterstitialPlacement);
+            if (afterPlay) Publisher.ShowInterstitial(InterstitialPlacement);
             if (_poolIndexPhaseScenario.Count < 2) break;
             _currIndex++;
             if (_currIndex < _poolIndexPhaseScenario.Count)

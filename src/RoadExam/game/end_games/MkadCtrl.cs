@@ -5,7 +5,6 @@ using Engine.Splines;
 using GameRunner.EndGames.States;
 using GameRunner.LevelObjects;
 using HyperFramework;
-using Tavrin.Observer;
 using Tavrin.StateMachine;
 
 namespace GameRunner.EndGames;
@@ -42,7 +41,7 @@ public sealed class MkadCtrl : AEndGame, IStateObject<Ibase_mkad>
         var speed = data.Length > 1 && data[1] is IConvertible v ? v.ToSingle(CultureInfo.InvariantCulture) : 10f;
         LayPlatforms(count);
         var idle = new Idle(this);
-        var play = new GamePlay(this, new Pack(speed, _cars));
+        var play = new GamePlay(this, new Payloads.ChaseSetup(speed, _cars).ToPack());
         var over = new GameOver(this);
         idle.AvailableStates = [play];
         play.AvailableStates = [over];

@@ -2,7 +2,6 @@ using Engine.Tweens;
 using GameRunner.Hero;
 using GameRunner.Hero.Behaviours;
 using GameRunner.UI;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 
 namespace GameRunner.EndGames;
@@ -23,8 +22,7 @@ public sealed class MkadState : ABaseEndGame
         car?.AlwaseFullGas(true);
         if (car?.RB != null) car.RB.IsKinematic = true;
         // The car is already driving: the swipe hint alone, no call to tap.
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
-            new Pack(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe, UIStartToPlayScr.SwipeHintOnly));
+        Payloads.UiCommand.Post(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe, UIStartToPlayScr.SwipeHintOnly);
         StateOwner.ApplyVC(VcType.Gate);
         if (EndGameCtrl == null) return;
         EndGameCtrl.AddEventListener(_onEndGame ??= OnEndGameEvent);
@@ -88,7 +86,7 @@ public sealed class MkadState : ABaseEndGame
     {
         if (EndGameCtrl != null && _onEndGame != null) EndGameCtrl.RemoveEventListener(_onEndGame);
         StateOwner.Car?.Passenger?.HappyActivate();
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.StartToPlay, ScreenTypeCommand.HideTutorSwipe));
+        Payloads.UiCommand.Post(UI_ScreenType.StartToPlay, ScreenTypeCommand.HideTutorSwipe);
         GameOver(true, GameOverConfettiType.Default);
     }
 }

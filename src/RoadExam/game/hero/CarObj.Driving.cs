@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
 using GameRunner.UI;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 
 namespace GameRunner.Hero;
@@ -35,7 +34,7 @@ public sealed partial class CarObj
         if (_speedEvent == null)
         {
             _speedValue = new ReusableBox<float>();
-            _speedEvent = new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.SpeedChange, _speedValue.Boxed));
+            _speedEvent = new ERespond(DispatchedType.PostData, Payloads.SpeedChange.Reused(_speedValue));
         }
         _speedValue!.Value = v;
         DispatchEvent(_speedEvent);
@@ -137,10 +136,10 @@ public sealed partial class CarObj
     }
 
     public void ShowUIPulsation(float value, float duration) =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, value, duration));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, value, duration);
 
     public void HideUIPulsation() =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationHide));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationHide);
 
     // The sparks leave the car for its parent, so they stay at the band's edges while the car slides between them.
     private void SetUpSparks()

@@ -6,7 +6,6 @@ using GameRunner.UI;
 using HyperFramework.Database;
 using HyperFramework.Managers;
 using HyperFramework.PlayerData;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 
 namespace GameRunner.Hero;
@@ -63,11 +62,11 @@ public sealed partial class CarObj
 
     private void OnTouchEvent(object sender, ERespond e)
     {
-        if (e.Data is not Pack pack) return;
-        switch (pack.At(0))
+        if (!Payloads.KindOf(e.Data, out TouchPostDataType kind)) return;
+        switch (kind)
         {
-            case TouchPostDataType.Swipe when pack.At(1) is Vector2 delta:
-                OnSwipe(delta.X);
+            case TouchPostDataType.Swipe:
+                if (Payloads.Swipe.TryRead((Pack)e.Data!, this, out var swipe)) OnSwipe(swipe.Delta.X);
                 return;
             case TouchPostDataType.TouchStart:
                 if (!_flag_ignoreBrakes) _currState?.StartAcceleration();
@@ -94,26 +93,32 @@ public sealed partial class CarObj
     {
         if (e.EnumType is DispatchedType.GetData)
         {
-            if (e.Data is Pack { } ask && ask.At(0) is Sensor.GetData_sensor.DeltaSpeed) e.MethOut?.Invoke(_wheelsSystem?.GetSpeed ?? Speed);
+            if (Payloads.KindOf(e.Data, out Sensor.GetData_sensor ask) && ask is Sensor.GetData_sensor.DeltaSpeed) e.MethOut?.Invoke(_wheelsSystem?.GetSpeed ?? Speed);
             return;
         }
-        if (e.Data is not Pack pack) return;
-        switch (pack.At(0))
+        if (!Payloads.KindOf(e.Data, out Sensor.PostData_sensor kind)) return;
+        var pack = (Pack)e.Data!;
+        switch (kind)
         {
             case Sensor.PostData_sensor.OnKill:
                 if (_flag_levelWon) return;
                 _currState?.Crash();
                 _driverEmotions?.ResetEmotions();
                 return;
-            case Sensor.PostData_sensor.OnHitRoadObj when pack.At(1) is float rage:
-                _passengerCtrl?.ChangeMoodBy(rage);
-                ChangeUserScore(PointsOf(rage));
-                SoundManager.For(Engine)?.PlayVerdict(rage);
+            case Sensor.PostData_sensor.OnHitRoadObj:
+                if (Payloads.RoadHit.TryRead(pack, this, out var hit)) OnHitRoadObj(hit.Rage);
                 return;
-            case Sensor.PostData_sensor.OnHitRbObj when pack.At(1) is Vector3 point:
-                OnHitRbObj(point);
+            case Sensor.PostData_sensor.OnHitRbObj:
+                if (Payloads.BodyHit.TryRead(pack, this, out var knock)) OnHitRbObj(knock.Point);
                 return;
         }
+    }
+
+    private void OnHitRoadObj(float rage)
+    {
+        _passengerCtrl?.ChangeMoodBy(rage);
+        ChangeUserScore(PointsOf(rage));
+        SoundManager.For(Engine)?.PlayVerdict(rage);
     }
 
     private void OnHitRbObj(Vector3 point)
@@ -128,14 +133,15 @@ public sealed partial class CarObj
 
     private void OnEmotionsEvent(object sender, ERespond e)
     {
-        if (e.Data is not Pack pack || pack.At(0) is not Emo_PostData rank) return;
+        if (!Payloads.KindOf(e.Data, out Emo_PostData rank)) return;
         _passengerCtrl?.OnDriveRang(rank);
         SoundManager.For(Engine)?.PlayMeter(rank is Emo_PostData.OnRangUp or Emo_PostData.OnRangMax, _driverEmotions?.GetEmoVal ?? 0f);
     }
 
     private void OnPassengerEvent(object sender, ERespond e)
     {
-        if (e.Data is Pack pack && pack.At(0) is PostType_passenger.OnRageChange && pack.At(1) is float value) OnRageChange(value);
+        if (!Payloads.KindOf(e.Data, out PostType_passenger kind) || kind != PostType_passenger.OnRageChange) return;
+        if (Payloads.RageChange.TryRead((Pack)e.Data!, this, out var change)) OnRageChange(change.Amount);
     }
 
     private void OnRageChange(float val)
@@ -185,8 +191,7 @@ public sealed partial class CarObj
     {
         if (points == 0 || (_flag_endGameMode && points < 0)) return;
         ProfManager.Instance.DataGameProgress.ScoreThisLevel += points;
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
-            new Pack(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, points, ScorePopUpPoint()));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, points, ScorePopUpPoint());
     }
 
     private Vector3 ScorePopUpPoint()

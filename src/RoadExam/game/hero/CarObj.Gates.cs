@@ -25,18 +25,18 @@ public sealed partial class CarObj
     public void ShowQuestion(string question)
     {
         if (_flag_ignoreBrakes) StartSlowMotion();
-        DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.Cam_gate)));
+        DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(CarPostDataType.Cam_gate)));
         if (!string.IsNullOrEmpty(question))
-            GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.ShowQuizQuestion, question));
+            Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.ShowQuizQuestion, question);
     }
 
     public void Access(float rageValue)
     {
         if (_flag_ignoreBrakes) EndSlowMotion();
-        DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.Cam_default)));
+        DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(CarPostDataType.Cam_default)));
         _passengerCtrl?.ChangeMoodBy(rageValue);
         ChangeUserScore(PointsOf(rageValue));
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(UI_ScreenType.Game, ScreenTypeCommand.HideQuizQuestion, rageValue > 0f));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.HideQuizQuestion, rageValue > 0f);
         ShowUIPulsation(rageValue, 0.5f);
     }
 

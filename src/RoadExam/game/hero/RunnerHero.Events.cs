@@ -27,11 +27,11 @@ public sealed partial class RunnerHero
 
     private void OnCarEvent(object sender, ERespond e)
     {
-        if (e.Data is not Pack pack || pack.At(0) is not CarPostDataType kind) return;
+        if (!Payloads.KindOf(e.Data, out CarPostDataType kind)) return;
         switch (kind)
         {
-            case CarPostDataType.SpeedChange when pack.At(1) is float fraction:
-                MoveSpeed = _maxSpeed * fraction;
+            case CarPostDataType.SpeedChange:
+                if (Payloads.SpeedChange.TryRead((Pack)e.Data!, this, out var change)) MoveSpeed = _maxSpeed * change.Fraction;
                 return;
             case CarPostDataType.OnDistantiate:
             case CarPostDataType.OnCrash:

@@ -151,7 +151,7 @@ public sealed partial class RunnerHero : EBehaviour, IStateObject<Ibase_behaviou
         }
         if (_currState is not Idle || _flag_runStarting) return;
         _flag_runStarting = true;
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData, new Pack(this));
+        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData, new Payloads.HeroAnnounced(this).ToPack());
         _car?.IntroEnd();
         StartRoutine(Utilities.SecondsMethod(1f, StartCurrentRun));
     }

@@ -60,7 +60,7 @@ public partial class Sensor : EBehaviour
         var roadObj = Find<IRoadObj>(other.SceneObject, rigidbody);
         if (roadObj != null) HitRoadObj(roadObj, hitPoint, isTrigger);
         Find<AActivator>(other.SceneObject, rigidbody)?.OnActivate();
-        if (!isTrigger && rigidbody != null) DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostData_sensor.OnHitRbObj, hitPoint)));
+        if (!isTrigger && rigidbody != null) DispatchEvent(new ERespond(DispatchedType.PostData, new Payloads.BodyHit(hitPoint).ToPack()));
     }
 
     private Vector3 ContactPointWith(Collider other)
@@ -84,14 +84,14 @@ public partial class Sensor : EBehaviour
         var rage = roadObj.Rage;
         _pendingRoadObj = roadObj;
         _pendingPoint = hitPoint;
-        DispatchEvent(new ERespond(_onSpeed ??= OnSpeedAnswer, new Pack(GetData_sensor.DeltaSpeed), DispatchedType.GetData));
+        DispatchEvent(new ERespond(_onSpeed ??= OnSpeedAnswer, Payloads.Signal(GetData_sensor.DeltaSpeed), DispatchedType.GetData));
         _pendingRoadObj = null;
         if (_sType == SensorType.Front && roadObj.Type == LevelObjType.Fatal)
         {
-            DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostData_sensor.OnKill)));
+            DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(PostData_sensor.OnKill)));
             return;
         }
-        DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostData_sensor.OnHitRoadObj, rage, hitPoint, isTrigger)));
+        DispatchEvent(new ERespond(DispatchedType.PostData, new Payloads.RoadHit(rage, hitPoint, isTrigger).ToPack()));
     }
 
     private void OnSpeedAnswer(object? speed)

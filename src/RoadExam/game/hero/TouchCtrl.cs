@@ -16,7 +16,6 @@ public sealed class TouchCtrl : EBehaviour, IStateObject<Ibase_touch>
     [NonSerialized] private ERespond? _startEvent;
     [NonSerialized] private ERespond? _endEvent;
     [NonSerialized] private ERespond? _swipeEvent;
-    [NonSerialized] private object?[]? _swipeParameters;
     [NonSerialized] private ReusableBox<Vector2>? _swipeDelta;
 
     public Ibase_touch? CurrentState { get => _currState; set => _currState = value; }
@@ -27,11 +26,10 @@ public sealed class TouchCtrl : EBehaviour, IStateObject<Ibase_touch>
 
     protected override void Awake()
     {
-        _startEvent = new ERespond(DispatchedType.PostData, new Pack(TouchPostDataType.TouchStart));
-        _endEvent = new ERespond(DispatchedType.PostData, new Pack(TouchPostDataType.TouchEnd));
+        _startEvent = new ERespond(DispatchedType.PostData, Payloads.Signal(TouchPostDataType.TouchStart));
+        _endEvent = new ERespond(DispatchedType.PostData, Payloads.Signal(TouchPostDataType.TouchEnd));
         _swipeDelta = new ReusableBox<Vector2>();
-        _swipeParameters = [TouchPostDataType.Swipe, _swipeDelta.Boxed];
-        _swipeEvent = new ERespond(DispatchedType.PostData, new Pack(_swipeParameters));
+        _swipeEvent = new ERespond(DispatchedType.PostData, Payloads.Swipe.Reused(_swipeDelta));
         var mode = new Mobile_mode(this);
         _currState = mode;
         mode.Enable();

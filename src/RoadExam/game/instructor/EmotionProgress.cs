@@ -118,7 +118,7 @@ public class EmotionProgress : EBehaviour
         var kind = index >= n - 1 ? Emo_PostData.OnRangMax
             : index > _rangIndex ? Emo_PostData.OnRangUp
             : Emo_PostData.OnRangDown;
-        DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(kind)));
+        DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(kind)));
     }
 
     private void StartFill(float to, float seconds, bool judge)

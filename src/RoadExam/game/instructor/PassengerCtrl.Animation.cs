@@ -37,9 +37,9 @@ public partial class PassengerCtrl
             _currState.OnClipEnd();
             return;
         }
-        if (!Equals(e.EnumType, DispatchedType.PostData) || e.Data is not Pack pack) return;
-        if (!Equals(pack.At(0), AnimClipEventDispatcher.PostType.String)) return;
-        ShowRageFxNamed(pack.At(1) as string);
+        if (!Equals(e.EnumType, DispatchedType.PostData)) return;
+        if (!Payloads.KindOf(e.Data, out AnimClipEventDispatcher.PostType type) || type != AnimClipEventDispatcher.PostType.String) return;
+        if (Payloads.ClipCue.TryReadName((Pack)e.Data!, this, out var name)) ShowRageFxNamed(name);
     }
 
     // A set-up restarts the animation graph at its entry, so the intro can end again whatever played before.

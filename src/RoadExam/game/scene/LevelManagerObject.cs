@@ -69,7 +69,13 @@ public sealed class LevelManagerObject : Behaviour
             _startOnFirstSpline -= spline.Length();
             _currSplineIndex++;
         }
+        // A start past the road's end stops short of it: a car placed on the end would reach it before it drives.
+        if (_currSplineIndex < _levelSplines.Count && _levelSplines[_currSplineIndex].Spline is { } last)
+            _startOnFirstSpline = Math.Min(_startOnFirstSpline, Math.Max(0f, last.Length() - EndMargin));
     }
+
+    /// <summary>How far short of the road's end a designer's start past it puts the car.</summary>
+    public const float EndMargin = 3f;
 
     public void InstallEndGamePlatform(EndGameType endGameType, object?[] otherData)
     {

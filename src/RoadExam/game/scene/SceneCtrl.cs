@@ -8,7 +8,6 @@ using HyperFramework.Phaser;
 using HyperFramework.PlayerData;
 using HyperUtils;
 using RoadExam.Platform;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 using Tavrin.StateMachine;
 
@@ -89,7 +88,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         BindDebugActions();
         var alwaysFullSpeed = progress.CustomBrakesState != 0 ? progress.CustomBrakesState == 2 : At(gameData, 1) is true;
         var runSpeed = ToFloat(At(gameData, 0));
-        EnterBuilder(new Pack(levelIndex, levelPath, _runnerHero, endGameData, 0f, runSpeed, alwaysFullSpeed, touchType));
+        EnterBuilder(new Payloads.BuildEntry(levelIndex, levelPath, _runnerHero, endGameData, 0f, runSpeed, alwaysFullSpeed, touchType).ToPack());
     }
 
     public void OnGameWin(GameOverConfettiType confType)
@@ -142,7 +141,7 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         }
         RequiredEngine.Log.Error("LEVEL DATA: " + fault + "; skipping to the next level.");
         // Not inside the scene's start: the scenario finishes starting this level before it moves on.
-        StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, () => EndScene(EndModuleType.Pass, null)));
+        StartRoutine(Utilities.SecondsMethod(_startDelay + 0.1f, SkipUnplayed));
     }
 
     private void StopOnFault(string fault)
@@ -151,10 +150,6 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
         var text = SkipFaultyLevel ? LevelFaultStreak.NoPlayableLevelText : $"This layout cannot be played: {fault}.";
         SceneObject.AddComponent<NoPlayableLevelNotice>().Text = text;
     }
-
-    /// <summary>Posts a command to an in-level screen on the bus.</summary>
-    public static void PostUi(params object?[] parameters) =>
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI, new Pack(parameters));
 
     protected override void OnDisable()
     {
@@ -177,8 +172,9 @@ public partial class SceneCtrl : ASceneModule, IStateObject<Ibase_game>
     private void OnUiEvent(object sender, ERespond e)
     {
         if (e.EnumType is not DispatchedType.PostData || e.Data is not Pack pack) return;
-        var screenParameters = pack.At(1) as object?[] ?? [];
-        switch (pack.At(0))
+        if (!Payloads.ScreenReport.TryRead(pack, this, out var report)) return;
+        var screenParameters = report.Parameters;
+        switch (report.Screen)
         {
             case UI_ScreenType.Game:
                 _currState?.UIpostData(screenParameters);

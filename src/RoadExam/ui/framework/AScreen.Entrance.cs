@@ -22,8 +22,11 @@ public abstract partial class AScreen
         if (_bakcImg == null) return;
         var image = _bakcImg;
         image.Color = Black(0f);
-        image.SceneObject.TweenValue(0f, BackdropAlpha, Tween.DefaultDuration, a => image.Color = Black(a)).SetEase(Ease.OutSine);
+        image.SceneObject.TweenValue(0f, BackdropAlpha, Tween.DefaultDuration, a => image.Color = Black(a)).SetDelay(BackdropDelaySeconds).SetEase(Ease.OutSine);
     }
+
+    /// <summary>How long the level stays bright behind the screen before the backdrop darkens it.</summary>
+    protected virtual float BackdropDelaySeconds => 0f;
 
     private void PopTitle()
     {

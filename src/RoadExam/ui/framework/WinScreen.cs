@@ -24,6 +24,12 @@ public sealed class WinScreen : AScreen
     public const float TotalDelaySeconds = 0.6f;
     public const float TotalCountSeconds = 1.2f;
 
+    /// <summary>The level stays bright this long behind the screen: the ring road's triumph (the skid round, then
+    /// the confetti where the car stops) plays in sight before the backdrop darkens it.</summary>
+    public const float TriumphSeconds = GameRunner.EndGames.MkadState.SkidTime + 0.6f;
+
+    protected override float BackdropDelaySeconds => TriumphSeconds;
+
     private SceneObject? _lightUnderline;
     private Text? _titleScr;
     private Text? _headline;

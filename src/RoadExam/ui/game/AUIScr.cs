@@ -13,5 +13,5 @@ public abstract class AUIScr : EBehaviour
 
     /// <summary>Reports [screen type, the screen's own array] to the listeners.</summary>
     public virtual void PostData(object?[] parameters) =>
-        DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(ScrType, parameters)));
+        DispatchEvent(new ERespond(DispatchedType.PostData, new Payloads.ScreenReport(ScrType, parameters).ToPack()));
 }

@@ -61,8 +61,8 @@ public class UICtrl : EBehaviour
     public void OnStreamEvent(BaseEvent e)
     {
         if (!Equals(e.Type, DispatchedType.Global_PostData_UI)) return;
-        if (e is not StreamEvent { Data: Pack pack } || pack.Parameters == null) return;
-        PostData(pack.Parameters);
+        if (e is not StreamEvent { Data: Pack pack } || !Payloads.UiCommand.TryRead(pack, this, out _)) return;
+        PostData(pack.Parameters!);
     }
 
     /// <summary>Hands [command, arguments…] to the screen named by the first element; unknown screens are ignored.</summary>

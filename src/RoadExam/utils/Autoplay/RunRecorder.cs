@@ -93,7 +93,9 @@ public sealed class RunRecorder : EngineSystem
 
     private void OnSceneEvent(object sender, ERespond e)
     {
-        if (!Equals(e.EnumType, DispatchedType.Process_End_Finish) || e.Data is not Pack { Parameters: [EndModuleType end, ..] }) return;
+        if (!Equals(e.EnumType, DispatchedType.Process_End_Finish) || e.Data is not Pack pack) return;
+        if (!Payloads.ModuleEnd.TryRead(pack, this, out var ended)) return;
+        var end = ended.End;
         if (_current == null || !ReferenceEquals(sender, _scene)) return;
         var progress = ProfManager.Instance.DataGameProgress;
         _current.Result = end.ToString();
@@ -112,9 +114,9 @@ public sealed class RunRecorder : EngineSystem
     private void OnUiCommand(BaseEvent e)
     {
         if (_current == null || (e as StreamEvent)?.Data is not Pack pack) return;
-        if (pack.At(0) is not UI_ScreenType.Game) return;
-        if (pack.At(1) is ScreenTypeCommand.ShowQuizQuestion && pack.At(2) is string question) _current.Questions.Add(question);
-        if (pack.At(1) is not ScreenTypeCommand.HideQuizQuestion || pack.At(2) is not bool right) return;
+        if (!Payloads.UiCommand.TryRead(pack, this, out var command) || command.Screen != UI_ScreenType.Game) return;
+        if (command.Command is ScreenTypeCommand.ShowQuizQuestion && pack.At(2) is string question) _current.Questions.Add(question);
+        if (command.Command is not ScreenTypeCommand.HideQuizQuestion || pack.At(2) is not bool right) return;
         if (right) _current.QuestionsRight++;
         else _current.QuestionsWrong++;
     }

@@ -73,4 +73,18 @@ public sealed class DesignerPreviewTests : IDisposable
         var along = HeroProbe.Distance(_play.Game.Engine) + (road == 1 ? manager.LevelSplines[0].Spline!.Length() : 0f);
         Assert.InRange(along, from, from + 15f);
     }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("mkad")]
+    public void From_PastTheWholeRoad_StartsJustShortOfItsEnd_AndTheLevelEnds(string ending)
+    {
+        _play.Launch(Write(Good), ending, 100_000f);
+        Assert.True(_play.Game.Host.RunUntil(() => _play.Scene?.CurrentState is PlayGame && HeroProbe.Running(_play.Game.Engine), 15f), "the run never started by itself");
+        var last = ((PlayGame)_play.Scene!.CurrentState!).LevelManager!.LevelSplines[^1].Spline!;
+        Assert.Same(last, HeroProbe.Follower(_play.Game.Engine)!.Spline);
+        Assert.InRange(HeroProbe.Distance(_play.Game.Engine), last.Length() - LevelManagerObject.EndMargin - 0.5f, last.Length());
+        _play.DriveToResult(30f);
+        Assert.DoesNotContain(_play.Game.Messages, m => m.Contains("is not among the states", StringComparison.Ordinal));
+    }
 }

@@ -184,6 +184,7 @@ public sealed class LevelPlayTests
         Assert.True(play.Game.Logged("broken.json: 'Roads' has no road spline"));
         Assert.True(play.Analytics.Split("level_started").Length - 1 >= 2, "the next row started");
         Assert.DoesNotContain("level_completed", play.Analytics, StringComparison.Ordinal);
+        Assert.Equal(0, play.Game.Engine.GetSystem<RoadExam.Platform.PublisherSdk>().InterstitialCount);
     }
 
     // A list in which nothing can be played must not be skipped through for ever, unseen by the player: after one
@@ -206,6 +207,7 @@ public sealed class LevelPlayTests
 
         Assert.Equal(2, play.Analytics.Split("level_data_error").Length - 1);
         Assert.Single(play.Game.Messages, m => m.Contains("no layout in the list can be played", StringComparison.Ordinal));
+        Assert.Equal(0, play.Game.Engine.GetSystem<RoadExam.Platform.PublisherSdk>().InterstitialCount);
         Assert.All(play.Game.Messages.Where(m => m.StartsWith("LEVEL DATA: level", StringComparison.Ordinal)), m => Assert.Contains(cause, m, StringComparison.Ordinal));
         Assert.Equal(0, play.Game.Engine.Log.ExceptionCount);
     }

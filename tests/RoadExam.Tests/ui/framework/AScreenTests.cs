@@ -72,6 +72,22 @@ public class AScreenTests
             $"The bar rests at {screen.ButtonsHolderRect.Position}, not at {barPosition}.");
     }
 
+    // A win leaves the level in sight while its triumph plays; a loss darkens at once.
+    [Theory]
+    [InlineData("win", 0f, 0.05f)]
+    [InlineData("lose", 0.5f, 1f)]
+    public void Activate_JustBeforeTheTriumphEnds_OnlyTheLoseBackdropHasDarkened(string name, float least, float most)
+    {
+        using var ui = new ScreensFixture();
+        var screen = ui.Screen(name);
+        ui.Host.Step();
+
+        screen.Activate([3]);
+        ui.Host.Advance(WinScreen.TriumphSeconds - 0.1f);
+
+        Assert.InRange(screen.Backdrop!.Color.W, least, most);
+    }
+
     [Fact]
     public void Activate_FirstFrame_StartsFromTheEntrancePose()
     {

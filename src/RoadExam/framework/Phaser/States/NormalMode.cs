@@ -1,6 +1,6 @@
+using GameRunner;
 using HyperFramework.Phaser.Components;
 using HyperFramework.UIScreens;
-using Tavrin.Observer;
 
 namespace HyperFramework.Phaser.States;
 
@@ -27,7 +27,7 @@ public sealed class NormalMode : ABase_phaser
 
     public override void OnWin() => GotoState<WinMode>();
 
-    public override void OnWin(AStopper stopper) => GotoState<WinMode>(new Pack(stopper));
+    public override void OnWin(AStopper stopper) => GotoState<WinMode>(new Payloads.StopperEntry(stopper).ToPack());
 
     public override void OnLose() => GotoState<LoseMode>();
 }

@@ -1,3 +1,4 @@
+using GameRunner;
 using HyperFramework.Phaser.Components;
 using HyperFramework.UIScreens;
 using Tavrin.Observer;
@@ -14,7 +15,8 @@ public sealed class WinMode : ABase_phaser
 
     protected override void Enabled(Pack data)
     {
-        _stopper = data.At(0) as AStopper;
+        Payloads.StopperEntry.TryRead(data, StateOwner, out var entry);
+        _stopper = entry.Stopper;
         _stopper?.SceneObject.SetActive(false);
         Enabled();
     }

@@ -7,5 +7,8 @@ public sealed class GameOver : Abase_mkad
 {
     public GameOver(MkadCtrl owner) : base(owner) { }
 
-    protected override void Enabled(Pack data) => StateOwner.GameEndCall(data.At(0) is true);
+    protected override void Enabled(Pack data)
+    {
+        if (Payloads.ChaseEnd.TryRead(data, StateOwner, out var end)) StateOwner.GameEndCall(end.Won);
+    }
 }

@@ -24,8 +24,9 @@ public sealed class GamePlay : Abase_mkad
     // The cars are copied from their templates here, while the chase is laid out, not while it runs.
     public GamePlay(MkadCtrl owner, Pack data) : base(owner)
     {
-        _carSpeed = data.At(0) is float speed ? speed : 10f;
-        _cars = data.At(1) as EnemyCar[] ?? [];
+        Payloads.ChaseSetup.TryRead(data, owner, out var setup);
+        _carSpeed = setup.CarSpeed;
+        _cars = setup.Cars;
         _pool = new EnemyCarPool(owner.Transform, _cars);
         _onCarEvent = OnCarEvent;
     }
@@ -40,8 +41,9 @@ public sealed class GamePlay : Abase_mkad
 
     protected override void Enabled(Pack data)
     {
-        _follower = data.At(0) as SplineFollower;
-        _carTransform = data.At(1) as Transform;
+        Payloads.ChaseStart.TryRead(data, StateOwner, out var start);
+        _follower = start.Follower;
+        _carTransform = start.Car;
     }
 
     protected override void Disabled()
@@ -68,7 +70,7 @@ public sealed class GamePlay : Abase_mkad
         var p = _follower?.Percent ?? 0f;
         if (p > 0.99f)
         {
-            GotoState<GameOver>(new Pack(true));
+            GotoState<GameOver>(new Payloads.ChaseEnd(true).ToPack());
             return;
         }
         if (p + SpawnAhead > 0.97f)
@@ -96,6 +98,6 @@ public sealed class GamePlay : Abase_mkad
 
     private void OnCarEvent(object sender, ERespond e)
     {
-        if (e.EnumType is DispatchedType.Process_End_Finish) GotoState<GameOver>(new Pack(false));
+        if (e.EnumType is DispatchedType.Process_End_Finish) GotoState<GameOver>(new Payloads.ChaseEnd(false).ToPack());
     }
 }

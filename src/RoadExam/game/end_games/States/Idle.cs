@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Splines;
-using Tavrin.Observer;
 
 namespace GameRunner.EndGames.States;
 
@@ -9,5 +8,5 @@ public sealed class Idle : Abase_mkad
 {
     public Idle(MkadCtrl owner) : base(owner) { }
 
-    public override void StartGame(SplineFollower? follower, Transform? carTransform) => GotoState<GamePlay>(new Pack(follower, carTransform));
+    public override void StartGame(SplineFollower? follower, Transform? carTransform) => GotoState<GamePlay>(new Payloads.ChaseStart(follower, carTransform).ToPack());
 }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Splines;
-using Tavrin.Observer;
 
 namespace GameRunner.EndGames.StatesCutVersion;
 
@@ -9,5 +8,5 @@ public sealed class Idle : Abase_mkad
 {
     public Idle(MkadCutCtrl owner) : base(owner) { }
 
-    public override void StartGame(SplineFollower? follower, Transform? carTransform) => GotoState<GameOver>(new Pack(true));
+    public override void StartGame(SplineFollower? follower, Transform? carTransform) => GotoState<GameOver>(new Payloads.ChaseEnd(true).ToPack());
 }

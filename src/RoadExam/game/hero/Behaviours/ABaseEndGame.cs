@@ -27,11 +27,9 @@ public abstract class ABaseEndGame : Abase_behaviour
     {
         StateOwner.OnEnterEndGameMode();
         HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.RingRoadStart);
-        EndGameCtrl = data.At(0) as AEndGame;
-        var count = Math.Max(0, (data.Parameters?.Length ?? 0) - 1);
-        var rest = new object?[count];
-        if (count > 0) Array.Copy(data.Parameters!, 1, rest, 0, count);
-        Initialize(rest);
+        Payloads.EndGameEntry.TryRead(data, StateOwner, out var entry, out var arguments);
+        EndGameCtrl = entry.EndGame;
+        Initialize(arguments);
     }
 
     protected override void Disabled()

@@ -25,7 +25,7 @@ public abstract class Abase_behaviour : ABaseState<RunnerHero, Abase_behaviour, 
 
     public virtual void OnLevelEndRich(bool win, GameOverConfettiType confType)
     {
-        if (win) GotoState<OnWinLevel>(new Pack(confType));
+        if (win) GotoState<OnWinLevel>(new Payloads.ConfettiEntry(confType).ToPack());
         else GotoState<OnLoseLevel>();
     }
 

@@ -16,7 +16,7 @@ public sealed class OnLoseLevel : Abase_behaviour
     protected override void Enabled()
     {
         StateOwner.MoveSpeed = 0f;
-        StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(false)));
+        StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Payloads.RunEnd(false, default).ToPack()));
     }
 
     protected override void Enabled(Pack data) => throw new NotImplementedException("OnLoseLevel takes no data.");

@@ -13,11 +13,12 @@ public sealed class OnWinLevel : Abase_behaviour
     {
     }
 
-    protected override void Enabled() => Enabled(new Pack(GameOverConfettiType.Default));
+    protected override void Enabled() => Enabled(new Payloads.ConfettiEntry(GameOverConfettiType.Default).ToPack());
 
     protected override void Enabled(Pack data)
     {
+        Payloads.ConfettiEntry.TryRead(data, StateOwner, out var entry);
         StateOwner.MoveSpeed = 0f;
-        StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(true, data.At(0))));
+        StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Payloads.RunEnd(true, entry.Confetti).ToPack()));
     }
 }

@@ -43,7 +43,7 @@ public sealed class Run : Abase_behaviour
         if (StateOwner.CurrentState != this) return;
         if (answer is AEndGame { EndGameType: EndGameType.MKAD or EndGameType.MKAD_cut } endGame)
         {
-            GotoState<MkadState>(new Pack(endGame));
+            GotoState<MkadState>(new Payloads.EndGameEntry(endGame).ToPack());
             return;
         }
         // A level without an ending to hand over to is as much an anomaly as one of an unknown kind. The run goes on

@@ -29,11 +29,11 @@ public sealed class AnimClipEventDispatcher : EBehaviour, IAnimationEventReceive
         DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, null));
     }
 
-    public void PassInt(int data) => DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostType.Int, data)));
+    public void PassInt(int data) => DispatchEvent(new ERespond(DispatchedType.PostData, GameRunner.Payloads.ClipCue.Of(data)));
 
-    public void PassString(string data) => DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostType.String, data)));
+    public void PassString(string data) => DispatchEvent(new ERespond(DispatchedType.PostData, GameRunner.Payloads.ClipCue.Of(data)));
 
-    public void PassFloat(float data) => DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostType.Float, data)));
+    public void PassFloat(float data) => DispatchEvent(new ERespond(DispatchedType.PostData, GameRunner.Payloads.ClipCue.Of(data)));
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {

@@ -33,11 +33,10 @@ public sealed class Follow : Abase_splMover
 
     protected override void Enabled(Pack data)
     {
-        var spline = data.At(0) as Spline ?? throw new NotImplementedException("Follow needs a spline.");
-        var elevator = data.At(1) is true;
+        if (!Payloads.SplineEntry.TryRead(data, StateOwner, out var entry)) return;
         _follower = StateOwner.SceneObject.AddComponent<SplineFollower>();
-        _follower.Spline = spline;
-        _follower.ApplyRotation = !elevator;
+        _follower.Spline = entry.Spline;
+        _follower.ApplyRotation = !entry.Elevator;
         _follower.FollowSpeed = 0f;
         _follower.Following = true;
         _follower.EndReached += _onEndReached ??= OnEndReached;

@@ -11,7 +11,7 @@ public sealed class Idle : Abase_splMover
     }
 
     public override void AssignSpline(Spline spline, bool elevatorSpline) =>
-        GotoState<Follow>(new Pack(spline, elevatorSpline));
+        GotoState<Follow>(new Payloads.SplineEntry(spline, elevatorSpline).ToPack());
 
     protected override void Enabled() => StateOwner.DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, null));
 }

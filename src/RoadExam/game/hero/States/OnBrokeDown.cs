@@ -20,6 +20,6 @@ public sealed class OnBrokeDown : Abase_car
     protected override void Enabled()
     {
         StateOwner.StopDrive();
-        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.OnDistantiate)));
+        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(CarPostDataType.OnDistantiate)));
     }
 }

@@ -51,10 +51,10 @@ public sealed class OnCrash : Abase_car
             body.ResetBodyRotation();
         }
         StateOwner.Passenger?.ChangeMoodBy(-2f);
-        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.Cam_crash)));
+        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(CarPostDataType.Cam_crash)));
     }
 
-    private void Die() => StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(CarPostDataType.OnCrash)));
+    private void Die() => StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, Payloads.Signal(CarPostDataType.OnCrash)));
 
     private void DetachParts()
     {

@@ -104,7 +104,7 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
     }
 
     protected void ReportRageChange(float val) =>
-        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Pack(PostType_passenger.OnRageChange, val)));
+        StateOwner.DispatchEvent(new ERespond(DispatchedType.PostData, new Payloads.RageChange(val).ToPack()));
 
     /// <summary>Runs <paramref name="action"/> at the end of this frame, only if the controller is still in this same stay
     /// of this state then (not left, nor left and entered again).</summary>

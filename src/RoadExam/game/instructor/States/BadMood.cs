@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Tweens;
-using Tavrin.Observer;
 
 namespace GameRunner.Instructor.States;
 
@@ -35,7 +34,7 @@ public sealed class BadMood : Abase_passenger
         if (angry <= -1f)
         {
             SetHead(_rageColor);
-            GotoState<PissedOff>(new Pack((HeadColorTween)TweenHeadColor, _headMat, _originalHeadColor));
+            GotoState<PissedOff>(new Payloads.HeadHandOver(TweenHeadColor, _headMat, _originalHeadColor).ToPack());
             return;
         }
         if (angry >= 0f)

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Rendering;
 using GameRunner.UI;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 
 namespace GameRunner.Instructor.States;
@@ -38,12 +36,10 @@ public sealed class PissedOff : Abase_passenger
         StateOwner.Engine?.Log.Info(" (PASSANGER) PISSED OFF");
         _timeCount = 0f;
         HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlayFlat(SoundCollection.InstructorGrumble);
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
-            new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, -1f, 0f));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationShow, -1f, 0f);
         PlayRage();
-        var tween = (HeadColorTween)data.At(0)!;
-        var material = (Material)data.At(1)!;
-        var color = (Vector4)data.At(2)!;
+        if (!Payloads.HeadHandOver.TryRead(data, StateOwner, out var handOver)) return;
+        var (tween, material, color) = (handOver.Tween!, handOver.Head!, handOver.CalmColor);
         _onDisableAction = () => tween(material.GetColor(Material.BaseColorProperty), color, material, null);
     }
 
@@ -99,8 +95,7 @@ public sealed class PissedOff : Abase_passenger
 
     private void TryToEndState()
     {
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
-            new Pack(UI_ScreenType.Game, ScreenTypeCommand.PulsationHide));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.PulsationHide);
         AtEndOfFrameIfCurrent(() => GotoState<Normal>());
     }
 

@@ -25,7 +25,7 @@ public abstract class ABaseDummy : ABaseState<DummyCtrl, ABaseDummy, IbaseDummy>
     {
     }
 
-    public virtual void KillMe(Vector3 deathPoint) => GotoState<Dead>(new Pack(deathPoint));
+    public virtual void KillMe(Vector3 deathPoint) => GotoState<Dead>(new Payloads.PointEntry(deathPoint).ToPack());
 
     private void SetFlag(bool value)
     {

@@ -15,20 +15,17 @@ public sealed class Builder : Abase_game
 
     protected override void Enabled(Pack data)
     {
-        var levelIndex = data.At(0);
-        var path = data.At(1) as string ?? string.Empty;
-        var hero = data.At(2) as RunnerHero;
-        var endGameData = data.At(3) as object?[] ?? [];
-        var delay = data.At(4) is float seconds ? seconds : 0f;
-        var manager = CreateLevel(path);
+        if (!Payloads.BuildEntry.TryRead(data, StateOwner, out var entry)) return;
+        var endGameData = entry.EndGameData;
+        var manager = CreateLevel(entry.Path);
         if (manager == null) return;
         var type = endGameData.Length > 0 ? TypeOf(endGameData[0]) : EndGameType.Unknown;
         var buildData = endGameData.Length > 0 ? endGameData[1..] : [];
         manager.InstallEndGamePlatform(type, buildData);
-        var playData = new Pack(manager, hero, data.At(5), data.At(6), data.At(7));
-        StateOwner.StartRoutine(Utilities.SecondsMethod(delay, () =>
+        var playData = new Payloads.PlayEntry(manager, entry.Hero, entry.RunSpeed, entry.AlwaysFullSpeed, entry.TouchCtrlType).ToPack();
+        StateOwner.StartRoutine(Utilities.SecondsMethod(entry.Delay, () =>
         {
-            SceneCtrl.PostUi(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex, levelIndex);
+            Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex, entry.LevelIndex);
             GotoState<PlayGame>(playData);
         }));
     }

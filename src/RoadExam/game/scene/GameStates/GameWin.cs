@@ -7,6 +7,9 @@ public sealed class GameWin : Abase_game
 {
     public GameWin(SceneCtrl owner) : base(owner) { }
 
-    protected override void Enabled(Pack data) =>
-        StateOwner.OnGameWin(data.At(0) is GameOverConfettiType type ? type : GameOverConfettiType.Default);
+    protected override void Enabled(Pack data)
+    {
+        Payloads.ConfettiEntry.TryRead(data, StateOwner, out var entry);
+        StateOwner.OnGameWin(entry.Confetti);
+    }
 }

@@ -25,19 +25,20 @@ public sealed class PlayGame : Abase_game
 
     protected override void Enabled(Pack data)
     {
-        _levelManager = data.At(0) as LevelManagerObject;
-        _runneryHero = data.At(1) as RunnerHero;
+        Payloads.PlayEntry.TryRead(data, StateOwner, out var entry);
+        _levelManager = entry.Level;
+        _runneryHero = entry.Hero;
         _flag_runStarted = false;
-        RunSpeed = data.At(2) is float speed ? speed : 0f;
-        AlwaysFullSpeed = data.At(3) is true;
-        TouchCtrlType = data.At(4) is int touch ? touch : 0;
+        RunSpeed = entry.RunSpeed;
+        AlwaysFullSpeed = entry.AlwaysFullSpeed;
+        TouchCtrlType = entry.TouchCtrlType;
         if (_runneryHero != null)
         {
             _runneryHero.AddEventListener(OnHeroEvent);
             StateOwner.StartRoutine(_runneryHero.Init(RunSpeed, AlwaysFullSpeed, TouchCtrlType));
             if (_levelManager is { StartOnFirstSpline: > 0f } manager) _runneryHero.SplMover?.SetStartPositionOnSpline(manager.StartOnFirstSpline);
         }
-        SceneCtrl.PostUi(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
+        Payloads.UiCommand.Post(UI_ScreenType.StartToPlay, ScreenTypeCommand.ShowTutorSwipe);
     }
 
     protected override void Disabled() => _runneryHero?.RemoveEventListener(OnHeroEvent);
@@ -48,7 +49,7 @@ public sealed class PlayGame : Abase_game
         if (_flag_runStarted) return;
         _flag_runStarted = true;
         _runneryHero?.StartRun();
-        SceneCtrl.PostUi(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex);
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex);
     }
 
     public override void UIpostData(object?[] parameters) => Tavrin.CurrentEngine.Instance.Log.Info("##### UIpostData");
@@ -74,7 +75,8 @@ public sealed class PlayGame : Abase_game
 
     private void OnRunEnd(Pack pack)
     {
-        if (pack.At(0) is true) GotoState<GameWin>(new Pack(pack.At(1) is GameOverConfettiType type ? type : GameOverConfettiType.Default));
+        if (!Payloads.RunEnd.TryRead(pack, StateOwner, out var end)) return;
+        if (end.Won) GotoState<GameWin>(new Payloads.ConfettiEntry(end.Confetti).ToPack());
         else GotoState<GameLose>();
     }
 

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Tavrin.Observer;
+using GameRunner;
 
 namespace HyperUtils.DistanceAlarmer.States;
 
@@ -10,5 +10,5 @@ public sealed class Sleep : Abase_dAlarmer
     {
     }
 
-    public override void OnSetTarget(Transform target, float minDistance) => GotoState<Targeting>(new Pack(target, minDistance));
+    public override void OnSetTarget(Transform target, float minDistance) => GotoState<Targeting>(new Payloads.AlarmTarget(target, minDistance).ToPack());
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using GameRunner;
 using Tavrin.Observer;
 
 namespace HyperUtils.DistanceAlarmer.States;
@@ -22,8 +23,9 @@ public sealed class Targeting : Abase_dAlarmer
 
     protected override void Enabled(Pack data)
     {
-        _targetTransform = data.At(0) as Transform;
-        _minDistance = data.At(1) is float distance ? distance : 0f;
+        Payloads.AlarmTarget.TryRead(data, StateOwner, out var target);
+        _targetTransform = target.Target;
+        _minDistance = target.MinDistance;
     }
 
     public override void OnFrameUpdate()

@@ -19,8 +19,8 @@ public abstract class AMove : ABaseDummy
     protected override void Enabled(Pack data)
     {
         base.Enabled(data);
-        if (data.At(0) is Vector3 point) _reachPoint = point;
-        else _reachPoint = StateOwner.Transform.Position;
+        Payloads.PointEntry.TryRead(data, StateOwner, out var entry);
+        _reachPoint = entry.Point ?? StateOwner.Transform.Position;
     }
 
     public override void OnFrameUpdate()

@@ -51,7 +51,8 @@ public sealed class Dead : ABaseDummy
     protected override void Enabled(Pack data)
     {
         ActivateRagDoll(true);
-        var point = data.At(0) is Vector3 p ? p : Vector3.Zero;
+        Payloads.PointEntry.TryRead(data, StateOwner, out var entry);
+        var point = entry.Point ?? Vector3.Zero;
         HyperFramework.Managers.SoundManager.For(StateOwner.Engine)?.PlaySound(SoundCollection.PedestrianOof, point);
         // A trigger contact reports no point: the throw waits for the touch the pedestrian itself saw.
         if (point == Vector3.Zero) _flag_waitsForPoint = true;

@@ -40,8 +40,8 @@ public sealed class Idle : ABaseDummy
         if (!Countdown.Tick(ref _timeLife, StateOwner.FrameDelta)) return;
         var target = _toEndPointMove ? _endPoint : _startPoint;
         StateOwner.LookTowards(target);
-        if (StateOwner.MoveType == DummyCtrl.AnimType.Run) GotoState<Run>(new Pack(target));
-        else GotoState<Walk>(new Pack(target));
+        if (StateOwner.MoveType == DummyCtrl.AnimType.Run) GotoState<Run>(new Payloads.PointEntry(target).ToPack());
+        else GotoState<Walk>(new Payloads.PointEntry(target).ToPack());
     }
 
     private void Begin()

@@ -1,4 +1,3 @@
-using Tavrin.Observer;
 
 namespace GameRunner.LevelObjects.States;
 
@@ -7,7 +6,7 @@ public sealed class Activated : Abase_road
 {
     public Activated(ARoadObj owner, float rage) : base(owner) => _rage = rage;
 
-    public override void Deactivate(float deltaSpeed) => GotoState<Deactivated>(new Pack(deltaSpeed));
+    public override void Deactivate(float deltaSpeed) => GotoState<Deactivated>(new Payloads.HitSpeed(deltaSpeed).ToPack());
 
     public override void Deactivate() => GotoState<Deactivated>();
 }

@@ -12,6 +12,7 @@ public sealed class Deactivated : Abase_road
     protected override void Enabled(Pack data)
     {
         GameRunner.Sounds.RoadObjectSounds.Knocked(StateOwner);
-        StateOwner.OnHitByCar(data.At(0) is float speed ? speed : 0f);
+        Payloads.HitSpeed.TryRead(data, StateOwner, out var hit);
+        StateOwner.OnHitByCar(hit.Speed);
     }
 }
