@@ -29,6 +29,9 @@ public static class GameLauncher
             Console.Error.WriteLine($"No layout file at '{options.Level}'.");
             return 2;
         }
+        // Each run is a launch of its own: nothing an earlier run in this process left on the bus or in a singleton
+        // (its screens still listening, say) reaches this one.
+        using var process = Tavrin.GameProcess.Start();
         var engineOptions = new EngineOptions
         {
             DataDirectory = options.DataDir,

@@ -4,12 +4,15 @@ using Tavrin;
 
 namespace RoadExam.Tests;
 
-/// <summary>A fresh headless engine made the game's current engine, with the game's holders reset, and a throw-away data folder.</summary>
+/// <summary>A fresh headless engine made the game's current engine, on holders of its own (so test hosts side by side
+/// share no bus or singleton), and a throw-away data folder.</summary>
 public sealed class GameTestHost : IDisposable
 {
+    private readonly IDisposable _process;
+
     public GameTestHost(string? dataDir = null, int seed = 1234)
     {
-        GameProcess.ResetForTests();
+        _process = GameProcess.Start();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new EngineOptions
         {
@@ -37,7 +40,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameProcess.ResetForTests();
+        _process.Dispose();
         try
         {
             if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);

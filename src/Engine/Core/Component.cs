@@ -20,8 +20,9 @@ public abstract class Component
     /// <summary>The engine of the object's scene, or null for templates that live outside every scene.</summary>
     public GameEngine? Engine => _sceneObject?.Engine;
 
-    /// <summary>Shortcut for code that only runs inside a loaded scene.</summary>
-    protected GameEngine RequiredEngine => Engine ?? throw new InvalidOperationException($"{GetType().Name} on '{_sceneObject?.Name}' is not in a loaded scene.");
+    /// <summary>The engine of the object's scene, for code that only runs inside a loaded scene.</summary>
+    /// <exception cref="InvalidOperationException">The object is in no loaded scene.</exception>
+    public GameEngine RequiredEngine => Engine ?? throw new InvalidOperationException($"{GetType().Name} on '{_sceneObject?.Name}' is not in a loaded scene.");
 
     public bool IsDestroyed => _destroyed;
 

@@ -13,6 +13,7 @@ using HyperFramework.Phaser.Components;
 using HyperUtils;
 using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
+using Tavrin.Reference;
 
 namespace GameRunner;
 
@@ -20,7 +21,7 @@ namespace GameRunner;
 /// and its one reader (<c>TryRead</c>), so senders and listeners agree on the order and types in one place.</summary>
 /// <remarks>A reader takes missing trailing elements as their defaults, as the listeners always have; an element of
 /// the wrong type, or one too many, is one error line naming the listener, and the reader returns false so the
-/// listener ignores the payload. Readers allocate nothing on the good path: the car and the touch report every frame.</remarks>
+/// listener ignores the payload. The readers of per-frame reports (speed, swipe) allocate nothing on the good path.</remarks>
 public static class Payloads
 {
     /// <summary>A report that is its kind alone (the car's camera cues, touch start and end, the sensor's kill).</summary>
@@ -95,9 +96,30 @@ public static class Payloads
         {
             var f = new Fields(data);
             entry = new EndGameEntry(f.Ref<AEndGame>());
-            var count = Math.Max(0, (data.Parameters?.Length ?? 0) - 1);
-            arguments = new object?[count];
-            if (count > 0) Array.Copy(data.Parameters!, 1, arguments, 0, count);
+            arguments = AfterFirst(data);
+            return f.Check(receiver, Shape, restAllowed: true);
+        }
+    }
+
+    /// <summary>A level scene's start, from the phaser: the registration a scene module writes itself into, then the
+    /// level's parameters with the start delay last.</summary>
+    public readonly record struct SceneStart(Ref<EBehaviour>? Registration, object?[] Parameters)
+    {
+        private const string Shape = "a scene start [Ref<EBehaviour>, parameters…]";
+
+        public Pack ToPack()
+        {
+            var all = new object?[Parameters.Length + 1];
+            all[0] = Registration;
+            Parameters.CopyTo(all, 1);
+            return new Pack(all);
+        }
+
+        /// <summary>The parameters after the registration are copied, so a module may keep them.</summary>
+        public static bool TryRead(Pack data, object receiver, out SceneStart start)
+        {
+            var f = new Fields(data);
+            start = new SceneStart(f.Ref<Ref<EBehaviour>>(), AfterFirst(data));
             return f.Check(receiver, Shape, restAllowed: true);
         }
     }
@@ -240,18 +262,18 @@ public static class Payloads
         }
     }
 
-    /// <summary>A scene module's end, to the phase scenario.</summary>
-    public readonly record struct ModuleEnd(EndModuleType End, AStopper? Stopper)
+    /// <summary>A scene module's end, to the phase scenario; a level skipped before it was played says so last.</summary>
+    public readonly record struct ModuleEnd(EndModuleType End, AStopper? Stopper, bool NeverPlayed = false)
     {
-        private const string Shape = "a scene end [EndModuleType, AStopper]";
+        private const string Shape = "a scene end [EndModuleType, AStopper, \"" + ASceneModule.NeverPlayed + "\"]";
 
-        public Pack ToPack() => new(End, Stopper);
+        public Pack ToPack() => NeverPlayed ? new Pack(End, Stopper, ASceneModule.NeverPlayed) : new Pack(End, Stopper);
 
         public static bool TryRead(Pack data, object receiver, out ModuleEnd end)
         {
             var f = new Fields(data);
             var type = f.Optional<EndModuleType>();
-            end = new ModuleEnd(type ?? default, f.Ref<AStopper>());
+            end = new ModuleEnd(type ?? default, f.Ref<AStopper>(), f.Ref<string>() == ASceneModule.NeverPlayed);
             return f.Check(receiver, Shape) && (type != null || Reject(receiver, Shape, data));
         }
     }
@@ -443,6 +465,14 @@ public static class Payloads
         EngineSystem system => system.Engine.Log,
         _ => null,
     };
+
+    private static object?[] AfterFirst(Pack data)
+    {
+        var count = Math.Max(0, (data.Parameters?.Length ?? 0) - 1);
+        var rest = new object?[count];
+        if (count > 0) Array.Copy(data.Parameters!, 1, rest, 0, count);
+        return rest;
+    }
 
     private static string Describe(Pack data) =>
         data.Parameters == null ? string.Empty : string.Join(", ", data.Parameters.Select(p => p?.GetType().Name ?? "null"));

@@ -44,11 +44,13 @@ public class QuickTapWindowTests
         var position = Raylib.GetWindowPosition();
         x.MovePointer((int)position.X + Raylib.GetScreenWidth() / 2, (int)position.Y + Raylib.GetScreenHeight() / 2);
         for (var i = 0; i < 3; i++) window.RunFrame();
+        // Other test processes open windows on the same display: raise ours and take the keyboard just before the tap,
+        // so the X server hands the tap to this window and not to one stacked over it. The raise leaves with the next
+        // frame's event poll, so a frame runs between it and the tap.
+        Raylib.SetWindowFocused();
+        window.RunFrame();
         journal.Seen.Clear();
         var tapFrame = host.Engine.Time.FrameCount + 1;
-        // Other test processes open windows on the same display: raise ours and take the keyboard just before the tap,
-        // so the X server hands the tap to this window and not to one stacked over it.
-        Raylib.SetWindowFocused();
         tap(x);
         for (var i = 0; i < 4; i++) window.RunFrame();
         return (journal.Seen, tapFrame);

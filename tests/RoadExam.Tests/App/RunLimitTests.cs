@@ -5,7 +5,6 @@ using RoadExam.Content;
 
 namespace RoadExam.Tests.App;
 
-[Collection(GameProcessCollection.Name)]
 public class RunLimitTests
 {
     private static void WinLevel(GameTestHost game)

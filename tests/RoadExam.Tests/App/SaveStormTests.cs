@@ -6,7 +6,6 @@ namespace RoadExam.Tests.App;
 
 /// <summary>The kill test's save-heavy mode says what the boot loaded, then one finished save per frame, and what it
 /// says was saved is what the file holds.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SaveStormTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using RoadExam.Content.Sounds;
 namespace RoadExam.Tests.App;
 
 /// <summary>What a bot run would have let a player hear, read from its report, and the testers' WAV export.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SoundRunTests
 {
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "road-exam-tests", Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using RoadExam.Platform;
 
 namespace RoadExam.Tests.Platform;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class CameraShakeTests : IDisposable
 {
     private static readonly Vector3 Rest = new(1f, 4f, -8f);

@@ -7,7 +7,6 @@ using RoadExam.Platform;
 
 namespace RoadExam.Tests.Platform;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class InterstitialOverlayTests : IDisposable
 {
     private static readonly Vector2 ScreenCentre = new(540f, 960f);

@@ -6,7 +6,7 @@ using RoadExam.Content.GameUi;
 namespace RoadExam.Tests.content;
 
 /// <summary>F11 in a real window under Xvfb: a borderless window at the desktop's size and back, kept across runs.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class FullScreenWindowTests
 {
     private sealed class Script : Engine.Core.EngineSystem

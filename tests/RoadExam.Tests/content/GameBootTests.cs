@@ -7,7 +7,6 @@ using RoadExam.Content;
 
 namespace RoadExam.Tests.Content;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class GameBootTests : IDisposable
 {
     private readonly GameTestHost _game = new();

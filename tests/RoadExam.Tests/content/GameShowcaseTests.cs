@@ -6,7 +6,6 @@ using RoadExam.Content.Showcase;
 
 namespace RoadExam.Tests.content;
 
-[Collection(GameProcessCollection.Name)]
 public class GameShowcaseTests
 {
     public static TheoryData<string> Names => new(GameShowcases.All.Select(s => s.Name));

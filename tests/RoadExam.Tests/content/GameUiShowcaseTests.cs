@@ -8,7 +8,6 @@ using RoadExam.Content.Instructor;
 
 namespace RoadExam.Tests.content;
 
-[Collection(GameProcessCollection.Name)]
 public class GameUiShowcaseTests
 {
     [Theory]

@@ -9,10 +9,11 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 namespace RoadExam.Tests.content;
 
 /// <summary>The in-level UI and the desktop overlays drawn in a real window under Xvfb.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class GameUiWindowTests
 {
-    private static PngImage Run(Func<Engine.Core.GameEngine, bool> done, Action<Engine.Core.GameEngine> boot)
+    /// <summary>Runs until <paramref name="done"/>, drawing from when <paramref name="drawFrom"/> first holds.</summary>
+    private static PngImage Run(Func<Engine.Core.GameEngine, bool> done, Action<Engine.Core.GameEngine> boot, Func<Engine.Core.GameEngine, bool> drawFrom)
     {
         var path = Path.Combine(Path.GetTempPath(), "road-exam-window-tests", $"ui-{Guid.NewGuid():N}.png");
         using (var game = new GameTestHost())
@@ -20,6 +21,7 @@ public class GameUiWindowTests
         {
             boot(game.Engine);
             game.Engine.GetSystem<QuitWhen>().Done = done;
+            game.Engine.GetSystem<UndrawnLeadIn>().Play(maxFrames: 3000, drawFrom);
             window.Run(maxFrames: 3000);
         }
         return PngImage.Load(path);
@@ -35,6 +37,14 @@ public class GameUiWindowTests
         }
     }
 
+    private static PngImage RunFor(float gameSeconds, Action<Engine.Core.GameEngine> boot) =>
+        Run(e => e.Time.TotalTime >= gameSeconds, boot, e => e.Time.TotalTime >= gameSeconds - UndrawnLeadIn.DrawnTail);
+
+    private static PngImage RunFrames(int frames, Action<Engine.Core.GameEngine> boot) =>
+        Run(e => e.Time.FrameCount >= frames, boot, e => e.Time.FrameCount >= frames - DrawnFrames);
+
+    private const int DrawnFrames = 2;
+
     private static void Showcase(Engine.Core.GameEngine engine) => GameLauncher.LoadShowcase(engine, GameLauncher.FindShowcase("ui-game")!);
 
     private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 170 && p.R < 120 && p.B < 140;
@@ -44,7 +54,7 @@ public class GameUiWindowTests
     [WindowFact]
     public void StartScreen_ShowsTheGreenTapCallAndTheLevelLabel()
     {
-        var image = Run(e => e.Time.TotalTime >= 0.7f, Showcase);
+        var image = RunFor(0.7f, Showcase);
 
         NotBlank(image);
         Assert.True(IsGreen(PixelAt(image, new Vector2(300, 576))), "green tap call");
@@ -55,7 +65,7 @@ public class GameUiWindowTests
     [WindowFact]
     public void SwipeHint_BothArrows_HaveADarkEdgeAroundTheirWhite()
     {
-        var image = Run(e => e.Time.TotalTime >= 0.7f, Showcase);
+        var image = RunFor(0.7f, Showcase);
 
         foreach (var x in new[] { 140f, 940f })
         {
@@ -69,7 +79,7 @@ public class GameUiWindowTests
     [WindowFact]
     public void AfterBlameBeyondTheLimit_TheInstructorsHeadIsRedAndTheEdgesGlow()
     {
-        var image = Run(e => e.Time.TotalTime >= 5.9f, Showcase);
+        var image = RunFor(5.9f, Showcase);
 
         Assert.True(Share(image, new Vector2(460, 1020), new Vector2(160, 120), IsRed) > 0.15f, "red head");
     }
@@ -77,8 +87,7 @@ public class GameUiWindowTests
     [WindowFact]
     public void PauseOverlay_DrawsOverTheLevel()
     {
-        var frames = 0;
-        var image = Run(_ => ++frames >= 40, engine =>
+        var image = RunFrames(40, engine =>
         {
             Showcase(engine);
             DesktopConventions.Install(engine).GetComponent<PauseOverlay>()!.SetPaused(true);
@@ -91,8 +100,7 @@ public class GameUiWindowTests
     [WindowFact]
     public void DebugPanel_Open_ListsTheTenButtons()
     {
-        var frames = 0;
-        var image = Run(_ => ++frames >= 40, engine =>
+        var image = RunFrames(40, engine =>
         {
             Showcase(engine);
             DesktopConventions.Install(engine).GetComponent<HyperUtils.DebugPanel>()!.IsOpen = true;

@@ -8,7 +8,7 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 namespace RoadExam.Tests.content;
 
 /// <summary>The framework overlays drawn in a real window under Xvfb, looked at through robust properties of the frame.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class ScreenWindowTests
 {
     private static readonly Vector2 SmileyCentre = new(540, 1000);
@@ -22,6 +22,7 @@ public class ScreenWindowTests
         {
             boot(game.Engine);
             game.Engine.GetSystem<QuitAtGameTime>().At = gameSeconds;
+            game.Engine.GetSystem<UndrawnLeadIn>().Play(maxFrames: 3000, e => e.Time.TotalTime >= gameSeconds - UndrawnLeadIn.DrawnTail);
             window.Run(maxFrames: 3000);
         }
         return PngImage.Load(path);

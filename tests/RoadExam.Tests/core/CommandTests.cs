@@ -3,7 +3,6 @@ using Tavrin.Command;
 
 namespace RoadExam.Tests.Core;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class CommandTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -2,7 +2,6 @@ using Tavrin.Observer;
 
 namespace RoadExam.Tests.Core;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class EBehaviourTests : IDisposable
 {
     private sealed class Reporter : EBehaviour

@@ -3,7 +3,6 @@ using Tavrin.EventSystem.Streams;
 
 namespace RoadExam.Tests.Core;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class EventDispatcherTests : IDisposable
 {
     private enum OtherKind

@@ -4,7 +4,6 @@ using Tavrin.Utils.ResourceHelper;
 
 namespace RoadExam.Tests.Core;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class ResourceTests : IDisposable
 {
     public sealed class Tuning

@@ -4,7 +4,6 @@ using Tavrin.Utils.Singletons;
 
 namespace RoadExam.Tests.Core;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private sealed class Manager : SingletonBehaviour<Manager>

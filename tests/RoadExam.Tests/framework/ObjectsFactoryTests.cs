@@ -5,7 +5,6 @@ using RoadExam.Content;
 
 namespace RoadExam.Tests.Framework;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class ObjectsFactoryTests : IDisposable
 {
     private readonly GameTestHost _host = new();

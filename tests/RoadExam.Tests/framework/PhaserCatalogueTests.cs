@@ -2,7 +2,6 @@ using HyperFramework.Phaser;
 
 namespace RoadExam.Tests.Framework;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class PhaserCatalogueTests
 {
     private const string Plain = "Levels/Start Levels/FIXED Start Levels/Start_";

@@ -6,7 +6,6 @@ using HyperFramework.UIScreens;
 
 namespace RoadExam.Tests.Framework;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class PhaserScenarioTests
 {
     private const string Plain = "Levels/Start Levels/FIXED Start Levels/Start_";

@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Framework;
 
 /// <summary>The progress store attacked from outside: hostile paths, a second copy of the game, stored values a valid
 /// record never holds, huge or foreign files, and a record kept whole across a pass.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class ProgressRobustnessTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -2,7 +2,6 @@ using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.Framework;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class ProgressStorageTests : IDisposable
 {
     private readonly GameTestHost _host = new();

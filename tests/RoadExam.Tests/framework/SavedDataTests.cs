@@ -4,7 +4,6 @@ namespace RoadExam.Tests.Framework;
 
 /// <summary>The saved-data store refuses what the file cannot hold at the call that puts it in, so one bad value
 /// never stops a later save; enums go in as their underlying integer.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class SavedDataTests : IDisposable
 {
     private enum Small : byte { A = 3 }

@@ -5,7 +5,6 @@ using Tavrin.Reference;
 
 namespace RoadExam.Tests.Framework;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class SceneModuleTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -2,7 +2,6 @@ using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.Framework;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class StartupTests
 {
     // Frames from boot until the phaser exists, then until it has been given the remote settings.

@@ -11,12 +11,12 @@ using HyperFramework.Modules;
 using RoadExam.Tests.game.hero;
 using RoadExam.Tests.Game.Instructor;
 using Tavrin.Observer;
+using Tavrin.Reference;
 
 namespace RoadExam.Tests.Game;
 
 /// <summary>Each payload shape read back as it was written, older short packs read with their defaults, and a pack of
 /// the wrong shape logged once by the listener that got it and otherwise ignored.</summary>
-[Collection(GameProcessCollection.Name)]
 public class PayloadsTests
 {
     private const string WrongShape = "of the wrong shape";
@@ -52,6 +52,8 @@ public class PayloadsTests
         ["no point"] = r => Trip(new Payloads.PointEntry(null), e => e.ToPack(), Payloads.PointEntry.TryRead, r),
         ["hit speed"] = r => Trip(new Payloads.HitSpeed(7.5f), e => e.ToPack(), Payloads.HitSpeed.TryRead, r),
         ["scene end"] = r => Trip(new Payloads.ModuleEnd(EndModuleType.Lose, null), e => e.ToPack(), Payloads.ModuleEnd.TryRead, r),
+        ["scene skipped unplayed"] = r => Trip(new Payloads.ModuleEnd(EndModuleType.Pass, null, NeverPlayed: true), e => e.ToPack(), Payloads.ModuleEnd.TryRead, r),
+        ["scene start"] = r => Listed(Trip(new Payloads.SceneStart(new Ref<EBehaviour>(() => null!), [3, "Levels/L3", Ending, 1f]), e => e.ToPack(), Payloads.SceneStart.TryRead, r)),
         ["alarm"] = r => Trip(new Payloads.AlarmTarget(null, 4f), e => e.ToPack(), Payloads.AlarmTarget.TryRead, r),
         ["road hit"] = r => Trip(new Payloads.RoadHit(-0.3f, new Vector3(0f, 1f, 2f), true), e => e.ToPack(), Payloads.RoadHit.TryRead, r),
         ["body hit"] = r => Trip(new Payloads.BodyHit(new Vector3(4f, 5f, 6f)), e => e.ToPack(), Payloads.BodyHit.TryRead, r),
@@ -63,6 +65,16 @@ public class PayloadsTests
 
     private static (object, object?) Trip<T>(T written, Func<T, Pack> write, Reader<T> read, object receiver) where T : notnull =>
         (written, Read(write(written), read, receiver));
+
+    // The scene start hands the module a copy of its parameters: compare them element by element.
+    private static (object, object?) Listed((object Written, object? Read) trip) =>
+        (Elements(trip.Written), trip.Read is Payloads.SceneStart read ? Elements(read) : trip.Read);
+
+    private static string Elements(object start)
+    {
+        var (registration, parameters) = (Payloads.SceneStart)start;
+        return $"{registration?.GetHashCode()}: {string.Join(", ", parameters)}";
+    }
 
     private static RunnerHero Hero(Component near)
     {
@@ -156,6 +168,33 @@ public class PayloadsTests
         var line = Assert.Single(drive.Game.Messages, m => m.Contains(WrongShape, StringComparison.Ordinal));
         Assert.Contains("got [CarPostDataType, Double]", line, StringComparison.Ordinal);
         Assert.Contains(nameof(RunnerHero), line, StringComparison.Ordinal);
+    }
+
+    // The car reports its speed and the touch its swipe on every frame of driving: reading them must cost nothing.
+    [Fact]
+    public void SpeedAndSwipeReports_ReadByTheirLiveListeners_AllocateNothing()
+    {
+        using var drive = new DriveFixture();
+        drive.StartRun();
+        var speed = new ERespond(DispatchedType.PostData, Payloads.SpeedChange.Reused(Boxed(0.5f)));
+        var swipe = new ERespond(DispatchedType.PostData, Payloads.Swipe.Reused(Boxed(new Vector2(2f, 0f))));
+        var touch = drive.Car.GetComponent<TouchCtrl>()!;
+        void Report(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                drive.Car.DispatchEvent(speed);
+                touch.DispatchEvent(swipe);
+            }
+        }
+        Report(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Report(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(7.5f, drive.Hero.MoveSpeed, 4);
     }
 
     // The rage used to cast its entry blindly: a wrong entry threw inside the mood change, and again on leaving.

@@ -6,7 +6,6 @@ using RoadExam.Content.GameUi;
 namespace RoadExam.Tests.Utils;
 
 /// <summary>Testers show and hide the on-screen log from the debug panel, after the page's own ten buttons.</summary>
-[Collection(GameProcessCollection.Name)]
 public class ErrorLogPanelTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using HyperUtils;
 
 namespace RoadExam.Tests.Utils;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class WaitingHelpersTests : IDisposable
 {
     private sealed class Runner : Behaviour

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -12,16 +13,15 @@ public static class SignMeshes
 {
     public const float LayerStep = 0.004f;
 
-    private static readonly Dictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
+    // Shared by every engine in the process (tests run several side by side).
+    private static readonly ConcurrentDictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The mesh of the named picture; the neutral sign for an unknown or missing name.</summary>
     public static Mesh ByName(string? name)
     {
         var picture = SignPictures.Find(name) ?? SignPictures.Find(SignPictures.NeutralName)!;
         if (Cache.TryGetValue(picture.Name, out var mesh)) return mesh;
-        mesh = Build(picture);
-        Cache[picture.Name] = mesh;
-        return mesh;
+        return Cache.GetOrAdd(picture.Name, Build(picture));
     }
 
     /// <summary>Shows the named picture on <paramref name="obj"/>: its renderer (added if missing) gets the picture's

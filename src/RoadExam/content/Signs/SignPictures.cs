@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace RoadExam.Content.Signs;
@@ -61,7 +62,8 @@ public static class SignPictures
         ["neutral"] = p => p.Regular(SignInk.White, Middle, 0.62f, 4, 0f).Regular(SignInk.Blue, Middle, 0.5f, 4, 0f),
     };
 
-    private static readonly Dictionary<string, SignPicture> Built = new(StringComparer.Ordinal);
+    // Shared by every engine in the process (tests run several side by side).
+    private static readonly ConcurrentDictionary<string, SignPicture> Built = new(StringComparer.Ordinal);
 
     /// <summary>The names of every picture, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = Painters.Keys.Order(StringComparer.Ordinal).ToArray();
@@ -78,9 +80,7 @@ public static class SignPictures
         var key = name.Trim().ToLowerInvariant();
         if (Built.TryGetValue(key, out var picture)) return picture;
         if (!Painters.TryGetValue(key, out var paint)) return null;
-        picture = paint(new SignPainter()).Finish(key);
-        Built[key] = picture;
-        return picture;
+        return Built.GetOrAdd(key, paint(new SignPainter()).Finish(key));
     }
 
     private static SignPainter Warning(SignPainter p) =>

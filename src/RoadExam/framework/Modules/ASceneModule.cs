@@ -31,7 +31,7 @@ public abstract class ASceneModule : EBehaviour
 
     /// <summary>Passes on from a level that was never played (its layout could not be built): the scenario moves
     /// on as after a pass, but shows no advertisement for it.</summary>
-    public void SkipUnplayed() => DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Pack(EndModuleType.Pass, null, NeverPlayed)));
+    public void SkipUnplayed() => DispatchEvent(new ERespond(DispatchedType.Process_End_Finish, new Payloads.ModuleEnd(EndModuleType.Pass, null, NeverPlayed: true).ToPack()));
 
     /// <summary>The third item of an end report from <see cref="SkipUnplayed"/>.</summary>
     public const string NeverPlayed = "never played";
@@ -39,10 +39,9 @@ public abstract class ASceneModule : EBehaviour
     public void OnStreamEvent(BaseEvent e)
     {
         if (e.Type is not DispatchedType.Global_OnSceneStart) return;
-        var parameters = (e as StreamEvent)?.Data is Pack pack && pack.Parameters != null ? pack.Parameters : [];
-        if (parameters.Length > 0 && parameters[0] is Ref<EBehaviour> registration) registration.Value = this;
-        var list = new List<object?>(parameters.Length);
-        for (var i = 1; i < parameters.Length; i++) list.Add(parameters[i]);
+        Payloads.SceneStart.TryRead((e as StreamEvent)?.Data is Pack pack ? pack : default, this, out var start);
+        if (start.Registration != null) start.Registration.Value = this;
+        var list = new List<object?>(start.Parameters);
         PostTarget(list);
         ReadForcedEnd(list);
         InitModule(list.ToArray());

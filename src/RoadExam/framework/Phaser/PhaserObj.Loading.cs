@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Scenes;
 using Engine.Tweens;
+using GameRunner;
 using HyperUtils;
 using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
@@ -86,10 +87,8 @@ public sealed partial class PhaserObj
             written.AddEventListener(EventModuleHandler);
         });
         var delay = _flag_firstEnter ? FirstStartDelay : 0f;
-        var payload = new List<object?> { registration };
-        if (_currParams != null) payload.AddRange(_currParams);
-        payload.Add(delay);
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_OnSceneStart, new Pack(payload.ToArray()));
+        object?[] parameters = [.. _currParams ?? [], delay];
+        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_OnSceneStart, new Payloads.SceneStart(registration, parameters).ToPack());
         StartRoutine(Utilities.SecondsMethod(delay, AfterStartDelay));
     }
 

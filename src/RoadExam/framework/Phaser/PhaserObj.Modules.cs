@@ -35,7 +35,7 @@ public sealed partial class PhaserObj
         var stopper = end.Stopper;
         switch (end.End)
         {
-            case EndModuleType.Pass: LaunchNextPhase(afterPlay: !Equals(pack.At(2), ASceneModule.NeverPlayed)); break;
+            case EndModuleType.Pass: LaunchNextPhase(afterPlay: !end.NeverPlayed); break;
             case EndModuleType.Lose: CurrentState?.OnLose(); break;
             case EndModuleType.Win: OnWin(stopper); break;
             case EndModuleType.Restart: RestartPhase(); break;

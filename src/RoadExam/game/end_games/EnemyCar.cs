@@ -78,7 +78,7 @@ public sealed class EnemyCar : EBehaviour
         follower.SetPercent(startPos);
         follower.Following = true;
         _sinceInit = 0f;
-        _initFrame = CurrentEngine.Instance.Time.FrameCount;
+        _initFrame = RequiredEngine.Time.FrameCount;
         _flag_armed = false;
         _flag_onRoad = true;
     }
@@ -115,9 +115,9 @@ public sealed class EnemyCar : EBehaviour
     protected override void Update()
     {
         // The car's clock starts with the frame after it was sent, as a wait started then would.
-        if (!_flag_onRoad || CurrentEngine.Instance.Time.FrameCount == _initFrame) return;
+        if (!_flag_onRoad || RequiredEngine.Time.FrameCount == _initFrame) return;
         var before = _sinceInit;
-        _sinceInit += CurrentEngine.Instance.Time.DeltaTime;
+        _sinceInit += RequiredEngine.Time.DeltaTime;
         if (_flag_dropping) Fall();
         if (before < HoldAt && _sinceInit >= HoldAt) Hold();
         if (before < DriveAt && _sinceInit >= DriveAt) Drive();

@@ -65,7 +65,7 @@ public sealed class EnemyCarPool
 
     private EnemyCar Copy(int template)
     {
-        var copy = CurrentEngine.Instance.Instantiate(_templates[template].SceneObject, _parent);
+        var copy = _parent.RequiredEngine.Instantiate(_templates[template].SceneObject, _parent);
         copy.SetActive(true);
         var car = copy.GetComponent<EnemyCar>()!;
         car.Prepare();

@@ -56,7 +56,7 @@ public sealed class MkadState : ABaseEndGame
     private static void LeavePhysics(CarObj car)
     {
         foreach (var collider in car.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(true)) collider.Enabled = false;
-        if (car.RB != null && !car.RB.IsDestroyed) Tavrin.CurrentEngine.Instance.Destroy(car.RB);
+        if (car.RB != null && !car.RB.IsDestroyed) car.RequiredEngine.Destroy(car.RB);
     }
 
     // The car rolls on a little and skids round; the confetti goes off where it stops.

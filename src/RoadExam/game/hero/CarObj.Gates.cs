@@ -1,7 +1,6 @@
 using Engine.Tweens;
 using GameRunner.UI;
 using HyperFramework.PlayerData;
-using Tavrin.EventSystem.Streams;
 using Tavrin.Observer;
 using HyperFramework.Managers;
 
@@ -49,8 +48,7 @@ public sealed partial class CarObj
         data.ScoreThisLevelMultiplier = value;
         var gain = Math.Clamp((long)score * (value - old), int.MinValue, int.MaxValue);
         if (gain <= 0) return;
-        GameStream<DispatchedType>.DispatchEvent(DispatchedType.Global_PostData_UI,
-            new Pack(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, (int)gain, ScorePopUpPoint()));
+        Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.Score_onChange, (int)gain, ScorePopUpPoint());
     }
 
     public float GetRang() => _driverEmotions?.GetEmoVal ?? 0f;

@@ -9,10 +9,7 @@ namespace HyperUtils;
 public sealed partial class DebugOptions : INotifyPropertyChanged
 {
     private static readonly Action Nothing = () => { };
-    private static DebugOptions? _current;
-    private static bool _resetRegistered;
-
-    public static DebugOptions? Current => _current;
+    public static DebugOptions? Current => GameProcess.Holders.Find<DebugOptions>(typeof(DebugOptions));
 
     public Action LaunchAction_nextPhase { get; set; } = Nothing;
 
@@ -47,10 +44,10 @@ public sealed partial class DebugOptions : INotifyPropertyChanged
     /// <summary>Creates the page once and lists it in the debug panel; later calls keep the first page.</summary>
     public static void OnStartup()
     {
-        if (_current != null) return;
-        RegisterReset();
-        _current = new DebugOptions();
-        DebugPanel.AddOptionContainer(_current);
+        if (Current != null) return;
+        var page = new DebugOptions();
+        GameProcess.Holders.Keep(typeof(DebugOptions), page);
+        DebugPanel.AddOptionContainer(page);
     }
 
     public void LaunchNextLevel() => RunOnce(LaunchAction_nextPhase, () => LaunchAction_nextPhase = Nothing);
@@ -84,16 +81,5 @@ public sealed partial class DebugOptions : INotifyPropertyChanged
     {
         empty();
         action();
-    }
-
-    private static void RegisterReset()
-    {
-        if (_resetRegistered) return;
-        _resetRegistered = true;
-        GameProcess.RegisterReset(() =>
-        {
-            _current = null;
-            _resetRegistered = false;
-        });
     }
 }

@@ -17,8 +17,6 @@ public sealed class DebugPanel : Behaviour
     public static readonly Rect CornerButton = new(930f, 20f, 130f, 70f);
     public static readonly Rect Area = new(140f, 160f, 800f, 1600f);
 
-    private static readonly List<(string Name, Action Press)> Actions = new();
-    private static bool _resetRegistered;
 
     [NonSerialized] private GuiStyle? _button;
     [NonSerialized] private Vector2 _scroll;
@@ -27,11 +25,13 @@ public sealed class DebugPanel : Behaviour
 
     public static IReadOnlyList<(string Name, Action Press)> ListedActions => Actions;
 
+    // Listed for the whole process, like the page they come from.
+    private static List<(string Name, Action Press)> Actions => GameProcess.Holders.GetOrMake<List<(string Name, Action Press)>>(typeof(DebugPanel));
+
     /// <summary>Lists an options object's actions; a container given twice is listed once.</summary>
     public static void AddOptionContainer(object container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        RegisterReset();
         var methods = container.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
             .Where(m => !m.IsSpecialName && m.GetParameters().Length == 0 && m.ReturnType == typeof(void))
             .OrderBy(m => m.MetadataToken);
@@ -68,9 +68,10 @@ public sealed class DebugPanel : Behaviour
         gui.BeginArea(Area);
         gui.Label("Debug options");
         _scroll = gui.BeginScrollView(_scroll);
-        for (var i = 0; i < Actions.Count; i++)
+        var actions = Actions;
+        for (var i = 0; i < actions.Count; i++)
         {
-            if (gui.Button(Actions[i].Name, _button)) Press(Actions[i]);
+            if (gui.Button(actions[i].Name, _button)) Press(actions[i]);
         }
         gui.EndScrollView();
         gui.EndArea();
@@ -87,16 +88,5 @@ public sealed class DebugPanel : Behaviour
         {
             Engine?.Log.Exception(e);
         }
-    }
-
-    private static void RegisterReset()
-    {
-        if (_resetRegistered) return;
-        _resetRegistered = true;
-        GameProcess.RegisterReset(() =>
-        {
-            Actions.Clear();
-            _resetRegistered = false;
-        });
     }
 }

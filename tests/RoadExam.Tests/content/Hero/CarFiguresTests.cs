@@ -7,7 +7,6 @@ namespace RoadExam.Tests.content.Hero;
 
 /// <summary>The two figures in the car as a player sees them: facing the road, leaning forward and back on gas and
 /// brake and sideways in a turn.</summary>
-[Collection(GameProcessCollection.Name)]
 public class CarFiguresTests
 {
     public static TheoryData<string, string> Figures => new()

@@ -5,7 +5,6 @@ using RoadExam.Content.Hero;
 namespace RoadExam.Tests.content.Hero;
 
 /// <summary>The car template as levels use it: one template, a fresh copy per level.</summary>
-[Collection(GameProcessCollection.Name)]
 public class CarTemplateTests
 {
     [Fact]

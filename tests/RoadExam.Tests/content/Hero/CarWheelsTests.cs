@@ -6,7 +6,6 @@ using RoadExam.Tests.Game.Hero;
 namespace RoadExam.Tests.Content.Hero;
 
 /// <summary>The wheels stay under the body: they turn with it into a bend and stay on the road while it tilts.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class CarWheelsTests
 {
     [Theory]

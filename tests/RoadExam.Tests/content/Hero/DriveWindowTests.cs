@@ -8,7 +8,7 @@ namespace RoadExam.Tests.content.Hero;
 
 /// <summary>The drive showcase in a real window under Xvfb: the car on the road, and steering to the right as the
 /// player sees it.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class DriveWindowTests
 {
     private const float SteerFrom = 2.4f;
@@ -78,12 +78,12 @@ public class DriveWindowTests
             Engine.FindObjectOfType<CarObj>()?.Chassis?.TurnWheeles(Steer);
         }
 
-        // The drive up to half a second before the shot is played undrawn.
+        // The drive up to shortly before the shot is played undrawn.
         protected override void EndFrame()
         {
             var leadIn = Engine.GetSystem<UndrawnLeadIn>();
             var drawn = leadIn.Drawing;
-            if (Engine.Time.TotalTime >= ShotAt - 0.5f) leadIn.Draw();
+            if (Engine.Time.TotalTime >= ShotAt - UndrawnLeadIn.DrawnTail) leadIn.Draw();
             if (drawn && Engine.Time.TotalTime >= ShotAt) Engine.Application.Quit();
         }
     }

@@ -7,7 +7,6 @@ namespace RoadExam.Tests.content.Hero;
 
 /// <summary>The hero's camera views as a player sees them, whichever way the road runs: the whole car in the picture,
 /// near its middle.</summary>
-[Collection(GameProcessCollection.Name)]
 public class HeroViewsTests
 {
     public static TheoryData<VcType, float, int> Views => new()

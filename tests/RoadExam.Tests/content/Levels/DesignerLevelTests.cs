@@ -3,7 +3,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Content.Levels;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class DesignerLevelTests
 {
     [Theory]

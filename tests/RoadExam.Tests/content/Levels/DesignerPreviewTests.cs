@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>The designer's preview: a save that cannot be played keeps the last good level with its fault on screen,
 /// and --from starts partway along the road already driving.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class DesignerPreviewTests : IDisposable
 {
     private const string Good = """{ "Roads": [ { "Points": [[0,0,0],[0,0,120]] }, { "Points": [[0,0,120],[0,0,260]] } ], "AutoScenery": false }""";

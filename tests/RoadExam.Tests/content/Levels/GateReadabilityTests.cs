@@ -10,7 +10,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>A player's view of a gate on the way in: at 540 × 960, from 2.5 s before the gate at the default run speed
 /// until a second before it, both answers are large enough to read, on screen, apart, and under nothing the HUD shows.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class GateReadabilityTests
 {
     private const float FirstSeconds = 2.5f;

@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>The people and moving hazards load from level files like the road objects: placed on the road, built with
 /// the file's options, and refused with the loader's error when an option is bad.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class HazardKindsTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>What the layout format gives a designer: faults on the line they are on, reusable pieces that place what
 /// they name, and options whose defaults are the options types' own.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class LayoutFormatTests : IDisposable
 {
     private readonly GameTestHost _host = new();

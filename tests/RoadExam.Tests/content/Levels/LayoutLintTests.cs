@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>The design rules checked at load (a warning in play that still plays the level), and the lint that holds
 /// them as errors: every shipped layout passes it with no warning.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class LayoutLintTests : IDisposable
 {
     private readonly GameTestHost _host = new();

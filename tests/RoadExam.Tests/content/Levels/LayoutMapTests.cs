@@ -4,7 +4,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>The layout map draws each thing where the layout puts it, in its colour, with the road straightened into
 /// columns of 200 units.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class LayoutMapTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -11,7 +11,6 @@ namespace RoadExam.Tests.Content.Levels;
 /// <summary>Every shipped start layout keeps the design rules that can be read from its data: it loads, its size
 /// follows its row of the ramp, its questions can be read in time, a calm start, a way past every fatal object, and
 /// police gates that a decent drive opens.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class LayoutRulesTests : IDisposable
 {
     private const string Root = "Levels/Start Levels/FIXED Start Levels/";

@@ -6,7 +6,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Content.Levels;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class LevelFileTests : IDisposable
 {
     private readonly GameTestHost _host = new();

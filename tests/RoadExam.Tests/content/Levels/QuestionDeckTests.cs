@@ -4,7 +4,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Content.Levels;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class QuestionDeckTests : IDisposable
 {
     private static readonly string LayoutFolder = Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Levels");

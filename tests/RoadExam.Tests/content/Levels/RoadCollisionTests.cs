@@ -5,7 +5,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Content.Levels;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class RoadCollisionTests : IDisposable
 {
     private readonly GameTestHost _host = new();

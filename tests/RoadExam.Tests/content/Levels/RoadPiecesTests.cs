@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>Roads described by pieces lay where their lengths, radii and angles say, and every joint between roads,
 /// pieces or points, and in every shipped layout, keeps one tangent.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class RoadPiecesTests : IDisposable
 {
     private readonly GameTestHost _host = new();

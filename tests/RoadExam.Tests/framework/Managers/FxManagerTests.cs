@@ -7,7 +7,6 @@ using HyperFramework.Managers;
 
 namespace RoadExam.Tests.Framework.Managers;
 
-[Collection(GameProcessCollection.Name)]
 public class FxManagerTests
 {
     private const FxType Burst = FxType.Sparkle;

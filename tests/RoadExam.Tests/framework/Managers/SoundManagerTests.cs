@@ -9,7 +9,6 @@ using RoadExam.Platform;
 
 namespace RoadExam.Tests.Framework.Managers;
 
-[Collection(GameProcessCollection.Name)]
 public class SoundManagerTests
 {
     private static readonly AudioClip Blow = AudioClip.NoiseBurst("blow", 0.5f);

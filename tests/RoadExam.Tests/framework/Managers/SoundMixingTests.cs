@@ -8,7 +8,6 @@ using RoadExam.Content;
 namespace RoadExam.Tests.Framework.Managers;
 
 /// <summary>The manager's mixing over the designed table: caps, buses, distance, ducking, the sound switch and pauses.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SoundMixingTests
 {
     private static (GameTestHost Game, SoundManager Sounds, HeadlessAudioBackend Backend) Create()

@@ -8,7 +8,6 @@ using Tavrin.Observer;
 
 namespace RoadExam.Tests.Game.EndGames;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class ChaseTests : IDisposable
 {
     private readonly GameTestHost _host = new();

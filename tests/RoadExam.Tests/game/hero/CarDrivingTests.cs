@@ -7,7 +7,6 @@ using RoadExam.Content.Showcase;
 
 namespace RoadExam.Tests.game.hero;
 
-[Collection(GameProcessCollection.Name)]
 public class CarDrivingTests
 {
     public static TheoryData<float> FrameRates => new() { 30f, 60f, 144f };

@@ -7,7 +7,6 @@ using Tavrin.Observer;
 
 namespace RoadExam.Tests.game.hero;
 
-[Collection(GameProcessCollection.Name)]
 public class CarGateTests
 {
     public static TheoryData<float> FrameRates => new() { 30f, 60f, 144f };

@@ -12,7 +12,6 @@ namespace RoadExam.Tests.game.hero;
 
 /// <summary>The car's driving rules as the hero, the sensors and the instructor meet them: speed and steering limits,
 /// the band's edges, scores of hits, the praise pulse and the stop at the end of the road.</summary>
-[Collection(GameProcessCollection.Name)]
 public class CarRulesTests
 {
     public static TheoryData<float> FrameRates => new() { 30f, 60f, 144f };

@@ -7,7 +7,6 @@ using GameRunner.Hero.States;
 namespace RoadExam.Tests.game.hero;
 
 /// <summary>What the car is once the hero has set it up, and what the start of the run changes.</summary>
-[Collection(GameProcessCollection.Name)]
 public class CarSetUpTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Tavrin.Reference;
 namespace RoadExam.Tests.game.hero;
 
 /// <summary>The steering returning to centre, the wheels, and the poses of the base and the two figures.</summary>
-[Collection(GameProcessCollection.Name)]
 public class ChassisAndBodyTests
 {
     private const float WheelMaxAngle = 30f;

@@ -4,7 +4,6 @@ using RoadExam.Tests.Game.Scene;
 namespace RoadExam.Tests.Game.Hero;
 
 /// <summary>Steering without a finger, in a real level: the arrow keys, a gamepad's d-pad and stick.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class KeyAndPadSteeringTests
 {
     private const string LongStraight = """

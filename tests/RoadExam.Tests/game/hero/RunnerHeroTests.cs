@@ -13,7 +13,6 @@ namespace RoadExam.Tests.game.hero;
 
 /// <summary>The runner hero on the test road: its speed along the road, its reactions to the car, its camera views,
 /// the start of the run and the end of the road.</summary>
-[Collection(GameProcessCollection.Name)]
 public class RunnerHeroTests
 {
     private static void Send(CarObj car, CarPostDataType kind, params object?[] rest)

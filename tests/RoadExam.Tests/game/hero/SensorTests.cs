@@ -8,7 +8,6 @@ using Tavrin.Observer;
 namespace RoadExam.Tests.game.hero;
 
 /// <summary>A sensor on its own, with a stand-in car answering its speed requests and objects of each kind to hit.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SensorTests
 {
     private sealed class RoadThing : Behaviour, IRoadObj

@@ -9,7 +9,6 @@ using Tavrin.Observer;
 namespace RoadExam.Tests.game.hero;
 
 /// <summary>Clip events relayed to listeners, the portrait view angle, and the bobbing mover.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SmallBehavioursTests
 {
     private sealed record Heard(Enum Kind, object? Data);

@@ -8,7 +8,6 @@ using Tavrin.Observer;
 namespace RoadExam.Tests.game.hero;
 
 /// <summary>The mover on a straight road of joined splines, fed the way the hero feeds it.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SplineMoverTests
 {
     private const float SplineLength = 20f;

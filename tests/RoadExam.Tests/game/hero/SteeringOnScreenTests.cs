@@ -6,7 +6,6 @@ using GameRunner.Hero.States;
 namespace RoadExam.Tests.game.hero;
 
 /// <summary>Steering as the player sees it: a swipe to the right moves the car to the right of the road in the camera's picture.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SteeringOnScreenTests
 {
     // Scheme, frame rate, swipe in pixels (+ right) -> which way the car goes on screen (+1 right, -1 left).

@@ -5,7 +5,6 @@ using Tavrin.Observer;
 
 namespace RoadExam.Tests.game.hero;
 
-[Collection(GameProcessCollection.Name)]
 public class TouchCtrlTests
 {
     // One frame of input per step: fingers down as (id, x, y), or a key action.

@@ -2,7 +2,6 @@ using GameRunner.Instructor;
 
 namespace RoadExam.Tests.Game.Instructor;
 
-[Collection(GameProcessCollection.Name)]
 public class EmotionProgressTests
 {
     private static readonly string[] FiveRanks = ["R0", "R1", "R2", "R3", "R4"];

@@ -6,7 +6,6 @@ using RoadExam.Content.Instructor;
 
 namespace RoadExam.Tests.Game.Instructor;
 
-[Collection(GameProcessCollection.Name)]
 public class MoodStateTests
 {
     private const float ColorTolerance = 0.02f;

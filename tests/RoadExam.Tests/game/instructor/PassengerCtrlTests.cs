@@ -4,7 +4,6 @@ using RoadExam.Content.Instructor;
 
 namespace RoadExam.Tests.Game.Instructor;
 
-[Collection(GameProcessCollection.Name)]
 public class PassengerCtrlTests
 {
     [Theory]

@@ -6,7 +6,6 @@ namespace RoadExam.Tests.Game.Instructor;
 
 /// <summary>Pop-ups that come quickly one after another stack a line apart instead of piling into one smear: each new
 /// one starts at the usual place and pushes the older ones still showing further along.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class PopupStackTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using GameRunner.Instructor.States;
 
 namespace RoadExam.Tests.Game.Instructor;
 
-[Collection(GameProcessCollection.Name)]
 public class RageAnimationPickTests
 {
     private const int Picks = 400;

@@ -7,7 +7,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Game.LevelObjects;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class GateTests : IDisposable
 {
     private sealed class User : Behaviour, IGateUser

@@ -9,7 +9,6 @@ using Barrier = GameRunner.LevelObjects.Barrier;
 
 namespace RoadExam.Tests.Game.LevelObjects;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class RoadObjectTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -3,7 +3,6 @@ using Tavrin.Observer;
 
 namespace RoadExam.Tests.Game.Scene;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class CompItemTests : IDisposable
 {
     private sealed class Leaf : ASimpleItem

@@ -10,7 +10,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Game.Scene;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class LevelManagerObjectTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -3,7 +3,6 @@ using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.Game.Scene;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class LevelPlayTests
 {
     private const string Straight = """

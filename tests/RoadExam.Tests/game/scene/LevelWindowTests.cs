@@ -13,7 +13,7 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 namespace RoadExam.Tests.Game.Scene;
 
 /// <summary>A level played in a real window under Xvfb: the question on screen, the chase, the win screen.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class LevelWindowTests
 {
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "road-exam-window-tests");
@@ -30,15 +30,12 @@ public class LevelWindowTests
         {
             var start = Engine.FindObjectOfType<UIStartToPlayScr>(includeInactive: true);
             if (start is { IsArmed: true } && Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame && Engine.Time.TotalTime > 2.5f) start.TapCatcher?.OnPointerDown(new Engine.UI.PointerEventData());
-            // The level is played undrawn up to the moment looked at, then drawn to the end, so that at least the
-            // last frame is a picture of it.
+            // The level is played undrawn up to shortly before the frame looked at, then drawn to the end, so that at
+            // least the last frame is a picture of it.
             var leadIn = Engine.GetSystem<UndrawnLeadIn>();
             var drawn = leadIn.Drawing;
-            if (_stopAt == float.MaxValue && StopWhen(Engine))
-            {
-                _stopAt = Engine.Time.TotalTime + After;
-                leadIn.Draw();
-            }
+            if (_stopAt == float.MaxValue && StopWhen(Engine)) _stopAt = Engine.Time.TotalTime + After;
+            if (Engine.Time.TotalTime >= _stopAt - UndrawnLeadIn.DrawnTail) leadIn.Draw();
             if (drawn && Engine.Time.TotalTime >= _stopAt || Engine.Time.TotalTime > 150f) Engine.Application.Quit();
         }
     }

@@ -5,7 +5,6 @@ using RoadExam.Content.Levels;
 
 namespace RoadExam.Tests.Game.Scene;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class QuizPanelTests : IDisposable
 {
     private readonly GameTestHost _host = new();

@@ -15,7 +15,6 @@ using Tavrin.Observer;
 
 namespace RoadExam.Tests.Game.Scene;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class SceneCtrlTests : IDisposable
 {
     private const string Level = "Levels/Start Levels/FIXED Start Levels/Start_1";

@@ -15,7 +15,6 @@ using Tavrin.Observer;
 namespace RoadExam.Tests.Game.Sounds;
 
 /// <summary>A real level on the headless backend: each moment of play starts the clip it belongs to.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SoundMomentTests
 {
     public static TheoryData<string, string> Moments() => new()

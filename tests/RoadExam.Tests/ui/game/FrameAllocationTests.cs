@@ -6,7 +6,6 @@ using Tavrin.Reference;
 namespace RoadExam.Tests.UI.Game;
 
 /// <summary>The level's UI, the instructor and the desktop overlays, once warm, allocate nothing in a frame where nothing happens.</summary>
-[Collection(GameProcessCollection.Name)]
 public class FrameAllocationTests
 {
     [Fact]

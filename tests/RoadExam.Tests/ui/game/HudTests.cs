@@ -5,7 +5,6 @@ using GameRunner.UI;
 
 namespace RoadExam.Tests.UI.Game;
 
-[Collection(GameProcessCollection.Name)]
 public class HudTests
 {
     [Fact]

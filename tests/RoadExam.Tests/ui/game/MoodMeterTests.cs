@@ -5,7 +5,6 @@ using Tavrin.Reference;
 
 namespace RoadExam.Tests.UI.Game;
 
-[Collection(GameProcessCollection.Name)]
 public class MoodMeterTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using RoadExam.Platform;
 
 namespace RoadExam.Tests.UI.Game;
 
-[Collection(GameProcessCollection.Name)]
 public class PauseAndSettingsTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using RoadExam.Content.Levels;
 namespace RoadExam.Tests.UI.Game;
 
 /// <summary>The quiz panel shows the sign a dealt question is about beside its words, and no picture for the rest.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class QuizPictureTests
 {
     [Theory]

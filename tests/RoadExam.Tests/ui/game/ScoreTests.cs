@@ -4,7 +4,6 @@ using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.UI.Game;
 
-[Collection(GameProcessCollection.Name)]
 public class ScoreTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using RoadExam.Tests.Game.Instructor;
 namespace RoadExam.Tests.UI.Game;
 
 /// <summary>Objects destroyed or switched off in the middle of their animations and callbacks.</summary>
-[Collection(GameProcessCollection.Name)]
 public class TeardownTests
 {
     [Fact]

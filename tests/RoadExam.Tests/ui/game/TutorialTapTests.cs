@@ -2,7 +2,6 @@ using GameRunner.UI;
 
 namespace RoadExam.Tests.UI.Game;
 
-[Collection(GameProcessCollection.Name)]
 public class TutorialTapTests
 {
     [Theory]

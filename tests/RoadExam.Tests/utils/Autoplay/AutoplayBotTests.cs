@@ -4,7 +4,6 @@ using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.Utils.Autoplay;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class AutoplayBotTests
 {
     // A wall across the whole band: no lane is clear, so the car crashes into it.

@@ -6,7 +6,6 @@ using HyperUtils.Autoplay;
 namespace RoadExam.Tests.Utils.Autoplay;
 
 /// <summary>The human-like and the tap-only bot: each plays through the finger with its own limits.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class PlayerProfileTests
 {
     // A wall on the centre line with room to pass on either side, far enough for a slow reaction.

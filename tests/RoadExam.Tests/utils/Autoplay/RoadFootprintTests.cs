@@ -8,7 +8,6 @@ namespace RoadExam.Tests.Utils.Autoplay;
 
 /// <summary>The bot keeps each object's span on the road between frames: after any change to the object, its
 /// colliders or the road, the kept span must be what a fresh measurement gives, never the old one.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class RoadFootprintTests
 {
     public static TheoryData<string> Changes => new()

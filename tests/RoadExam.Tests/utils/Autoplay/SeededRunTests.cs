@@ -2,7 +2,6 @@ using RoadExam.App;
 
 namespace RoadExam.Tests.Utils.Autoplay;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class SeededRunTests
 {
     private static (string Report, ulong Poses) PlayOnce(int seed)

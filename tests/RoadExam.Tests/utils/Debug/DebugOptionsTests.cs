@@ -4,7 +4,6 @@ using HyperUtils;
 
 namespace RoadExam.Tests.Utils.Debug;
 
-[Collection(GameProcessCollection.Name)]
 public class DebugOptionsTests
 {
     public static TheoryData<string, bool> Buttons => new()

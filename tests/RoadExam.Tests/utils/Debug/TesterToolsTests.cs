@@ -8,7 +8,6 @@ using RoadExam.Content.Levels;
 namespace RoadExam.Tests.Utils.Debug;
 
 /// <summary>The testers' tools are there only when asked for: a player sees no DEBUG button and the level keys do nothing.</summary>
-[Collection(GameProcessCollection.Name)]
 public class TesterToolsTests
 {
     [Theory]

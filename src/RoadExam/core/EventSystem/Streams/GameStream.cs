@@ -1,21 +1,10 @@
 namespace Tavrin.EventSystem.Streams;
 
 /// <summary>The process-wide bus for one enum of event kinds.</summary>
-/// <remarks>Main thread only. The dispatcher lives for the whole process; tests clear it through <see cref="GameProcess.ResetForTests"/>.</remarks>
+/// <remarks>Main thread only. The dispatcher lives as long as the game's holders (<see cref="GameProcess"/>).</remarks>
 public static class GameStream<T> where T : struct, Enum
 {
-    private static EventDispatcher? _dispatcher;
-
-    public static EventDispatcher Dispatcher
-    {
-        get
-        {
-            if (_dispatcher != null) return _dispatcher;
-            _dispatcher = new EventDispatcher();
-            GameProcess.RegisterReset(() => _dispatcher = null);
-            return _dispatcher;
-        }
-    }
+    public static EventDispatcher Dispatcher => GameProcess.Holders.GetOrMake<EventDispatcher>(typeof(GameStream<T>));
 
     public static void AddEventListener(T eventType, EventCallback listener) => Dispatcher.AddEventListener(eventType, listener);
 

@@ -6,33 +6,22 @@ namespace Tavrin.Utils.Singletons;
 /// <remarks>The created object belongs to the current scene and goes with it; the next use finds or creates another.</remarks>
 public abstract class SingletonBehaviour<T> : Behaviour where T : Behaviour, new()
 {
-    private static T? _instance;
-    private static bool _resetRegistered;
-
     public static T Instance
     {
         get
         {
-            RegisterReset();
+            var holders = GameProcess.Holders;
             var engine = CurrentEngine.Instance;
-            if (!IsUsable(_instance, engine)) _instance = engine.FindObjectOfType<T>();
-            if (!IsUsable(_instance, engine)) _instance = engine.CreateObject(typeof(T).FullName!).AddComponent<T>();
-            return _instance!;
+            var instance = holders.Find<T>(typeof(SingletonBehaviour<T>));
+            if (IsUsable(instance, engine)) return instance!;
+            instance = engine.FindObjectOfType<T>();
+            if (!IsUsable(instance, engine)) instance = engine.CreateObject(typeof(T).FullName!).AddComponent<T>();
+            holders.Keep(typeof(SingletonBehaviour<T>), instance);
+            return instance!;
         }
     }
 
-    // A component of another engine (a previous test's) is as gone as a destroyed one.
+    // A component of another engine (an earlier run's) is as gone as a destroyed one.
     private static bool IsUsable(T? component, GameEngine engine) =>
         component != null && !component.IsDestroyed && !component.SceneObject.IsDestroyed && component.Engine == engine;
-
-    private static void RegisterReset()
-    {
-        if (_resetRegistered) return;
-        _resetRegistered = true;
-        GameProcess.RegisterReset(() =>
-        {
-            _instance = null;
-            _resetRegistered = false;
-        });
-    }
 }

@@ -7,28 +7,16 @@ namespace Tavrin.Utils.Singletons;
 /// call, so a component added later is still found.</remarks>
 public abstract class SingletonEBehaviour<T> : EBehaviour where T : EBehaviour
 {
-    private static T? _instance;
-    private static bool _resetRegistered;
-
     public static T? Instance
     {
         get
         {
-            if (_instance != null && !_instance.IsDestroyed) return _instance;
-            _instance = CurrentEngine.Instance.FindObjectOfType<T>();
-            if (_instance != null) RegisterReset();
-            return _instance;
+            var holders = GameProcess.Holders;
+            var instance = holders.Find<T>(typeof(SingletonEBehaviour<T>));
+            if (instance != null && !instance.IsDestroyed) return instance;
+            instance = CurrentEngine.Instance.FindObjectOfType<T>();
+            holders.Keep(typeof(SingletonEBehaviour<T>), instance);
+            return instance;
         }
-    }
-
-    private static void RegisterReset()
-    {
-        if (_resetRegistered) return;
-        _resetRegistered = true;
-        GameProcess.RegisterReset(() =>
-        {
-            _instance = null;
-            _resetRegistered = false;
-        });
     }
 }

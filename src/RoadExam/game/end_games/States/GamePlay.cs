@@ -60,7 +60,7 @@ public sealed class GamePlay : Abase_mkad
 
     public override void OnFrameUpdate()
     {
-        if (!Countdown.Tick(ref _delayNextCar, CurrentEngine.Instance.Time.DeltaTime)) return;
+        if (!Countdown.Tick(ref _delayNextCar, StateOwner.RequiredEngine.Time.DeltaTime)) return;
         _delayNextCar = NextDelay;
         SpawnStep();
     }
@@ -85,7 +85,7 @@ public sealed class GamePlay : Abase_mkad
     {
         var spline = StateOwner.LevelSpline;
         if (_pool.TemplateCount == 0 || spline == null) return;
-        var car = _pool.Take(CurrentEngine.Instance.Random.Next(_pool.TemplateCount));
+        var car = _pool.Take(StateOwner.RequiredEngine.Random.Next(_pool.TemplateCount));
         if (car == null) return;
         var scale = ScaleFor(_createdCars.Count);
         car.Transform.LocalScale = new System.Numerics.Vector3(scale);

@@ -146,9 +146,5 @@ public abstract class Abase_passenger : ABaseState<PassengerCtrl, Abase_passenge
         }
     }
 
-    private static void Vibrate()
-    {
-        if (CurrentEngine.OrNull == null) return;
-        SoundManager.Instance.Vibrate();
-    }
+    private void Vibrate() => SoundManager.For(StateOwner.Engine)?.Vibrate();
 }

@@ -34,7 +34,7 @@ public abstract class AGate : Behaviour
     {
         var gates = Gates;
         if (gates.Length < 2) return;
-        var correctFirst = CurrentEngine.Instance.Random.Next(2) == 0;
+        var correctFirst = RequiredEngine.Random.Next(2) == 0;
         Assign(gates[0], correctFirst);
         Assign(gates[1], !correctFirst);
     }

@@ -19,8 +19,7 @@ public sealed class BreakingObject : Engine.Core.Behaviour
 
     public void Explosion(float carDeltaSpeed)
     {
-        // The engine the object lives in, not whichever one the process last set.
-        var random = (Engine ?? CurrentEngine.Instance).Random;
+        var random = RequiredEngine.Random;
         var f = _explosionForce * carDeltaSpeed;
         foreach (var stick in _sticks)
         {

@@ -15,7 +15,8 @@ public sealed class Builder : Abase_game
 
     protected override void Enabled(Pack data)
     {
-        if (!Payloads.BuildEntry.TryRead(data, StateOwner, out var entry)) return;
+        // A bad entry is logged and built from what it holds: an empty path is a level fault the scene skips.
+        Payloads.BuildEntry.TryRead(data, StateOwner, out var entry);
         var endGameData = entry.EndGameData;
         var manager = CreateLevel(entry.Path);
         if (manager == null) return;
@@ -47,19 +48,19 @@ public sealed class Builder : Abase_game
             StateOwner.OnLevelDataFault($"no level at '{path}'");
             return null;
         }
-        var level = Tavrin.CurrentEngine.Instance.Instantiate(template);
+        var level = StateOwner.RequiredEngine.Instantiate(template);
         level.Transform.SetParent(StateOwner.Transform, false);
         level.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var manager = level.GetComponent<LevelManagerObject>();
         if (manager?.LoadFault != null)
         {
-            Tavrin.CurrentEngine.Instance.Destroy(level);
+            StateOwner.RequiredEngine.Destroy(level);
             StateOwner.OnLevelDataFault($"level '{path}' cannot be played ({manager.LoadFault})");
             return null;
         }
         if (manager != null && manager.LevelSplines.Count > 0 && manager.LevelSplines[0].Spline != null)
         {
-            Tavrin.CurrentEngine.Instance.GetSystem<HyperFramework.Phaser.LevelFaultStreak>().Played();
+            StateOwner.RequiredEngine.GetSystem<HyperFramework.Phaser.LevelFaultStreak>().Played();
             return manager;
         }
         StateOwner.OnLevelDataFault($"level '{path}' has no road spline");
@@ -75,7 +76,7 @@ public sealed class Builder : Abase_game
         }
         catch (InvalidCastException exception)
         {
-            Tavrin.CurrentEngine.Instance.Log.Error($"LEVEL DATA: {exception.Message}");
+            StateOwner.RequiredEngine.Log.Error($"LEVEL DATA: {exception.Message}");
             return null;
         }
     }

@@ -52,7 +52,7 @@ public sealed class PlayGame : Abase_game
         Payloads.UiCommand.Post(UI_ScreenType.Game, ScreenTypeCommand.UpdateLevelIndex);
     }
 
-    public override void UIpostData(object?[] parameters) => Tavrin.CurrentEngine.Instance.Log.Info("##### UIpostData");
+    public override void UIpostData(object?[] parameters) => StateOwner.RequiredEngine.Log.Info("##### UIpostData");
 
     public override void SetCamPreset(int type)
     {
@@ -91,7 +91,7 @@ public sealed class PlayGame : Abase_game
                 e.MethOut?.Invoke(_levelManager?.EndGameObj);
                 break;
             default:
-                Tavrin.CurrentEngine.Instance.Log.Error("Battery call for getData with unspecified getType");
+                StateOwner.RequiredEngine.Log.Error("Battery call for getData with unspecified getType");
                 e.MethOut?.Invoke(null);
                 break;
         }

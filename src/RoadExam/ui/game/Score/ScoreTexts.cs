@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace GameRunner.UI;
 
 /// <summary>Score texts made once per value, so showing the same points again allocates nothing.</summary>
+/// <remarks>Shared by every engine in the process (tests run several side by side), so the cache takes concurrent calls.</remarks>
 public static class ScoreTexts
 {
-    private static readonly Dictionary<int, string> Cache = new();
+    private static readonly ConcurrentDictionary<int, string> Cache = new();
 
     /// <summary>"+n" for gains, the plain number otherwise (0 shows as 0, losses with their minus sign).</summary>
     public static string Signed(int points)

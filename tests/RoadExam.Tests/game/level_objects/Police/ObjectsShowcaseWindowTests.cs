@@ -7,19 +7,19 @@ using static Engine.Tests.Desktop.ScreenshotAssert;
 namespace RoadExam.Tests.LevelObjects;
 
 /// <summary>The objects showcase drawn in a real window under Xvfb: a red and a green gate, and the log's open exception.</summary>
-[Collection(GameProcessCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class ObjectsShowcaseWindowTests
 {
     private sealed class QuitAtGameTime : Engine.Core.EngineSystem
     {
         public float At { get; set; } = float.MaxValue;
 
-        // The showcase up to half a second before the end is played undrawn.
+        // The showcase up to shortly before the end is played undrawn.
         protected override void EndFrame()
         {
             var leadIn = Engine.GetSystem<UndrawnLeadIn>();
             var drawn = leadIn.Drawing;
-            if (Engine.Time.TotalTime >= At - 0.5f) leadIn.Draw();
+            if (Engine.Time.TotalTime >= At - UndrawnLeadIn.DrawnTail) leadIn.Draw();
             if (drawn && Engine.Time.TotalTime >= At) Engine.Application.Quit();
         }
     }

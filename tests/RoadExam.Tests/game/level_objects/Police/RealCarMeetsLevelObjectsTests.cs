@@ -12,7 +12,6 @@ namespace RoadExam.Tests.LevelObjects;
 
 /// <summary>The player's real car on the test road meets pedestrians, police gates and moving obstacles through its
 /// own sensors, as a level plays them.</summary>
-[Collection(GameProcessCollection.Name)]
 public class RealCarMeetsLevelObjectsTests
 {
     // Clear of the test road's own boxes (praise at 40, blame at 75) on its straight first stretch.

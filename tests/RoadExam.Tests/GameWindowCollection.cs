@@ -1,0 +1,9 @@
+namespace RoadExam.Tests;
+
+/// <summary>Raylib has one window per process, so every test that opens one runs in this collection, one at a time,
+/// beside the headless tests.</summary>
+[CollectionDefinition(Name)]
+public sealed class GameWindowCollection
+{
+    public const string Name = "Game window";
+}
