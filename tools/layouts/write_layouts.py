@@ -109,7 +109,7 @@ DESIGNS = {
         idea="The first police gate: it opens only for a decent drive",
         teaches="the instructor's meter matters: blame before the checkpoint can close it", new="police gate",
         at="PG:0.25",
-        script=["SL:4", "G", "PX:R:walk", "G", "M:L", "PG:0.25", "W:-1.2:1.6", "P:1.2", "B:0"]),
+        script=["SL:3", "G", "PX:R:walk", "G", "PG:0.25", "W:-1.2:1.6", "P:1.2", "B:0"]),
     ("B", 4): dict(opening="late-line", road="gentle-right",
         idea="A slalom of walls, left and right, after the first question",
         teaches="rhythm: steer, settle, steer again", new="walls on alternating sides",
@@ -199,32 +199,32 @@ DESIGNS = {
         idea="Runners cross twice between saws",
         teaches="patience at crossings", new="runners between movers",
         at="PX:L:run",
-        script=["CG:-0.8", "G", "S:L", "PX:R:run", "S:R", "PX:L:run", "M:R", "P:0", "PG:0.55", "H:R", "GR:-1.1", "WA:3", "G", "CY:L", "R:R", "B:0", "PG:0.65", "WP:-0.4:3.1", "G"]),
+        script=["CG:-0.8", "G", "S:L", "PX:R:run", "S:R", "PX:L:run", "M:R", "P:0", "PG:0.55", "H:R", "GR:-1.1", "WA:3", "G", "CY:L", "R:R", "B:0", "PG:0.6", "WP:-0.4:3.1", "G"]),
     ("B", 13): dict(opening="pairs", road="s-bend",
         idea="A grater straight behind a question gate: the right answer's lane must be held through the drums",
         teaches="gate and hazard combined", new="grater behind a gate",
         at="GR:1.1",
-        script=["SL:6", "G", "GR:1.1", "H:L", "PX:L:run", "CY:R", "P:-1.0", "PG:0.5", "S:L", "WA:3", "GX:1.0", "R:L", "B:1.0", "PG:0.65", "GR:-1.1", "G"]),
+        script=["SL:6", "G", "GR:1.1", "H:L", "PX:L:run", "CY:R", "P:-1.0", "PG:0.5", "S:L", "WA:3", "GX:1.0", "R:L", "B:1.0", "PG:0.6", "GR:-1.1", "G"]),
     ("A", 14): dict(opening="widening", road="s-bend",
         idea="A gauntlet: saw, rotator, hammer and grater with no straight between",
         teaches="sustained attention", new="narrowest band (2.0)",
         at="R:L",
-        script=["CR:0", "G", "S:R", "R:L", "~:10", "H:R", "GR:-1.1", "PX:L:run", "P:1.0", "PG:0.5", "WA:3", "CY:L", "G", "WP:0.3:3.1", "S:L", "B:-1.0", "PG:0.8", "R:R", "G"]),
+        script=["CR:0", "G", "S:R", "R:L", "~:10", "H:R", "GR:-1.1", "PX:L:run", "P:1.0", "PG:0.5", "WA:3", "CY:L", "G", "WP:0.3:3.1", "S:L", "B:-1.0", "PG:0.6", "R:R", "G"]),
     ("B", 14): dict(opening="late-line", road="gentle-right",
         idea="Moving drums on both sides of a narrow road, then two strict gates",
         teaches="keeping a clean meter under pressure", new="drums from both edges",
         at="CY:R",
-        script=["CG:0.8", "GX:-1.0", "CY:L", "CY:R", "PX:R:run", "H:L", "P:0", "PG:0.5", "GR:1.1", "S:R", "WA:3", "G", "R:L", "B:1.0", "PG:0.8", "S:L", "G"]),
+        script=["CG:0.8", "GX:-1.0", "CY:L", "CY:R", "PX:R:run", "H:L", "P:0", "PG:0.5", "GR:1.1", "S:R", "WA:3", "G", "R:L", "B:1.0", "PG:0.6", "S:L", "G"]),
     ("A", 15): dict(opening="zigzag", road="s-bend",
         idea="The final exam: every hazard kind, two strict police gates, three questions",
-        teaches="everything at once", new="police gate of 0.75",
-        at="PG:0.75",
-        script=["SL:6", "G", "H:L", "S:R", "PX:L:run", "GR:1.1", "P:-1.0", "PG:0.55", "CY:R", "R:L", "WA:3", "GX:1.0", "MR:L", "WP:-0.3:3.1", "B:0", "PG:0.75", "S:L", "H:R", "G"]),
+        teaches="everything at once", new="police gate of 0.6",
+        at="PG:0.6",
+        script=["SL:6", "G", "H:L", "S:R", "PX:L:run", "GR:1.1", "P:-1.0", "PG:0.55", "CY:R", "R:L", "WA:3", "GX:1.0", "MR:L", "WP:-0.3:3.1", "B:0", "PG:0.6", "S:L", "H:R", "G"]),
     ("B", 15): dict(opening="widening", road="gentle-left",
         idea="A grater, then a police gate behind a question, then a saw and a drum in one breath",
         teaches="the whole exam, in another order", new="the strictest sequence",
         at="PG:0.55",
-        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.75", "GR:1.1", "~:12", "CY:R", "B:-1.0", "S:R", "G"]),
+        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "~:12", "CY:R", "B:-1.0", "S:R", "G"]),
 }
 
 
@@ -456,6 +456,10 @@ def event(lay, ev, s):
         return s + 10
     if kind == "PG":
         value = x(0)
+        # The reader stands 22 before the gate; the last question's praise lies at least RUN_UP before it, so a
+        # right answer is no carpet that refills the meter just before the checkpoint.
+        if lay.gates and s + 4 - lay.gates[-1] <= RUN_UP:
+            s = lay.gates[-1] + RUN_UP - 3
         lay.obj(s + 26, "police_gate", 0, PassValue=value, Activator=22)
         lay.police.append((s + 26, value))
         return s + 30
@@ -618,6 +622,10 @@ def check_police(lay, family):
     asks for a clean drive, not for a perfect score; later one wrong answer can close it."""
     for at, value in lay.police:
         meter = police_meter(lay, at, wrong=None)
+        run_up = sum(d.get("Rage", 0.05) for p, d in lay.objects if d["Kind"] == "mark" and at - 22 - RUN_UP <= p < at - 22)
+        run_up += sum(0.35 for g in lay.gates if at - 22 - RUN_UP <= g < at - 22)
+        if run_up >= value:
+            WARNINGS.append(f"{family}{lay.n}: {run_up:.2f} praise in the run-up refills the police gate of {value} at {at:.0f}")
         # From layout 10 on a checkpoint leaves less room: the drive to it must be cleaner.
         if meter < min(1.0, value + (0.35 if lay.n < 10 else 0.25)):
             WARNINGS.append(f"{family}{lay.n}: a decent drive reaches {meter:.2f} at the police gate of {value} at {at:.0f}")
@@ -629,6 +637,8 @@ def check_police(lay, family):
 
 
 # Up to this layout a police gate forgives one wrong answer on a decent drive.
+# Units before a police gate's reader in which the praise on offer stays under its pass value.
+RUN_UP = 42
 FORGIVING = 8
 
 
