@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using GameRunner;
 using GameRunner.GameStates;
 using HyperFramework;
@@ -81,10 +80,11 @@ public sealed class LevelBenchmark : IBenchmark
         CurrentEngine.Set(host.Engine);
         GameStartup.Launch(host.Engine, null, 0f);
         host.RunUntil(() => host.Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame, 10f);
-        host.Advance(1.2f);
-        host.Click(new Vector2(270f, 480f));
+        // The bot drives, through the player's input: an undriven car crashes long before the ring road, and the
+        // chase could never be measured. Its cost is in the figures below.
+        host.Engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         var gen2 = GC.CollectionCount(2);
-        Console.WriteLine("driving the road (first 10 s):");
+        Console.WriteLine("driving the road with the bot (first 8 s):");
         MeasureFrames(host, 480);
         var chase = host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
         // Figures of whatever runs instead would be printed under the chase's name.
