@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the game to hand out: a self-contained folder (no .NET needed on the player's machine), compiled ahead of
-# time (ReadyToRun), with its designer data, icon and a Linux menu entry beside the executable; then runs the built
+# time (composite ReadyToRun), with its designer data, icon and a Linux menu entry beside the executable; then runs the built
 # executable headless for a few seconds with dotnet off the PATH, to show it needs nothing else.
 #
 #   scripts/publish.sh [RID]    # default linux-x64; the folder is dist/road-exam-RID, the archive dist/road-exam-RID.tar.gz
@@ -9,7 +9,14 @@ cd "$(dirname "$0")/.."
 rid="${1:-linux-x64}"
 out="dist/road-exam-$rid"
 rm -rf "$out"
-dotnet publish src/RoadExam.App -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -o "$out" >/dev/null
+# Composite: the game and the runtime's own libraries compiled as one, so the framework's generic code over the game's
+# types is compiled ahead of time too (the first level of a process took ~55 ms instead of ~83 ms on a loaded machine).
+# Its intermediate images are stubs of that composite: cleared before and after, so a later Release build of this
+# checkout never picks them up as its own ReadyToRun images.
+r2r="src/RoadExam.App/obj/Release/net10.0/$rid/R2R"
+rm -rf "$r2r"
+dotnet publish src/RoadExam.App -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out" >/dev/null
+rm -rf "$r2r"
 case "$rid" in
   linux-*) cp packaging/linux/road-exam.desktop packaging/linux/install-menu-entry.sh "$out/" ;;
 esac

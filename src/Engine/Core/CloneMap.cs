@@ -8,6 +8,24 @@ internal sealed class CloneMap : Dictionary<object, object>
     {
     }
 
+    /// <summary>Each component of the tree (transforms included) and its copy, in the order the tree was walked.</summary>
+    public List<(Component Source, Component Target)> Components { get; } = new();
+
+    /// <summary>True while a copy is being made with this map.</summary>
+    public bool InUse { get; set; }
+
+    /// <summary>Empties the map for the next copy; its room is kept, so a copy of the same size allocates no new
+    /// tables.</summary>
+    public void Reset()
+    {
+        Clear();
+        Components.Clear();
+        Reaching.Clear();
+        Visiting.Clear();
+        MetRing = false;
+        InUse = false;
+    }
+
     /// <summary>Records known to reach inside the tree, before their copies exist.</summary>
     public HashSet<object> Reaching { get; } = new(ReferenceEqualityComparer.Instance);
 

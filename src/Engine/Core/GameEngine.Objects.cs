@@ -8,6 +8,9 @@ public sealed partial class GameEngine
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(double DueTime, object Target)> _delayedDestroys = new();
+    // Kept between copies: a level's copy fills thousands of entries, and growing a new map each time left tables
+    // of that size (some on the large object heap) behind at every level.
+    private readonly CloneMap _cloneMap = new();
 
     /// <summary>Creates an empty live object at the root of the active scene.</summary>
     public SceneObject CreateObject(string name) => Scenes.ActiveScene.CreateObject(name);
@@ -22,7 +25,7 @@ public sealed partial class GameEngine
     {
         ArgumentNullException.ThrowIfNull(original);
         RefuseDestroyed(original, parent);
-        var copy = ObjectCloner.Clone(original);
+        var copy = Copy(original);
         Place(copy, parent);
         return copy;
     }
@@ -33,7 +36,7 @@ public sealed partial class GameEngine
     {
         ArgumentNullException.ThrowIfNull(original);
         RefuseDestroyed(original, parent);
-        var copy = ObjectCloner.Clone(original);
+        var copy = Copy(original);
         if (parent != null) parent.AttachChildRaw(copy.Transform);
         else Scenes.ActiveScene.AddRoot(copy);
         copy.Transform.Position = position;
@@ -54,6 +57,21 @@ public sealed partial class GameEngine
         var index = IndexOfComponent(original);
         var copy = Instantiate(original.SceneObject, parent);
         return (T)copy.Components[index];
+    }
+
+    // A copy made while another is under way (a component's constructor copying something) gets a map of its own.
+    private SceneObject Copy(SceneObject original)
+    {
+        if (_cloneMap.InUse) return ObjectCloner.Clone(original, new CloneMap());
+        _cloneMap.InUse = true;
+        try
+        {
+            return ObjectCloner.Clone(original, _cloneMap);
+        }
+        finally
+        {
+            _cloneMap.Reset();
+        }
     }
 
     // A destroyed object keeps only its transform; copying it would make a live but empty object.

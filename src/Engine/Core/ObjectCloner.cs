@@ -20,17 +20,13 @@ internal static partial class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static SceneObject Clone(SceneObject original)
+    /// <summary>Copies with <paramref name="map"/> as scratch; the map must be empty and is left full (the caller
+    /// clears it, keeping its room for the next copy).</summary>
+    public static SceneObject Clone(SceneObject original, CloneMap map)
     {
-        var map = new CloneMap();
         var copy = CloneTree(original, map);
-        // Copied records join the map while fields are copied, so walk a list of the component pairs.
-        var components = new List<(Component Source, Component Target)>();
-        foreach (var (source, target) in map)
-        {
-            if (source is Component component) components.Add((component, (Component)target));
-        }
-        foreach (var (source, target) in components) CopyFields(source, target, map);
+        // Copied records join the map while fields are copied, so walk the component pairs noted as the tree was made.
+        foreach (var (source, target) in map.Components) CopyFields(source, target, map);
         // Local values were written field by field, past the setters that drop kept world values.
         copy.Transform.DropWorld();
         return copy;
@@ -43,12 +39,14 @@ internal static partial class ObjectCloner
         if (!original.ActiveSelf) copy.SetActiveRaw(false);
         map[original] = copy;
         map[original.Transform] = transform;
+        map.Components.Add((original.Transform, transform));
         foreach (var component in original.Components)
         {
             if (component is Transform || component.IsDestroyed) continue;
             var componentCopy = (Component)CreateInstance(component.GetType());
             copy.AttachComponent(componentCopy);
             map[component] = componentCopy;
+            map.Components.Add((component, componentCopy));
         }
         foreach (var child in original.Transform.Children)
         {

@@ -62,15 +62,26 @@ public sealed partial class SceneObject
     /// <remarks>One count for every engine in the process: another engine's changes only cost a needless search.</remarks>
     public static int HierarchyVersion => s_hierarchyVersion;
 
-    private static int s_hierarchyVersion;
+    /// <summary>As <see cref="HierarchyVersion"/>, but for a search that finds inactive objects too: it stays when an
+    /// object is only activated or deactivated, which in play is most changes (pop-ups shown and hidden).</summary>
+    public static int StructureVersion => s_structureVersion;
 
-    internal static void NoteHierarchyChange() => Interlocked.Increment(ref s_hierarchyVersion);
+    private static int s_hierarchyVersion;
+    private static int s_structureVersion;
+
+    internal static void NoteHierarchyChange()
+    {
+        Interlocked.Increment(ref s_hierarchyVersion);
+        Interlocked.Increment(ref s_structureVersion);
+    }
+
+    private static void NoteActivationChange() => Interlocked.Increment(ref s_hierarchyVersion);
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
-        NoteHierarchyChange();
+        NoteActivationChange();
         RefreshLiveness();
     }
 
@@ -80,7 +91,7 @@ public sealed partial class SceneObject
     internal void SetActiveRaw(bool active)
     {
         _activeSelf = active;
-        NoteHierarchyChange();
+        NoteActivationChange();
     }
 
     internal void MarkDestroyed()

@@ -25,6 +25,7 @@ public partial class Transform : Component
     [NonSerialized] private Matrix4x4 _worldInverse;
     [NonSerialized] private bool _worldInverseKept;
     [NonSerialized] private int _poseVersion;
+    [NonSerialized] private List<IPoseWatcher>? _poseWatchers;
 
     public Transform? Parent => _parent;
 
@@ -162,8 +163,16 @@ public partial class Transform : Component
         _worldRotationKept = false;
         _worldInverseKept = false;
         _poseVersion++;
+        if (_poseWatchers != null)
+        {
+            for (var i = 0; i < _poseWatchers.Count; i++) _poseWatchers[i].PoseChanged();
+        }
         for (var i = 0; i < _children.Count; i++) _children[i].DropWorld();
     }
+
+    internal void AddPoseWatcher(IPoseWatcher watcher) => (_poseWatchers ??= new List<IPoseWatcher>(1)).Add(watcher);
+
+    internal void RemovePoseWatcher(IPoseWatcher watcher) => _poseWatchers?.Remove(watcher);
 
     public Matrix4x4 WorldToLocalMatrix
     {

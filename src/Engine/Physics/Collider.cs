@@ -53,7 +53,7 @@ public abstract class Collider : Behaviour
         get
         {
             if (Shape == null) return (Vector3.Zero, Vector3.Zero);
-            var box = Shape.WorldBoundingBox;
+            var box = Body is { Parked: true } ? PhysicsWorld.ParkedBounds(Body, Shape) : Shape.WorldBoundingBox;
             return (box.Min.ToNumerics(), box.Max.ToNumerics());
         }
     }
@@ -84,5 +84,6 @@ public abstract class Collider : Behaviour
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         Version++;
+        Body?.NoteChange();
     }
 }

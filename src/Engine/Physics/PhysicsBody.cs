@@ -6,7 +6,7 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>One Jitter2 body and the engine objects it stands for: a rigid body with its colliders, or one static collider.</summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : IPoseWatcher
 {
     /// <summary>A kinematic target farther than this in one step is a teleport, not a motion to drive.</summary>
     private const float TeleportDistance = 5f;
@@ -16,14 +16,56 @@ internal sealed class PhysicsBody
     private Quaternion? _moveRotation;
     private readonly KinematicFrameMotion _frameMotion = new();
 
-    public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, float fixedDeltaTime)
+    private readonly List<PhysicsBody>? _changedStatics;
+    private bool _shapesDirty = true;
+
+    /// <param name="changedStatics">Where a static body puts itself when its transform or collider changes; the world
+    /// looks only at those, not at every static body every step.</param>
+    public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, float fixedDeltaTime, long serial,
+        List<PhysicsBody>? changedStatics = null)
     {
         Jitter = jitter;
         Rigidbody = rigidbody;
         StaticCollider = staticCollider;
         _fixedDeltaTime = fixedDeltaTime;
+        Serial = serial;
+        _changedStatics = changedStatics;
         jitter.Tag = this;
+        NoteChange();
     }
+
+    /// <summary>Bodies are numbered as they are made, so work over a subset can keep the order of the whole list.</summary>
+    public long Serial { get; }
+
+    /// <summary>False once the body has left the world.</summary>
+    public bool InWorld { get; set; } = true;
+
+    /// <summary>Set while the body waits in the world's list of changed static bodies.</summary>
+    public bool ChangeNoted { get; set; }
+
+    /// <summary>Set while a kinematic body is parked: nothing it could report with is near, so it is not stepped
+    /// (see PhysicsWorld.Parking).</summary>
+    public bool Parked { get; set; }
+
+    /// <summary>The union of the shapes' bounds when the body was parked, and the pose it was parked at.</summary>
+    public JBoundingBox ParkedBox { get; set; }
+
+    public Vector3 ParkedOrigin { get; set; }
+
+    public Quaternion ParkedRotation { get; set; }
+
+    /// <summary>How far a point of the parked shapes can be from the parked origin: turning by an angle moves none
+    /// of them farther than this times the angle.</summary>
+    public float ParkedRadius { get; set; }
+
+    /// <summary>The step from which a try to park the body may come again.</summary>
+    public long NextParkStep { get; set; }
+
+    /// <summary>True when one of the body's colliders is a trigger (as the shapes were last built).</summary>
+    public bool HasTrigger { get; set; }
+
+    /// <summary>Whether a kinematic body was given a MovePosition or MoveRotation target for the next step.</summary>
+    public bool HasMoveTarget => _movePosition != null || _moveRotation != null;
 
     public RigidBody Jitter { get; }
 
@@ -34,7 +76,26 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = new(1);
 
-    public bool ShapesDirty { get; set; } = true;
+    public bool ShapesDirty
+    {
+        get => _shapesDirty;
+        set
+        {
+            _shapesDirty = value;
+            if (value) NoteChange();
+        }
+    }
+
+    /// <summary>A static body's transform moved (or an ancestor's did).</summary>
+    public void PoseChanged() => NoteChange();
+
+    /// <summary>Puts a static body in the world's list of changed ones, once.</summary>
+    public void NoteChange()
+    {
+        if (_changedStatics == null || ChangeNoted || !InWorld) return;
+        ChangeNoted = true;
+        _changedStatics.Add(this);
+    }
 
     /// <summary>Where the Jitter origin (the centre of mass) sits from the object's origin, in the object's rotated frame.</summary>
     public Vector3 ComOffset { get; set; }
@@ -44,7 +105,6 @@ internal sealed class PhysicsBody
 
     public Quaternion SeenRotation { get; private set; }
 
-    private int _seenPoseVersion = -1;
     private Vector3 _seenLocalPosition;
     private Quaternion _seenLocalRotation;
 
@@ -63,11 +123,17 @@ internal sealed class PhysicsBody
 
     public Transform OwnerTransform => Rigidbody?.Transform ?? StaticCollider!.Transform;
 
-    public Vector3 Velocity => Jitter.Velocity.ToNumerics();
+    public Vector3 Velocity => Parked ? ParkedVelocity : Jitter.Velocity.ToNumerics();
 
-    public Vector3 AngularVelocity => Jitter.AngularVelocity.ToNumerics();
+    public Vector3 AngularVelocity => Parked ? ParkedAngularVelocity : Jitter.AngularVelocity.ToNumerics();
 
-    public bool IsAwake => IsStatic || Jitter.IsActive;
+    /// <summary>The velocities a parked body would have been driven with in the last step.</summary>
+    public Vector3 ParkedVelocity { get; set; }
+
+    public Vector3 ParkedAngularVelocity { get; set; }
+
+    // A parked body is asleep only to the solver: to game code it is as awake as any kinematic body.
+    public bool IsAwake => IsStatic || Parked || Jitter.IsActive;
 
     public void SetVelocity(Vector3 velocity)
     {
@@ -176,18 +242,6 @@ internal sealed class PhysicsBody
         _frameMotion.Reset();
     }
 
-    /// <summary>A static body whose transform, collider and shape are all as they were when it last took its pose:
-    /// preparing it for a step would change nothing.</summary>
-    public bool StaticUnchanged()
-    {
-        if (ShapesDirty || BadPoseReported || OwnerTransform.PoseVersion != _seenPoseVersion) return false;
-        for (var i = 0; i < Colliders.Count; i++)
-        {
-            if (Colliders[i].Version != Colliders[i].BuiltVersion) return false;
-        }
-        return true;
-    }
-
     public bool TransformMoved()
     {
         var transform = OwnerTransform;
@@ -215,19 +269,34 @@ internal sealed class PhysicsBody
     /// <paramref name="pathTime"/> on the frame clock, which is never later than the newest frame.</remarks>
     public void DriveKinematic(float dt, double pathTime)
     {
+        TargetPose(pathTime, out var targetPosition, out var targetRotation);
+        DriveTowards(targetPosition, targetRotation, dt);
+    }
+
+    /// <summary>Where a kinematic body is to be by the end of a step whose path time is <paramref name="pathTime"/>
+    /// (see <see cref="DriveKinematic"/>): the pose of its object, not of its centre of mass.</summary>
+    public void TargetPose(double pathTime, out Vector3 position, out Quaternion rotation)
+    {
         var transform = OwnerTransform;
-        Vector3 targetPosition;
-        Quaternion targetRotation;
         if (_movePosition == null && _moveRotation == null && _frameMotion.Holds(transform.Position, transform.Rotation))
         {
-            _frameMotion.PoseAt(pathTime, out targetPosition, out targetRotation);
+            _frameMotion.PoseAt(pathTime, out position, out rotation);
+            return;
         }
-        else
-        {
-            targetPosition = _movePosition ?? transform.Position;
-            targetRotation = _moveRotation ?? transform.Rotation;
-        }
-        DriveTowards(targetPosition, targetRotation, dt);
+        position = _movePosition ?? transform.Position;
+        rotation = _moveRotation ?? transform.Rotation;
+    }
+
+    /// <summary>The centre of mass of a target pose of the object.</summary>
+    public Vector3 OriginAt(Vector3 position, Quaternion rotation) => position + Vector3.Transform(ComOffset, rotation);
+
+    /// <summary>Puts a kinematic body at a pose at once, moving with the given velocities, without pushing anything.</summary>
+    public void PlaceKinematic(Vector3 position, Quaternion rotation, Vector3 velocity, Vector3 angularVelocity)
+    {
+        Jitter.Position = OriginAt(position, rotation).ToJitter();
+        Jitter.Orientation = rotation.ToJitter();
+        Jitter.Velocity = velocity.ToJitter();
+        Jitter.AngularVelocity = angularVelocity.ToJitter();
     }
 
     /// <summary>After a step, a kinematic body that was moved by MovePosition/MoveRotation takes its transform along.</summary>
@@ -292,18 +361,21 @@ internal sealed class PhysicsBody
         float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z) &&
         float.IsFinite(rotation.LengthSquared()) && rotation.LengthSquared() > 1e-6f;
 
-    /// <summary>Notes the transform's pose version, so <see cref="StaticUnchanged"/> can tell whether it changed since.</summary>
-    public void RememberPoseVersion()
-    {
-        var transform = OwnerTransform;
-        // Read the matrix so it is kept: only then does any later change to the pose move its version.
-        _ = transform.LocalToWorldMatrix;
-        _seenPoseVersion = transform.PoseVersion;
-    }
+    /// <summary>Reads the transform's matrix so it is kept: only then is a static body told of the next change to
+    /// its pose (see <see cref="IPoseWatcher"/>).</summary>
+    public void KeepPoseWatched() => _ = OwnerTransform.LocalToWorldMatrix;
+
+    /// <summary>Where the solver has the body's centre of mass; for a parked body, where its path has taken it.</summary>
+    public Vector3 SolverPosition => Parked ? OriginAt(LastTargetPosition, LastTargetRotation) : Jitter.Position.ToNumerics();
+
+    /// <summary>The target pose the body was last checked at while parked, to tell its velocity and pose from.</summary>
+    public Vector3 LastTargetPosition { get; set; }
+
+    public Quaternion LastTargetRotation { get; set; }
 
     private void Remember(Transform transform)
     {
-        RememberPoseVersion();
+        KeepPoseWatched();
         SeenPosition = transform.Position;
         SeenRotation = transform.Rotation;
         _seenLocalPosition = transform.LocalPosition;

@@ -60,6 +60,8 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
         if (a.Shape is not { } shapeA || b.Shape is not { } shapeB || a.Body is not { } bodyA || b.Body is not { } bodyB) return false;
+        if (bodyA.Parked) UnparkNow(bodyA);
+        if (bodyB.Parked) UnparkNow(bodyB);
         var orientationA = bodyA.Jitter.Orientation;
         var orientationB = bodyB.Jitter.Orientation;
         var positionA = bodyA.Jitter.Position;

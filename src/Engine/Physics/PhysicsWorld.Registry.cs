@@ -5,6 +5,7 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private long _nextSerial;
     private int _rehomedAt;
     private bool _rehomeChecked;
 
@@ -26,7 +27,7 @@ public sealed partial class PhysicsWorld
     internal void Register(Rigidbody rigidbody)
     {
         if (_world == null || rigidbody.Body != null) return;
-        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime);
+        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime, _nextSerial++);
         rigidbody.Body = body;
         _bodies.Add(body);
         _rigidBodies.Add(body);
@@ -75,9 +76,10 @@ public sealed partial class PhysicsWorld
 
     private PhysicsBody CreateStaticBody(Collider collider)
     {
-        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), null, collider, FixedDeltaTime);
+        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), null, collider, FixedDeltaTime, _nextSerial++, _changedStatics);
         body.ApplyAllSettings();
         _bodies.Add(body);
+        collider.Transform.AddPoseWatcher(body);
         return body;
     }
 
@@ -142,6 +144,9 @@ public sealed partial class PhysicsWorld
             collider.Body = null;
         }
         body.Colliders.Clear();
+        body.InWorld = false;
+        body.StaticCollider?.Transform.RemovePoseWatcher(body);
+        if (body.Parked) Unpark(body, place: false);
         var wasListed = _bodies.Remove(body);
         Invariant.Check(wasListed, "a body is removed that the world does not list");
         var wasRigid = !body.IsStatic && _rigidBodies.Remove(body);

@@ -16,8 +16,10 @@ public sealed partial class PhysicsWorld
         if (body.ShapesDirty || CollidersChanged(body)) RebuildShapes(body);
     }
 
+    /// <summary>Brings every body up to date for a query of the world.</summary>
     private void RefreshAllShapes()
     {
+        UnparkAll();
         for (var i = 0; i < _bodies.Count; i++) RefreshShapes(_bodies[i]);
     }
 
@@ -61,7 +63,12 @@ public sealed partial class PhysicsWorld
         jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         var owner = body.OwnerTransform;
         body.ComOffset = body.Rigidbody == null ? Vector3.Zero : body.Rigidbody.CenterOfMass * owner.LossyScale;
-        for (var i = 0; i < body.Colliders.Count; i++) AddShape(body, body.Colliders[i]);
+        body.HasTrigger = false;
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            AddShape(body, body.Colliders[i]);
+            body.HasTrigger |= body.Colliders[i].IsTrigger;
+        }
         body.ApplyMass();
         body.PlaceAtTransform();
         body.ShapesDirty = false;

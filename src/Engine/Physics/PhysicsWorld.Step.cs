@@ -14,23 +14,48 @@ public sealed partial class PhysicsWorld
     {
         RehomeMovedColliders();
         AdvancePathTime();
-        for (var i = 0; i < _bodies.Count; i++)
+        PrepareChangedStatics();
+        for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            var body = _bodies[i];
-            // A static body nothing touched since it last took its pose has nothing to take.
-            if (body.IsStatic && body.StaticUnchanged()) continue;
+            var body = _rigidBodies[i];
+            if (body.Parked && StaysParked(body, dt)) continue;
             if (!PoseUsable(body)) continue;
             RefreshShapes(body);
-            if (body.IsStatic)
-            {
-                body.FollowStaticTransform();
-                body.RememberPoseVersion();
-            }
-            else if (body.IsKinematic) body.DriveKinematic(dt, _pathTime);
+            if (body.IsKinematic) body.DriveKinematic(dt, _pathTime);
             else PrepareDynamic(body);
-            body.PreStepVelocity = body.IsStatic ? Vector3.Zero : body.Velocity;
+            body.PreStepVelocity = body.Velocity;
         }
     }
+
+    /// <summary>Only static bodies whose transform or collider changed since they last took their pose have anything
+    /// to take; they are taken in the order they were made.</summary>
+    private void PrepareChangedStatics()
+    {
+        if (_changedStatics.Count == 0) return;
+        _takingStatics.AddRange(_changedStatics);
+        _changedStatics.Clear();
+        if (_takingStatics.Count > 1) _takingStatics.Sort(BySerial);
+        for (var i = 0; i < _takingStatics.Count; i++)
+        {
+            var body = _takingStatics[i];
+            body.ChangeNoted = false;
+            if (!body.InWorld) continue;
+            body.PreStepVelocity = Vector3.Zero;
+            // One with an unusable pose keeps looking until its pose is usable again.
+            if (!PoseUsable(body))
+            {
+                body.NoteChange();
+                continue;
+            }
+            RefreshShapes(body);
+            body.FollowStaticTransform();
+            body.KeepPoseWatched();
+            UnparkNear(body);
+        }
+        _takingStatics.Clear();
+    }
+
+    private static readonly Comparison<PhysicsBody> BySerial = (a, b) => a.Serial.CompareTo(b.Serial);
 
     /// <summary>A body whose transform holds NaN, infinity or a zero rotation stays where it was (a dynamic one
     /// writes that back after the step), with one warning until its pose is usable again.</summary>

@@ -8,27 +8,34 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Finds every pair a trigger overlaps after the step, sleeping and static partners included,
     /// and queues enter, stay and exit per pair of objects.</summary>
-    /// <remarks>Jitter2 has no triggers: the broad-phase filter keeps them out of the solver, and overlaps are
+    /// <remarks>Only triggers near a moving body search. Jitter2 has no triggers: the broad-phase filter keeps them out of the solver, and overlaps are
     /// found here from the bounding-volume tree and confirmed by the narrow phase.</remarks>
     private void CollectTriggers()
     {
         _triggerPairs.BeginStep();
         MarkStaticTriggersNearMovers();
-        for (var i = 0; i < _bodies.Count; i++)
+        // Moving bodies' triggers and the marked static ones search in the order their bodies were made.
+        var s = 0;
+        for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            var body = _bodies[i];
-            if (!body.DetectCollisions) continue;
+            var body = _rigidBodies[i];
+            for (; s < _nearStaticTriggers.Count && _nearStaticTriggers[s].Body!.Serial < body.Serial; s++) CollectStaticTrigger(_nearStaticTriggers[s]);
+            // A parked body has nothing within reach to report with.
+            if (body.Parked || !body.HasTrigger || !body.DetectCollisions) continue;
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                var collider = colliders[c];
-                if (!collider.IsTrigger || collider.Shape == null) continue;
-                // A static trigger reports only what moves, and nothing that moves came near it.
-                if (body.IsStatic && collider.NearMoverStep != StepCount) continue;
-                CollectTrigger(body, collider);
+                if (colliders[c].IsTrigger && colliders[c].Shape != null) CollectTrigger(body, colliders[c]);
             }
         }
+        for (; s < _nearStaticTriggers.Count; s++) CollectStaticTrigger(_nearStaticTriggers[s]);
+        _nearStaticTriggers.Clear();
         QueueChanges(_triggerPairs, PhysicsEventKind.TriggerEnter, PhysicsEventKind.TriggerStay, PhysicsEventKind.TriggerExit);
+    }
+
+    private void CollectStaticTrigger(Collider trigger)
+    {
+        if (trigger.Body is { } body && trigger.Shape != null) CollectTrigger(body, trigger);
     }
 
     private void CollectTrigger(PhysicsBody body, Collider trigger)
@@ -49,13 +56,13 @@ public sealed partial class PhysicsWorld
         _queryHits.Clear();
     }
 
-    /// <summary>Marks the static triggers whose bounds meet a moving (or sleeping) body's: only those can overlap
-    /// anything that reports, so only those need their own search. The search from each of them still finds its
-    /// pairs in the order it always did.</summary>
+    /// <summary>Lists the static triggers whose bounds meet a moving (or sleeping) body's: only those can overlap
+    /// anything that reports, so only those need their own search.</summary>
     private void MarkStaticTriggersNearMovers()
     {
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
+            if (_rigidBodies[i].Parked) continue;
             var colliders = _rigidBodies[i].Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
@@ -66,12 +73,17 @@ public sealed partial class PhysicsWorld
                 for (var h = 0; h < _queryHits.Count; h++)
                 {
                     if (_queryHits[h] is not RigidBodyShape hit || !_collidersByShape.TryGetValue(hit.ShapeId, out var other)) continue;
-                    if (other.IsTrigger && other.Body is { IsStatic: true }) other.NearMoverStep = StepCount;
+                    if (!other.IsTrigger || other.Body is not { IsStatic: true } || other.NearMoverStep == StepCount) continue;
+                    other.NearMoverStep = StepCount;
+                    _nearStaticTriggers.Add(other);
                 }
             }
         }
         _queryHits.Clear();
+        if (_nearStaticTriggers.Count > 1) _nearStaticTriggers.Sort(ByBodySerial);
     }
+
+    private static readonly Comparison<Collider> ByBodySerial = (a, b) => a.Body!.Serial.CompareTo(b.Body!.Serial);
 
     private static bool Overlaps(RigidBodyShape shapeA, PhysicsBody bodyA, RigidBodyShape shapeB, PhysicsBody bodyB)
     {

@@ -24,7 +24,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly PairTracker _collisionPairs = new();
     private readonly List<PhysicsEvent> _events = new(512);
     private readonly List<IDynamicTreeProxy> _queryHits = new();
+    private readonly List<Collider> _nearStaticTriggers = new();
     private readonly List<Collider> _scratchColliders = new();
+    // Static bodies whose transform or collider changed since the last step; the others have nothing to take.
+    private readonly List<PhysicsBody> _changedStatics = new();
+    private readonly List<PhysicsBody> _takingStatics = new();
     private World? _world;
 
     // Game seconds from the last frame's end (when kinematic transforms were sampled) to the physics clock. Kept
@@ -94,8 +98,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world.Step(deltaTime, multiThread: false);
         StepCount++;
         FinishStep();
+        UnparkNearMovers();
         CollectCollisions();
         CollectTriggers();
+        ParkQuietBodies();
         // The reports' handlers are game code: their time is not the physics'.
         _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         DeliverEvents();
@@ -115,6 +121,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         _joinedPairs.Clear();
         foreach (var body in _bodies) Forget(body);
         _bodies.Clear();
+        _parked.Clear();
+        _changedStatics.Clear();
         _rigidBodies.Clear();
         _collidersByShape.Clear();
         _triggerPairs.Clear();
@@ -125,6 +133,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private static void Forget(PhysicsBody body)
     {
+        body.InWorld = false;
+        body.StaticCollider?.Transform.RemovePoseWatcher(body);
         if (body.Rigidbody != null) body.Rigidbody.Body = null;
         foreach (var collider in body.Colliders)
         {

@@ -3,7 +3,9 @@ using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
-/// <summary>Keeps triggers, bodies that detect no collisions and jointed pairs out of the contact solver, so they never push.</summary>
+/// <summary>Keeps triggers, bodies that detect no collisions and jointed pairs out of the contact solver, so they never
+/// push; and pairs of static colliders, which nothing moves and nothing reports (overlapping road pieces would
+/// otherwise be tested against each other every step).</summary>
 internal sealed class SolidPairFilter : IBroadPhaseFilter
 {
     private readonly Dictionary<ulong, Collider> _collidersByShape;
@@ -15,7 +17,8 @@ internal sealed class SolidPairFilter : IBroadPhaseFilter
         _joinedPairs = joinedPairs;
     }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => IsSolid(proxyA) && IsSolid(proxyB) && !Joined(proxyA, proxyB);
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        IsSolid(proxyA, out var staticA) && IsSolid(proxyB, out var staticB) && !(staticA && staticB) && !Joined(proxyA, proxyB);
 
     // Joined limbs overlap at their joints; letting them collide would fight the joint.
     private bool Joined(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -25,9 +28,11 @@ internal sealed class SolidPairFilter : IBroadPhaseFilter
         return _joinedPairs.ContainsKey(PhysicsWorld.PairKey(a.RigidBodyId, b.RigidBodyId));
     }
 
-    private bool IsSolid(IDynamicTreeProxy proxy)
+    private bool IsSolid(IDynamicTreeProxy proxy, out bool isStatic)
     {
+        isStatic = false;
         if (proxy is not RigidBodyShape shape || !_collidersByShape.TryGetValue(shape.ShapeId, out var collider)) return true;
+        isStatic = collider.Body is { IsStatic: true };
         return !collider.IsTrigger && collider.Body is { DetectCollisions: true };
     }
 }

@@ -35,9 +35,16 @@ public sealed class AnalyticsLog
 
     public long MaxBytes { get; }
 
+    /// <summary>Writes one line nowhere, so the first level's own line does not wait for the serialiser's first use
+    /// of a level number.</summary>
+    public static void Warm() => _ = Line("warm", "warm", 1, 0f);
+
+    private static string Line(string kind, string name, int? level, float time) =>
+        JsonSerializer.Serialize(new AnalyticsLine(DateTime.UtcNow.ToString("O"), time, kind, name, level), AnalyticsJson.Default.AnalyticsLine);
+
     public void Append(string kind, string name, int? level, float time)
     {
-        var line = JsonSerializer.Serialize(new AnalyticsLine(DateTime.UtcNow.ToString("O"), time, kind, name, level), AnalyticsJson.Default.AnalyticsLine);
+        var line = Line(kind, name, level, time);
         _log.Info($"Analytics: {line}");
         var bytes = Encoding.UTF8.GetBytes(line + "\n");
         try

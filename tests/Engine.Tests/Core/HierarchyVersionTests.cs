@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Tests.Core;
 
@@ -8,51 +9,92 @@ public sealed class HierarchyVersionTests
 {
     private sealed class Marker : Component;
 
-    public static TheoryData<string> Changes => new()
-    {
+    private static readonly string[] AllChanges =
+    [
         "object created", "object deactivated", "ancestor deactivated", "object reactivated", "component added",
         "component destroyed", "object destroyed", "reparented", "moved to root", "sibling order", "copy made", "scene loaded",
-    };
+    ];
+
+    public static TheoryData<string> Changes => new(AllChanges);
+
+    // Showing or hiding alone leaves what a search of inactive objects too can find.
+    private static readonly string[] ActivationChanges = ["object deactivated", "ancestor deactivated", "object reactivated"];
+
+    public static TheoryData<string> StructureChanges => new(AllChanges.Except(ActivationChanges));
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void Change_ThatCouldAlterASearch_MovesTheVersion(string change)
     {
-        using var host = TestHost.Create();
-        var engine = host.Engine;
-        engine.Scenes.Register("Other", scene => scene.CreateObject("other"));
-        var root = engine.CreateObject("root");
-        var middle = engine.CreateObject("middle");
-        middle.Transform.SetParent(root.Transform);
-        var leaf = engine.CreateObject("leaf");
-        leaf.Transform.SetParent(middle.Transform);
-        var marker = leaf.AddComponent<Marker>();
-        var sibling = engine.CreateObject("sibling");
-        sibling.Transform.SetParent(middle.Transform);
-        if (change == "object reactivated") leaf.SetActive(false);
-        host.Step();
+        using var tree = new Tree(change);
         var version = SceneObject.HierarchyVersion;
 
-        switch (change)
-        {
-            case "object created": engine.CreateObject("new"); break;
-            case "object deactivated": leaf.SetActive(false); break;
-            case "ancestor deactivated": root.SetActive(false); break;
-            case "object reactivated": leaf.SetActive(true); break;
-            case "component added": sibling.AddComponent<Marker>(); break;
-            case "component destroyed": engine.Destroy(marker); host.Step(); break;
-            case "object destroyed": engine.Destroy(leaf); host.Step(); break;
-            case "reparented": leaf.Transform.SetParent(sibling.Transform); break;
-            case "moved to root": leaf.Transform.SetParent(null); break;
-            case "sibling order": leaf.Transform.SetAsLastSibling(); break;
-            case "copy made": engine.Instantiate(leaf); break;
-            case "scene loaded":
-                engine.Scenes.LoadScene("Other");
-                host.Step();
-                break;
-        }
+        tree.Apply(change);
 
         Assert.NotEqual(version, SceneObject.HierarchyVersion);
+    }
+
+    [Theory]
+    [MemberData(nameof(StructureChanges))]
+    public void Change_ThatCouldAlterASearchOfInactiveObjectsToo_MovesTheStructureVersion(string change)
+    {
+        using var tree = new Tree(change);
+        var version = SceneObject.StructureVersion;
+
+        tree.Apply(change);
+
+        Assert.NotEqual(version, SceneObject.StructureVersion);
+    }
+
+    // root > middle > (leaf with a marker, sibling), and a scene to load.
+    private sealed class Tree : IDisposable
+    {
+        private readonly HeadlessHost _host = TestHost.Create();
+        private readonly SceneObject _root;
+        private readonly SceneObject _leaf;
+        private readonly SceneObject _sibling;
+        private readonly Marker _marker;
+
+        public Tree(string change)
+        {
+            Engine.Scenes.Register("Other", scene => scene.CreateObject("other"));
+            _root = Engine.CreateObject("root");
+            var middle = Engine.CreateObject("middle");
+            middle.Transform.SetParent(_root.Transform);
+            _leaf = Engine.CreateObject("leaf");
+            _leaf.Transform.SetParent(middle.Transform);
+            _marker = _leaf.AddComponent<Marker>();
+            _sibling = Engine.CreateObject("sibling");
+            _sibling.Transform.SetParent(middle.Transform);
+            if (change == "object reactivated") _leaf.SetActive(false);
+            _host.Step();
+        }
+
+        public GameEngine Engine => _host.Engine;
+
+        public void Apply(string change)
+        {
+            switch (change)
+            {
+                case "object created": Engine.CreateObject("new"); break;
+                case "object deactivated": _leaf.SetActive(false); break;
+                case "ancestor deactivated": _root.SetActive(false); break;
+                case "object reactivated": _leaf.SetActive(true); break;
+                case "component added": _sibling.AddComponent<Marker>(); break;
+                case "component destroyed": Engine.Destroy(_marker); _host.Step(); break;
+                case "object destroyed": Engine.Destroy(_leaf); _host.Step(); break;
+                case "reparented": _leaf.Transform.SetParent(_sibling.Transform); break;
+                case "moved to root": _leaf.Transform.SetParent(null); break;
+                case "sibling order": _leaf.Transform.SetAsLastSibling(); break;
+                case "copy made": Engine.Instantiate(_leaf); break;
+                case "scene loaded":
+                    Engine.Scenes.LoadScene("Other");
+                    _host.Step();
+                    break;
+            }
+        }
+
+        public void Dispose() => _host.Dispose();
     }
 
     [Fact]

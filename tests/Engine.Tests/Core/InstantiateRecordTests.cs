@@ -96,6 +96,22 @@ public class InstantiateRecordTests
         Assert.Same(built.Child, Inside(built.Holder, place));
     }
 
+    // The engine keeps one map between copies; what the first copy met must not leak into the second.
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Instantiate_SameTemplateAgain_SecondCopyPointsIntoItselfNotIntoTheFirst(string place)
+    {
+        using var host = TestHost.Create();
+        var built = Build();
+        var first = host.Engine.Instantiate(built.Template).GetComponent<Holder>()!;
+        var second = host.Engine.Instantiate(built.Template).GetComponent<Holder>()!;
+
+        Assert.Same(second.Transform.GetChild(0), Inside(second, place));
+        Assert.Same(first.Transform.GetChild(0), Inside(first, place));
+        Assert.NotSame(first.Record, second.Record);
+        Assert.NotSame(first.Popup, second.Popup);
+    }
+
     private static object? Inside(Holder holder, string place) => place switch
     {
         "struct field" => holder.Single.Catcher,

@@ -21,6 +21,6 @@ internal sealed class StepProbe : Behaviour
         var body = Target!.Body!;
         Velocities.Add(body.Velocity);
         AngularVelocities.Add(body.AngularVelocity);
-        Poses.Add((RequiredEngine.Time.FixedTime - RequiredEngine.Time.FixedDeltaTime, body.Jitter.Position.ToNumerics()));
+        Poses.Add((RequiredEngine.Time.FixedTime - RequiredEngine.Time.FixedDeltaTime, body.SolverPosition));
     }
 }

@@ -45,12 +45,20 @@ public static partial class CarTemplate
         return trail;
     }
 
+    // The lateral sensors' middles and thickness: their outer faces are the car's sides (see HalfWidth).
+    private const float LateralSensorX = 0.95f;
+    private const float LateralSensorThickness = 0.3f;
+
+    /// <summary>How far the car reaches either side of its middle: to the outer faces of its lateral sensors, as the
+    /// car meets what it passes only through its sensors.</summary>
+    public const float HalfWidth = LateralSensorX + LateralSensorThickness / 2f;
+
     // A front sensor at the nose and one lateral sensor on each side, each on its own trigger.
     private static Sensor[] BuildSensors(Transform car) =>
     [
         SensorBox(car, "Front sensor", Sensor.SensorType.Front, new Vector3(0f, 0.6f, 1.75f), new Vector3(1.6f, 0.9f, 0.4f)),
-        SensorBox(car, "Left sensor", Sensor.SensorType.Lateral, new Vector3(-0.95f, 0.6f, 0f), new Vector3(0.3f, 0.9f, 3.0f)),
-        SensorBox(car, "Right sensor", Sensor.SensorType.Lateral, new Vector3(0.95f, 0.6f, 0f), new Vector3(0.3f, 0.9f, 3.0f)),
+        SensorBox(car, "Left sensor", Sensor.SensorType.Lateral, new Vector3(-LateralSensorX, 0.6f, 0f), new Vector3(LateralSensorThickness, 0.9f, 3.0f)),
+        SensorBox(car, "Right sensor", Sensor.SensorType.Lateral, new Vector3(LateralSensorX, 0.6f, 0f), new Vector3(LateralSensorThickness, 0.9f, 3.0f)),
     ];
 
     private static Sensor SensorBox(Transform car, string name, Sensor.SensorType type, Vector3 position, Vector3 size)

@@ -20,9 +20,9 @@ public static partial class LayoutRules
     /// <summary>Each lane of a gate is half the band; narrower than this and the car hardly fits between the posts.</summary>
     public const float MinLane = 1.8f;
 
-    // The car's sensors reach 1.1 either side of its centre; a way through leaves a margin a steering player keeps,
-    // with the centre a little inside the band's edge. A car is 3.6 long.
-    public const float CarHalfWidth = 1.1f;
+    // A way through leaves the car's reach either side of its centre and a margin a steering player keeps, with the
+    // centre a little inside the band's edge. A car is 3.6 long.
+    public const float CarHalfWidth = RoadExam.Content.Hero.CarTemplate.HalfWidth;
     public const float CarLength = 3.6f;
     private const float PassMargin = 0.4f;
     private const float EdgeKeep = 0.2f;

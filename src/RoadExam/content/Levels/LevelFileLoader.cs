@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.IO;
+using Engine.Logging;
 using Engine.Resources;
 using GameRunner;
 using RoadExam.Platform;
@@ -29,10 +30,7 @@ public static class LevelFileLoader
         ArgumentNullException.ThrowIfNull(engine);
         try
         {
-            var layout = LevelFileReader.Read(text, file);
-            var level = LevelTemplateBuilder.Build(layout, file, engine.Log, engine.Random, banks);
-            var splines = level.GetComponent<LevelManagerObject>()!.LevelSplines.Select(s => s.Spline!).ToList();
-            return new BuiltLayout(level, layout, splines, LayoutRules.Check(layout, splines));
+            return BuildOrThrow(text, file, engine.Log, engine.Random, banks);
         }
         catch (LevelDataException exception)
         {
@@ -43,6 +41,16 @@ public static class LevelFileLoader
             // The reader should have named every fault; one it missed still costs this level only, never the loop.
             return new BuiltLayout(Unplayable(engine, file, $"{file}: {exception.Message}"), null, [], []);
         }
+    }
+
+    /// <summary>Reads, builds and checks a layout with the given log and random source.</summary>
+    /// <exception cref="LevelDataException">The layout cannot be played.</exception>
+    public static BuiltLayout BuildOrThrow(string text, string file, Log log, Random random, QuestionBanks banks)
+    {
+        var layout = LevelFileReader.Read(text, file);
+        var level = LevelTemplateBuilder.Build(layout, file, log, random, banks);
+        var splines = level.GetComponent<LevelManagerObject>()!.LevelSplines.Select(s => s.Spline!).ToList();
+        return new BuiltLayout(level, layout, splines, LayoutRules.Check(layout, splines));
     }
 
     public static SceneObject LoadFile(GameEngine engine, string path, QuestionBanks banks)

@@ -11,6 +11,9 @@ public sealed partial class PhaserObj
     private const string PlainLevels = "Levels/Start Levels/FIXED Start Levels/Start_";
     private const string QuestionLevels = "Levels/Start Levels/FIXED Start Levels/General_Questions_levels/Start_";
 
+    /// <summary>The layout of the catalogue's first row.</summary>
+    public const string FirstLayout = PlainLevels + "1";
+
     /// <summary>Two layout families of 15, each with the platform ending (MKAD) and the cut ring road (MKAD_cut).</summary>
     private static List<LevelStructure> BuildCatalogue()
     {

@@ -9,8 +9,10 @@ public sealed class AutoplayBot : FingerBot
     private const float ScanInterval = 0.2f;
     private const float Tolerance = 0.05f;
 
-    private readonly LaneChooser _lanes = new();
+    private readonly LaneChooser _lanes;
     private float _scanLeft;
+
+    public AutoplayBot() => _lanes = new LaneChooser(Scenes);
 
     /// <summary>Sideways offset the bot is steering to, for tests and pictures.</summary>
     public float TargetOffset => _lanes.Target;
@@ -27,8 +29,7 @@ public sealed class AutoplayBot : FingerBot
             _lanes.Scan(Engine);
             _scanLeft = ScanInterval;
         }
-        var speed = MathF.Max(hero.MoveSpeed, 5f);
-        var target = _lanes.Choose(car, hero.Transform, hero.SplMover?.CurrentFollower, 8f + speed * 1.6f);
+        var target = _lanes.Choose(car, hero.Transform, hero.SplMover?.CurrentFollower, LaneChooser.LookAhead(hero.MoveSpeed));
         PutFingerDown();
         var error = target - car.Transform.LocalPosition.X;
         SlideFinger(SwipeLaw.Swipe(car, error, Tolerance, Engine.Screen.Width));

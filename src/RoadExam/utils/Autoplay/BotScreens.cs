@@ -8,7 +8,7 @@ namespace HyperUtils.Autoplay;
 
 /// <summary>What every bot does outside the drive: taps the start screen, and presses continue or try again on the
 /// result screens once they have settled, through the bot's finger.</summary>
-public sealed class BotScreens
+public sealed class BotScreens(SceneSnapshot scenes)
 {
     private const float TapInterval = 0.4f;
     private const float ScreenSettle = 0.8f;
@@ -16,9 +16,9 @@ public sealed class BotScreens
     // How late the bot may notice a screen that just came up: far under a player's reaction.
     private const float LookupRetry = 0.1f;
 
-    private readonly SceneLookup<WinScreen> _win = new(LookupRetry);
-    private readonly SceneLookup<LoseScreen> _lose = new(LookupRetry);
-    private readonly SceneLookup<UIStartToPlayScr> _start = new(LookupRetry);
+    private readonly SceneLookup<WinScreen> _win = new(LookupRetry, scenes);
+    private readonly SceneLookup<LoseScreen> _lose = new(LookupRetry, scenes);
+    private readonly SceneLookup<UIStartToPlayScr> _start = new(LookupRetry, scenes);
     private float _tapWait;
     private float _screenSeen;
 

@@ -15,9 +15,18 @@ public abstract class FingerBot : EngineSystem
     // How late the bot may notice a scene that just came up: far under a player's reaction.
     private const float LookupRetry = 0.1f;
 
-    private readonly BotScreens _screens = new();
-    private readonly SceneLookup<SceneCtrl> _scenes = new(LookupRetry);
+    private readonly BotScreens _screens;
+    private readonly SceneLookup<SceneCtrl> _scenes;
     private SceneCtrl? _scene;
+
+    protected FingerBot()
+    {
+        _screens = new BotScreens(Scenes);
+        _scenes = new SceneLookup<SceneCtrl>(LookupRetry, Scenes);
+    }
+
+    /// <summary>The one walk of the scenes that every lookup of this bot reads.</summary>
+    protected SceneSnapshot Scenes { get; } = new();
 
     protected ScriptedFinger Finger { get; } = new();
 

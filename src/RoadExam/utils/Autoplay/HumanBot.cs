@@ -16,7 +16,7 @@ public sealed class HumanBot : FingerBot, ILaneView
     // A change of aim larger than this is a new decision, with an error of its own.
     private const float NewDecision = 0.4f;
 
-    private readonly LaneChooser _lanes = new();
+    private readonly LaneChooser _lanes;
     private readonly Dictionary<AGate, bool> _answers = new();
     private readonly float[] _dueAt = new float[Memory];
     private readonly float[] _aimed = new float[Memory];
@@ -32,7 +32,7 @@ public sealed class HumanBot : FingerBot, ILaneView
     private Camera? _camera;
     private float _sight;
 
-    public HumanBot() => _lanes.View = this;
+    public HumanBot() => _lanes = new LaneChooser(Scenes) { View = this };
 
     public HumanProfile Profile
     {
@@ -92,8 +92,7 @@ public sealed class HumanBot : FingerBot, ILaneView
     {
         LookThroughCamera();
         _lanes.Scan(Engine);
-        var speed = MathF.Max(hero.MoveSpeed, 5f);
-        var chosen = _lanes.Choose(car, hero.Transform, hero.SplMover?.CurrentFollower, 8f + speed * 1.6f);
+        var chosen = _lanes.Choose(car, hero.Transform, hero.SplMover?.CurrentFollower, LaneChooser.LookAhead(hero.MoveSpeed));
         // A player holds an aim until the road asks for a plainly different one: small shifts change nothing.
         if (float.IsNaN(_chosen) || MathF.Abs(chosen - _chosen) > NewDecision)
         {

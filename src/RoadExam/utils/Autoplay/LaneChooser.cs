@@ -10,33 +10,97 @@ namespace HyperUtils.Autoplay;
 
 /// <summary>Picks the sideways offset the car should hold: the right answer's lane at a gate, clear of fatal objects
 /// and enemy cars, over praise and away from blame, and otherwise where the car already is.</summary>
-/// <remarks>It reads the level as a perfect player would see it; it only ever answers with an offset.</remarks>
-public sealed class LaneChooser
+/// <remarks>It reads the level as a perfect player would see it; it only ever answers with an offset. The weights
+/// below rank what matters: a fatal object outweighs everything together, a strip to run over outweighs a gate's
+/// lane, and a gate's lane outweighs any praise or blame one object can give.</remarks>
+public sealed class LaneChooser(SceneSnapshot scenes)
 {
+    /// <summary>The road the bot looks at, in units: as far as the car covers in this many seconds...</summary>
+    public const float LookAheadSeconds = 1.6f;
+
+    /// <summary>...plus this much, so even a crawling car sees far enough to dodge.</summary>
+    public const float LookAheadBase = 8f;
+
+    /// <summary>The slowest speed the look-ahead is reckoned for: a car standing at the start still looks ahead.</summary>
+    public const float LookAheadMinSpeed = 5f;
+
+    // Offsets tried across the band, edge to edge.
     private const int Candidates = 17;
-    private const float CarHalfWidth = 0.98f;
-    private const float HardMargin = 0.12f;
-    private const float SoftMargin = 0.6f;
+
+    // The car's middle keeps this far inside the band's edge, where the car can still be steered back.
+    private const float EdgeKeep = 0.2f;
+
+    // Past the car's own reach, a gap this small is a near miss: still shunned, less the wider it is.
+    private const float NearMiss = 0.48f;
+
+    // A near miss at no gap at all weighs this share of a hit.
+    private const float NearMissShare = 0.3f;
+
+    // A strip to run over (a police gate's meter reader, a barrier's button) counts once the car's middle is this far
+    // inside it; it is worth more than any lane, since what it opens decides the rest of the road.
+    private const float StripInset = 0.3f;
+    private const float StripReward = 400f;
+
+    // The right answer's lane draws the car to its middle; the wrong one pushes it away, over a wider reach, since
+    // brushing the wrong lane's catcher fails the question.
     private const float LaneHalfWidth = 1.1f;
+    private const float RightLaneReward = 300f;
+    private const float RightLaneReach = 2f * LaneHalfWidth;
+    private const float WrongLanePenalty = 300f;
+    private const float WrongLaneReach = 3f * LaneHalfWidth;
+
+    // Gates are read farther ahead than objects: the lane must be chosen before the objects in front of it.
+    private const float GateLookAheadFactor = 1.6f;
+
+    // A fatal object ends the level: one outweighs every lane and every strip together.
+    private const float FatalPenalty = 1000f;
+
+    // Per unit of an object's rage: blame weighs more than praise, as the instructor's anger lasts longer than his joy.
+    private const float PraisePerRage = 120f;
+    private const float BlamePerRage = 200f;
+
+    // What is nearer matters up to twice as much as what is at the look-ahead's end.
+    private const float NearnessSpan = 2f;
+
+    // Moving costs a little per unit, and leaving the last choice a little more, so equal offsets keep the car steady.
+    private const float MoveCost = 0.15f;
+    private const float ChangeCost = 0.05f;
+
+    // How far beyond the look-ahead (in a straight line) an object may stand and still reach into it: its own size and the road's width.
     private const float ReachMargin = 30f;
+
+    // Objects a little behind the car's nose still count, strips only just behind it, gates one unit behind.
+    private const float ObjectsBehind = 1.5f;
+    private const float StripsBehind = 0.5f;
+    private const float GatesBehind = 1f;
 
     private readonly List<IRoadObj> _objects = new();
     private readonly List<AGate> _gates = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Component> _strips = new();
-    private readonly List<GameRunner.LevelObjects.PoliceGate.Activator> _meterReaders = new();
-    private readonly List<AActivator> _buttons = new();
-    private readonly List<Component> _components = new();
+    private readonly LevelKinds _kinds = new();
     // Beside the lists above, entry for entry (none for what is not on an object).
     private readonly List<RoadFootprint?> _objectFootprints = new();
     private readonly List<RoadFootprint?> _stripFootprints = new();
     private readonly Dictionary<SceneObject, RoadFootprint> _footprints = new();
     private readonly Stack<RoadFootprint> _spareFootprints = new();
-    private readonly RoadFrame _frame = new();
+    private readonly Dictionary<Transform, RoadSpot> _spots = new();
+    private readonly Stack<RoadSpot> _spareSpots = new();
+    private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
+    private readonly List<(float Centre, bool Right)> _lanes = new();
+    private readonly List<(float MinX, float MaxX)> _attractors = new();
+    private CarObj? _measuredCar;
+    private float _carHalfWidth;
     private int _scans;
+    private int _sortedWalk = -1;
     private int _scannedAt;
     private bool _scanned;
     private float _target;
+
+    /// <summary>A chooser with a walk of the scenes of its own.</summary>
+    public LaneChooser() : this(new SceneSnapshot())
+    {
+    }
 
     public float Target => _target;
 
@@ -46,6 +110,9 @@ public sealed class LaneChooser
     /// <summary>What the last choice weighed: each object's sideways span on the road and its weight.</summary>
     public IReadOnlyList<(float MinX, float MaxX, float Weight)> Spans => _spans;
 
+    /// <summary>How far ahead to look, in units, at a speed in units per second.</summary>
+    public static float LookAhead(float speed) => LookAheadBase + MathF.Max(speed, LookAheadMinSpeed) * LookAheadSeconds;
+
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
@@ -54,25 +121,24 @@ public sealed class LaneChooser
         if (_scanned && version == _scannedAt) return;
         _scanned = true;
         _scannedAt = version;
-        // One walk over the scenes into kept lists, sorted into the kinds the bot reads, each in the scenes' order (the
-        // bot plays in benchmarks, where its own allocations would count against the game's).
-        engine.FindObjectsOfType(_components);
+        if (scenes.Changed(engine, ref _sortedWalk)) _kinds.Sort(scenes.Of(engine));
+        // What shows now, each kind in the scenes' order, into kept lists (the bot plays in benchmarks, where its own
+        // allocations would count against the game's).
         _objects.Clear();
-        _gates.Clear();
-        _meterReaders.Clear();
-        _buttons.Clear();
-        foreach (var component in _components)
+        foreach (var obj in _kinds.Objects)
         {
-            if (component is IRoadObj obj) _objects.Add(obj);
-            if (component is AGate gate) _gates.Add(gate);
-            // Strips the car should run over: a police gate's meter reader and the buttons that open barriers and poles.
-            if (component is GameRunner.LevelObjects.PoliceGate.Activator reader) _meterReaders.Add(reader);
-            if (component is AActivator button) _buttons.Add(button);
+            if (SceneSnapshot.Shows((Component)obj)) _objects.Add(obj);
         }
-        _components.Clear();
+        _gates.Clear();
+        foreach (var gate in _kinds.Gates)
+        {
+            if (SceneSnapshot.Shows(gate)) _gates.Add(gate);
+        }
         _strips.Clear();
-        _strips.AddRange(_meterReaders);
-        _strips.AddRange(_buttons);
+        foreach (var strip in _kinds.Strips)
+        {
+            if (SceneSnapshot.Shows(strip)) _strips.Add(strip);
+        }
         KeepFootprints();
     }
 
@@ -88,6 +154,7 @@ public sealed class LaneChooser
             _footprints.Remove(owner);
             _spareFootprints.Push(footprint);
         }
+        DropSpotsOfGatesGone();
     }
 
     private void FootprintsFor<T>(List<T> objects, List<RoadFootprint?> footprints) where T : class
@@ -113,25 +180,30 @@ public sealed class LaneChooser
         }
     }
 
-    private float _gateAhead;
-    private float _roadMin;
-    private float _roadMax;
+    private void DropSpotsOfGatesGone()
+    {
+        foreach (var (point, spot) in _spots)
+        {
+            if (!point.SceneObject.IsDestroyed) continue;
+            _spots.Remove(point);
+            _spareSpots.Push(spot);
+        }
+    }
 
     public float Choose(CarObj car, Transform hero, SplineFollower? follower, float lookAhead)
     {
-        _frame.Set(follower?.Spline, hero, follower?.Distance ?? 0f);
-        var deviation = car.Deviation;
-        _roadMin = deviation.X;
-        _roadMax = deviation.Y;
-        CollectSpans(hero, lookAhead);
+        var frame = new RoadFrame(follower?.Spline, hero, follower?.Distance ?? 0f);
+        var band = car.Deviation;
+        var halfWidth = HalfWidthOf(car);
+        CollectSpans(frame, band, halfWidth + EdgeKeep, hero, lookAhead);
         var current = car.Transform.LocalPosition.X;
         var bestScore = float.NegativeInfinity;
         var best = current;
         for (var i = 0; i < Candidates; i++)
         {
-            var x = deviation.X + (deviation.Y - deviation.X) * i / (Candidates - 1);
-            x = Math.Clamp(x, deviation.X + 0.2f, deviation.Y - 0.2f);
-            var score = Score(x) - 0.15f * MathF.Abs(x - current) - 0.05f * MathF.Abs(x - _target);
+            var x = band.X + (band.Y - band.X) * i / (Candidates - 1);
+            x = Math.Clamp(x, band.X + EdgeKeep, band.Y - EdgeKeep);
+            var score = Score(x, halfWidth) - MoveCost * MathF.Abs(x - current) - ChangeCost * MathF.Abs(x - _target);
             if (score <= bestScore) continue;
             bestScore = score;
             best = x;
@@ -140,48 +212,50 @@ public sealed class LaneChooser
         return best;
     }
 
-    private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
-    private readonly List<(float Centre, bool Right)> _lanes = new();
-    private readonly List<(float MinX, float MaxX)> _attractors = new();
+    // The car's reach either side is its own: where its sensors end, what it hits is what it touches.
+    private float HalfWidthOf(CarObj car)
+    {
+        if (car != _measuredCar) (_measuredCar, _carHalfWidth) = (car, CarReach.HalfWidth(car));
+        return _carHalfWidth;
+    }
 
-    private void CollectSpans(Transform hero, float lookAhead)
+    // room: what the car needs beside a fatal mover's sweep, from its middle to the sweep's edge.
+    private void CollectSpans(in RoadFrame frame, Vector2 band, float room, Transform hero, float lookAhead)
     {
         _spans.Clear();
         _lanes.Clear();
         _attractors.Clear();
-        _gateAhead = float.MaxValue;
-        foreach (var gate in _gates) AddGate(gate, lookAhead * 1.6f);
+        var gateAhead = float.MaxValue;
+        foreach (var gate in _gates) gateAhead = MathF.Min(gateAhead, AddGate(frame, gate, lookAhead * GateLookAheadFactor));
         // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
-        var horizon = MathF.Min(lookAhead, _gateAhead + 1f);
-        for (var i = 0; i < _objects.Count; i++) AddObject(_objects[i], _objectFootprints[i], hero, horizon);
-        for (var i = 0; i < _strips.Count; i++) AddStrip(_strips[i], _stripFootprints[i], horizon);
+        var horizon = MathF.Min(lookAhead, gateAhead + 1f);
+        for (var i = 0; i < _objects.Count; i++) AddObject(frame, band, room, _objects[i], _objectFootprints[i], hero, horizon);
+        for (var i = 0; i < _strips.Count; i++) AddStrip(frame, _strips[i], _stripFootprints[i], horizon);
     }
 
-    private float Score(float x)
+    private float Score(float x, float halfWidth)
     {
         var score = 0f;
-        // A strip to run over counts when the car's middle is well over it.
         foreach (var (minX, maxX) in _attractors)
         {
-            if (x > minX + 0.3f && x < maxX - 0.3f) score += 400f;
+            if (x > minX + StripInset && x < maxX - StripInset) score += StripReward;
         }
-        // The car drives through the middle of the right answer's lane and as far as it can from the wrong one.
         foreach (var (centre, right) in _lanes)
         {
             var off = MathF.Abs(x - centre);
-            score += right ? 300f * MathF.Max(0f, 1f - off / (2f * LaneHalfWidth)) : -300f * MathF.Max(0f, 1f - off / (3f * LaneHalfWidth));
+            score += right ? RightLaneReward * MathF.Max(0f, 1f - off / RightLaneReach) : -WrongLanePenalty * MathF.Max(0f, 1f - off / WrongLaneReach);
         }
         foreach (var (minX, maxX, weight) in _spans)
         {
             // Clearance between the car's side and the object: touching counts in full, a near miss in part.
-            var gap = MathF.Max(minX - (x + CarHalfWidth), (x - CarHalfWidth) - maxX);
-            if (gap < HardMargin) score += weight;
-            else if (weight < 0f && gap < SoftMargin) score += weight * 0.3f * (1f - (gap - HardMargin) / (SoftMargin - HardMargin));
+            var gap = MathF.Max(minX - (x + halfWidth), (x - halfWidth) - maxX);
+            if (gap < 0f) score += weight;
+            else if (weight < 0f && gap < NearMiss) score += weight * NearMissShare * (1f - gap / NearMiss);
         }
         return score;
     }
 
-    private void AddObject(IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
+    private void AddObject(in RoadFrame frame, Vector2 band, float room, IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
     {
         if (obj is not Component component || component.IsDestroyed) return;
         // Every test here only reads; the one that turns most objects away (most of a level is out of reach) goes first.
@@ -192,23 +266,20 @@ public sealed class LaneChooser
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
         if (View != null && !View.Sees(component.Transform.Position)) return;
-        if (!footprint!.Measure(_frame, _colliders, out var near, out var minX, out var maxX)) return;
-        if (near < -1.5f || near > lookAhead) return;
-        if (fatal) (minX, maxX) = SweptIfPassable(footprint, minX, maxX);
-        // What is nearer matters more: when no lane is clear, the car keeps clear of what it would hit first.
-        var nearness = 2f - Math.Clamp(near / lookAhead, 0f, 1f);
-        var weight = fatal ? -1000f * nearness : (rage > 0f ? 120f * rage : 200f * rage) * nearness;
+        if (!footprint!.Measure(frame, _colliders, out var near, out var minX, out var maxX)) return;
+        if (near < -ObjectsBehind || near > lookAhead) return;
+        if (fatal) (minX, maxX) = SweptIfPassable(frame, footprint, band, room, minX, maxX);
+        var nearness = NearnessSpan - Math.Clamp(near / lookAhead, 0f, 1f);
+        var weight = fatal ? -FatalPenalty * nearness : (rage > 0f ? PraisePerRage * rage : BlamePerRage * rage) * nearness;
         _spans.Add((minX, maxX, weight));
     }
 
     // A fatal mover is kept clear of over its whole sweep while that leaves room for the car on one side; one that
     // sweeps the whole road is passed by timing, so there only where it is now counts.
-    private (float MinX, float MaxX) SweptIfPassable(RoadFootprint footprint, float minX, float maxX)
+    private static (float MinX, float MaxX) SweptIfPassable(in RoadFrame frame, RoadFootprint footprint, Vector2 band, float room, float minX, float maxX)
     {
-        var (sweptMin, sweptMax) = footprint.Sweep(_frame, minX, maxX);
-        // The car's middle keeps 0.2 inside the road's edge (see Choose) and its side a hard margin off the sweep.
-        var room = CarHalfWidth + HardMargin + 0.2f;
-        var passable = sweptMin - _roadMin >= room || _roadMax - sweptMax >= room;
+        var (sweptMin, sweptMax) = footprint.Sweep(frame, minX, maxX);
+        var passable = sweptMin - band.X >= room || band.Y - sweptMax >= room;
         return passable ? (sweptMin, sweptMax) : (minX, maxX);
     }
 
@@ -220,27 +291,39 @@ public sealed class LaneChooser
         return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
     }
 
-    private void AddStrip(Component strip, RoadFootprint? footprint, float lookAhead)
+    private void AddStrip(in RoadFrame frame, Component strip, RoadFootprint? footprint, float lookAhead)
     {
         if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
         if (View != null && !View.Sees(strip.Transform.Position)) return;
-        if (!footprint!.Measure(_frame, _colliders, out var near, out var minX, out var maxX)) return;
-        if (near < -0.5f || near > lookAhead) return;
+        if (!footprint!.Measure(frame, _colliders, out var near, out var minX, out var maxX)) return;
+        if (near < -StripsBehind || near > lookAhead) return;
         _attractors.Add((minX, maxX));
     }
 
-    private void AddGate(AGate gate, float lookAhead)
+    // The gate's lanes in reach, each drawing or pushing the car; the answer is how far ahead the nearest lane is.
+    private float AddGate(in RoadFrame frame, AGate gate, float lookAhead)
     {
-        if (gate.IsDestroyed) return;
+        var nearest = float.MaxValue;
+        if (gate.IsDestroyed) return nearest;
         var knows = View?.KnowsAnswer(gate) ?? true;
         foreach (var lane in gate.Gates)
         {
             if (lane?.Catcher == null || lane.Catcher.IsDestroyed) continue;
-            if (View != null && !View.Sees(lane.Catcher.Transform.Position)) continue;
-            var local = _frame.Ahead(lane.Catcher.Transform.Position);
-            if (local.Y < -1f || local.Y > lookAhead) continue;
+            var catcher = lane.Catcher.Transform;
+            if (View != null && !View.Sees(catcher.Position)) continue;
+            var local = SpotOf(catcher).Ahead(frame, catcher);
+            if (local.Y < -GatesBehind || local.Y > lookAhead) continue;
             _lanes.Add((local.X, lane.Rage > 0f == knows));
-            _gateAhead = MathF.Min(_gateAhead, local.Y);
+            nearest = MathF.Min(nearest, local.Y);
         }
+        return nearest;
+    }
+
+    private RoadSpot SpotOf(Transform point)
+    {
+        if (_spots.TryGetValue(point, out var spot)) return spot;
+        spot = _spareSpots.Count > 0 ? _spareSpots.Pop() : new RoadSpot();
+        _spots.Add(point, spot);
+        return spot;
     }
 }

@@ -52,7 +52,7 @@ public sealed class RoadFootprint
     /// it sweeps, not by where it happens to be while the car is still on its way. A hammer's band reaches down to
     /// where it falls from the first look: resting high over the verge, it would otherwise seem out of the way until
     /// it dropped in front of the car.</summary>
-    public (float MinX, float MaxX) Sweep(RoadFrame frame, float minX, float maxX)
+    public (float MinX, float MaxX) Sweep(in RoadFrame frame, float minX, float maxX)
     {
         _sweptMinX = MathF.Min(_sweptMinX, minX);
         _sweptMaxX = MathF.Max(_sweptMaxX, maxX);
@@ -61,7 +61,7 @@ public sealed class RoadFootprint
     }
 
     // The colliders turned about the hammer's pivot from where they hang now to its fall angle.
-    private void IncludeFall(RoadFrame frame, Hammer hammer)
+    private void IncludeFall(in RoadFrame frame, Hammer hammer)
     {
         var pivot = hammer.Transform;
         var local = EulerAngles.ToQuaternion(hammer.AngleFall);
@@ -86,7 +86,7 @@ public sealed class RoadFootprint
 
     /// <summary>The object's colliders on the road: how far ahead of the car the nearest part is and its sideways
     /// span; false when no enabled collider shows.</summary>
-    public bool Measure(RoadFrame frame, List<Collider> scratch, out float near, out float minX, out float maxX)
+    public bool Measure(in RoadFrame frame, List<Collider> scratch, out float near, out float minX, out float maxX)
     {
         if (_collidersStale) RefreshColliders(scratch);
         if (!_kept || !StillValid(frame.Road)) MeasureAgain(frame);
@@ -135,7 +135,7 @@ public sealed class RoadFootprint
         return true;
     }
 
-    private void MeasureAgain(RoadFrame frame)
+    private void MeasureAgain(in RoadFrame frame)
     {
         _nearOnRoad = float.MaxValue;
         _minX = float.MaxValue;
@@ -158,7 +158,7 @@ public sealed class RoadFootprint
     }
 
     // The box itself, turned as it is: a world-aligned bounding box of a box turned on a bend is far wider.
-    private void IncludeBox(RoadFrame frame, BoxCollider box)
+    private void IncludeBox(in RoadFrame frame, BoxCollider box)
     {
         var half = box.Size * 0.5f;
         for (var c = 0; c < 8; c++)
@@ -168,13 +168,13 @@ public sealed class RoadFootprint
         }
     }
 
-    private void IncludeBounds(RoadFrame frame, Vector3 min, Vector3 max)
+    private void IncludeBounds(in RoadFrame frame, Vector3 min, Vector3 max)
     {
         if (min == max) return;
         for (var c = 0; c < 4; c++) Include(frame, new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z));
     }
 
-    private void Include(RoadFrame frame, Vector3 world)
+    private void Include(in RoadFrame frame, Vector3 world)
     {
         if (!frame.OnRoad(world, ref _percent, out var side, out var distance))
         {

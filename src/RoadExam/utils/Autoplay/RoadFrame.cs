@@ -6,22 +6,21 @@ namespace HyperUtils.Autoplay;
 
 /// <summary>The road's own frame as the bot reads it this frame: sideways offset from the centre line and distance
 /// along the spline being driven; beyond that spline's ends the hero's own frame stands in.</summary>
-public sealed class RoadFrame
+public readonly struct RoadFrame
 {
-    private Spline? _road;
-    private Transform? _hero;
+    private readonly Transform _hero;
 
-    public Spline? Road => _road;
-
-    /// <summary>How far along the road the car is.</summary>
-    public float Along { get; private set; }
-
-    public void Set(Spline? road, Transform hero, float along)
+    public RoadFrame(Spline? road, Transform hero, float along)
     {
-        _road = road is { IsDestroyed: false } ? road : null;
+        Road = road is { IsDestroyed: false } ? road : null;
         _hero = hero;
         Along = along;
     }
+
+    public Spline? Road { get; }
+
+    /// <summary>How far along the road the car is.</summary>
+    public float Along { get; }
 
     /// <summary>A world point on the road: <paramref name="side"/> and <paramref name="distance"/> (from the road's
     /// start) when it lies along the road, true; otherwise false, with the point in the hero's frame (sideways, and
@@ -29,15 +28,15 @@ public sealed class RoadFrame
     /// <param name="percent">In: where on the road the point was last seen (or below 0 for nowhere); out: where it is.</param>
     public bool OnRoad(Vector3 world, ref float percent, out float side, out float distance)
     {
-        if (_road != null)
+        if (Road != null)
         {
-            percent = percent < 0f ? _road.Project(world) : _road.Project(world, percent);
+            percent = percent < 0f ? Road.Project(world) : Road.Project(world, percent);
             if (percent > 0.001f && percent < 0.999f)
             {
-                var centre = _road.EvaluatePosition(percent);
-                var right = Vector3.Transform(Vector3.UnitX, _road.EvaluateRotation(percent));
+                var centre = Road.EvaluatePosition(percent);
+                var right = Vector3.Transform(Vector3.UnitX, Road.EvaluateRotation(percent));
                 side = Vector3.Dot(world - centre, right);
-                distance = _road.PercentToDistance(percent);
+                distance = Road.PercentToDistance(percent);
                 return true;
             }
         }
@@ -48,12 +47,5 @@ public sealed class RoadFrame
     }
 
     /// <summary>A world point in the hero's own frame.</summary>
-    public Vector3 InHeroFrame(Vector3 world) => _hero!.InverseTransformPoint(world);
-
-    /// <summary>A world point as sideways offset (X) and distance ahead of the car (Z).</summary>
-    public Vector2 Ahead(Vector3 world)
-    {
-        var percent = -1f;
-        return OnRoad(world, ref percent, out var side, out var distance) ? new Vector2(side, distance - Along) : new Vector2(side, distance);
-    }
+    public Vector3 InHeroFrame(Vector3 world) => _hero.InverseTransformPoint(world);
 }

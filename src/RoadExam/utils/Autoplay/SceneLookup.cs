@@ -5,12 +5,20 @@ namespace HyperUtils.Autoplay;
 /// <summary>The bot's view of one kind of object: the one last found while it stays alive and active, and a new
 /// search of the scenes at most every <see cref="RetrySeconds"/> of real time while there is none, instead of a walk of
 /// the whole hierarchy every frame; and none at all while nothing in the scenes changed since the last one.</summary>
-public sealed class SceneLookup<T>(float retrySeconds) where T : Component
+/// <remarks>Lookups that share a <see cref="SceneSnapshot"/> share its walk of the scenes; each keeps the objects of
+/// its kind from it, shown or not, so a search only asks those few whether they show.</remarks>
+public sealed class SceneLookup<T>(float retrySeconds, SceneSnapshot scenes) where T : Component
 {
+    private readonly List<T> _candidates = new();
+    private int _sortedWalk = -1;
     private T? _found;
     private float _retryLeft;
     private int _searchedAt = -1;
     private bool _searched;
+
+    public SceneLookup(float retrySeconds) : this(retrySeconds, new SceneSnapshot())
+    {
+    }
 
     public float RetrySeconds => retrySeconds;
 
@@ -24,7 +32,7 @@ public sealed class SceneLookup<T>(float retrySeconds) where T : Component
         // A search over scenes that did not change since the last one finds nothing again.
         var version = SceneObject.HierarchyVersion;
         if (_searched && version == _searchedAt) return null;
-        _found = engine.FindObjectOfType<T>();
+        _found = Search(engine);
         _searched = true;
         _searchedAt = version;
         return _found;
@@ -36,5 +44,25 @@ public sealed class SceneLookup<T>(float retrySeconds) where T : Component
         _found = null;
         _retryLeft = 0f;
         _searched = false;
+    }
+
+    // The first of its kind that shows, as a search of the active objects would find it.
+    private T? Search(GameEngine engine)
+    {
+        if (scenes.Changed(engine, ref _sortedWalk)) Sort(scenes.Of(engine));
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (SceneSnapshot.Shows(_candidates[i])) return _candidates[i];
+        }
+        return null;
+    }
+
+    private void Sort(IReadOnlyList<Component> components)
+    {
+        _candidates.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T candidate) _candidates.Add(candidate);
+        }
     }
 }

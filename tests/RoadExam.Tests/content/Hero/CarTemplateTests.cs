@@ -34,6 +34,24 @@ public class CarTemplateTests
         Assert.Equal(skin, Head(next).GetDrawMaterial(1)!.Color);
     }
 
+    // The bot and the layout rules take the car's width from the car: the reach read off its sensors must be the one
+    // the rules hold layouts to, however the car stands.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    public void Reach_ReadOffTheSensors_IsTheCarsHalfWidthAtAnyHeading(float yaw)
+    {
+        var car = CarTemplate.Build();
+        car.Transform.LocalPosition = new System.Numerics.Vector3(4f, 0f, -7f);
+        car.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+
+        var reach = HyperUtils.Autoplay.CarReach.HalfWidth(car);
+
+        Assert.Equal(CarTemplate.HalfWidth, reach, 1e-4f);
+        Assert.Equal(RoadExam.Content.Levels.LayoutRules.CarHalfWidth, reach, 1e-4f);
+    }
+
     private static MeshRenderer Head(SceneObject car) =>
         car.GetComponentsInChildren<MeshRenderer>(true).First(r => r.MaterialCount >= 2);
 

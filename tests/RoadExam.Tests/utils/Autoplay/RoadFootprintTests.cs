@@ -23,7 +23,6 @@ public sealed class RoadFootprintTests
         public readonly Transform Hero;
         public readonly SceneObject Obstacle;
         public readonly BoxCollider Box;
-        public readonly RoadFrame Frame = new();
         public float Along = 10f;
 
         public Scene(float obstacleZ)
@@ -44,8 +43,7 @@ public sealed class RoadFootprintTests
 
         public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint)
         {
-            Frame.Set(Road, Hero, Along);
-            var found = footprint.Measure(Frame, new List<Collider>(), out var near, out var minX, out var maxX);
+            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), out var near, out var minX, out var maxX);
             return (found, near, minX, maxX);
         }
 

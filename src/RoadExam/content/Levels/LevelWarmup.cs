@@ -1,0 +1,46 @@
+using Engine.Core;
+using Engine.IO;
+using Engine.Logging;
+using RoadExam.Platform;
+
+namespace RoadExam.Content.Levels;
+
+/// <summary>Runs the code that builds and copies a level once behind the loading screen, so the first level the
+/// player waits for is not the first time the runtime sees that code (reading the layout, building its objects,
+/// copying the tree field by field, writing the level's analytics line).</summary>
+/// <remarks>The run must stay the run it would have been: the throwaway build draws from its own random source and
+/// logs to a silent log, nothing it builds is cached or woken, and the copy is destroyed before it ever runs. The
+/// end-game platforms are loaded for real, as they would be by the first level (they draw only from their own
+/// seeded sources).</remarks>
+public static class LevelWarmup
+{
+    /// <summary>Warms with the layout at resource path <paramref name="layoutPath"/>; a missing or broken file warms
+    /// what it can and says nothing (the level that really uses it reports the fault).</summary>
+    public static void Run(GameEngine engine, string layoutPath)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(layoutPath);
+        engine.Resources.Load(EndGameTemplates.MkadPath);
+        engine.Resources.Load(EndGameTemplates.MkadCutPath);
+        AnalyticsLog.Warm();
+        var template = BuildThrowaway(engine, layoutPath);
+        if (template == null) return;
+        template.SetActive(false);
+        engine.DestroyImmediate(engine.Instantiate(template));
+    }
+
+    private static SceneObject? BuildThrowaway(GameEngine engine, string layoutPath)
+    {
+        var file = Path.Combine(engine.Resources.Root, layoutPath + ".json");
+        if (!OutsideFile.TryReadText(file, LayoutLimits.MaxFileBytes, out var text, out _)) return null;
+        try
+        {
+            using var silent = new Log(toConsole: false);
+            return LevelFileLoader.BuildOrThrow(text, Path.GetFileName(file), silent, new Random(0), engine.GetSystem<LevelBanks>().Banks).Level;
+        }
+        catch (Exception exception) when (exception is LevelDataException || OutsideText.IsBadInput(exception))
+        {
+            return null;
+        }
+    }
+}
