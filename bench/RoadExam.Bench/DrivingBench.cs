@@ -137,16 +137,17 @@ public sealed class DrivingBench : IBenchmark
             Console.WriteLine($"frames measured: {_frames} at {1f / host.FrameTime:F0} fps of game time, {driving} of them driving ({100.0 * driving / _frames:F0}%)");
             Console.WriteLine($"distance driven: {_distance:F1} units, {_distance / (driving * host.FrameTime):F1} units/s while driving");
             Console.WriteLine($"runs: {road.Wins} won, {road.Losses} lost, {road.Restarts} road starts in all");
-            Console.WriteLine($"cost per driving frame: {mean:F1} µs mean, {p99:F1} µs at the 99th percentile (goal under {CostGoalMicroseconds:F0} µs: {Verdict(mean <= CostGoalMicroseconds)})");
+            // A car that never drove leaves every figure below empty: that is a failure to measure, not a pass.
+            if (driving == 0) throw new InvalidOperationException("The car never drove on the test road: driving cannot be measured.");
+            Console.WriteLine($"cost per driving frame: p99 {p99:F1} µs");
+            Bench.Figures.Line("cost per driving frame (mean)", mean, "µs", Goal.NoMoreThan(CostGoalMicroseconds, "µs"), "F1");
             Console.WriteLine($"cost per frame, restarts included: {_allTicks * 1e6 / Stopwatch.Frequency / _frames:F1} µs");
             var steady = driving - _allocatingFrames;
-            Console.WriteLine($"driving frames that allocated nothing: {steady} of {driving} (goal: all but the frames of events; {Verdict(_allocatingFrames <= EventFramesPerRun * (road.Restarts + 1))})");
+            Console.WriteLine($"driving frames that allocated nothing: {steady} of {driving}");
+            Bench.Figures.Line("driving frames that allocated", _allocatingFrames, string.Empty, Goal.NoMoreThan(EventFramesPerRun * (road.Restarts + 1), string.Empty), "F0");
             Console.WriteLine($"allocated per driving frame: {bytes:F1} bytes on average, {_allocatingFrames} frames allocated (largest {_largestAllocation} bytes: a hit, a spline joint)");
             Console.WriteLine($"frames not driving (start, crash, road loads) allocated {_otherBytes} bytes");
-            Console.WriteLine($"errors logged: {host.Engine.Log.ErrorCount}, exceptions: {host.Engine.Log.ExceptionCount}");
-            if (driving == 0) Console.WriteLine("the car never drove: these figures measure nothing");
+            Bench.Figures.Line("errors and exceptions logged", host.Engine.Log.ErrorCount + host.Engine.Log.ExceptionCount, string.Empty, Goal.NoMoreThan(0, string.Empty), "F0");
         }
-
-        private static string Verdict(bool met) => met ? "met" : "MISSED";
     }
 }

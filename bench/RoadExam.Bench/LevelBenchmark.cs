@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using GameRunner;
 using GameRunner.GameStates;
 using HyperFramework;
@@ -43,11 +42,12 @@ public sealed class LevelBenchmark : IBenchmark
         car.Transform.SetParent(hero.Transform, false);
         chase.StartGame([follower, car.Transform]);
         host.RunFrames(10);
-        Console.WriteLine("the ring-road chase on its own (10 s, a car every 0.7 s):");
+        Figures.Note("the ring-road chase on its own (10 s, a car every 0.7 s):");
         var gen2 = GC.CollectionCount(2);
-        MeasureFrames(host, 600);
+        MeasureFrames(host, 600, "chase alone", FrameMeter.FrameBudget);
         var play = chase.CurrentState as GameRunner.EndGames.States.GamePlay;
-        Console.WriteLine($"cars sent: {play?.CreatedCars.Count ?? -1}, gen-2 collections: {GC.CollectionCount(2) - gen2}");
+        Figures.Line("chase alone, cars sent", play?.CreatedCars.Count ?? 0, string.Empty, Goal.AtLeast(10, string.Empty), "F0");
+        Figures.Line("chase alone, gen-2 collections", GC.CollectionCount(2) - gen2, string.Empty, FrameMeter.Gen2Goal, "F0");
         CurrentEngine.Reset();
     }
 
@@ -81,27 +81,33 @@ public sealed class LevelBenchmark : IBenchmark
         CurrentEngine.Set(host.Engine);
         GameStartup.Launch(host.Engine, null, 0f);
         host.RunUntil(() => host.Engine.FindObjectOfType<SceneCtrl>()?.CurrentState is PlayGame, 10f);
-        host.Advance(1.2f);
-        host.Click(new Vector2(270f, 480f));
+        // The bot drives, through the player's input: an undriven car crashes long before the ring road, and the
+        // chase could never be measured. Its cost is in the figures below.
+        host.Engine.GetSystem<HyperUtils.Autoplay.AutoplayBot>().TurnOn();
         var gen2 = GC.CollectionCount(2);
-        Console.WriteLine("driving the road (first 10 s):");
-        MeasureFrames(host, 480);
+        Figures.Note("driving the road with the bot (first 8 s):");
+        MeasureFrames(host, 480, "road with the bot", BotFrameBudget);
         var chase = host.RunUntil(() => host.Engine.FindObjectOfType<GameRunner.EndGames.MkadCtrl>()?.CurrentState is GameRunner.EndGames.States.GamePlay, 60f);
         // Figures of whatever runs instead would be printed under the chase's name.
         if (!chase) throw new InvalidOperationException("The ring-road chase was not reached within 60 s of game time: it cannot be measured.");
-        Console.WriteLine("the ring-road chase (2 s, enemy cars arriving):");
-        MeasureFrames(host, 120);
-        Console.WriteLine($"gen-2 collections while driving: {GC.CollectionCount(2) - gen2}, errors logged: {host.Engine.Log.ErrorCount}");
+        Figures.Note("the ring-road chase (2 s, enemy cars arriving):");
+        MeasureFrames(host, 120, "chase with the bot", BotFrameBudget);
+        Figures.Line("gen-2 collections while driving", GC.CollectionCount(2) - gen2, string.Empty, FrameMeter.Gen2Goal, "F0");
+        Figures.Line("errors logged while driving", host.Engine.Log.ErrorCount, string.Empty, Goal.NoMoreThan(0, string.Empty), "F0");
         CurrentEngine.Reset();
     }
 
-    private static void MeasureFrames(Engine.Hosting.HeadlessHost host, int frames)
+    /// <summary>A frame with the bot playing, at 350× real time: its goal over whole levels.</summary>
+    private static Goal BotFrameBudget { get; } = Goal.NoMoreThan(1e6 / 60.0 / 350.0, "µs");
+
+    private static void MeasureFrames(Engine.Hosting.HeadlessHost host, int frames, string what, Goal cost)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         host.RunFrames(frames);
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"cost per frame: {watch.Elapsed.TotalMicroseconds / frames:F2} µs, allocated per frame: {(double)allocated / frames:F1} bytes");
+        Figures.Line($"{what}, cost per frame", watch.Elapsed.TotalMicroseconds / frames, "µs", cost);
+        Figures.Line($"{what}, allocated per frame", (double)allocated / frames, "B", FrameMeter.AllocationGoal, "F1");
     }
 }

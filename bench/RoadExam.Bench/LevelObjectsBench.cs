@@ -46,9 +46,10 @@ public sealed class LevelObjectsBench : IBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var world = host.Engine.GetSystem<PhysicsWorld>();
         steps = world.StepCount - steps;
-        Console.WriteLine($"{label}: frames {MeasuredFrames}, physics steps {steps}, bodies {world.BodyCount}, joints built {world.BuiltJointCount}");
-        Console.WriteLine($"  cost per frame: {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F2} µs");
-        Console.WriteLine($"  allocated per frame: {(double)allocated / MeasuredFrames:F1} bytes (total {allocated} bytes)");
+        Figures.Note($"{label}: frames {MeasuredFrames}, physics steps {steps}, bodies {world.BodyCount}, joints built {world.BuiltJointCount}");
+        // At one step a frame, the frame bounds the step from above: held to the level's step budget.
+        Figures.Line($"{label}, cost per frame", watch.Elapsed.TotalMicroseconds / MeasuredFrames, "µs", steps == MeasuredFrames ? PhysicsBenchmark.StepBudget : FrameMeter.FrameBudgetShare);
+        Figures.Line($"{label}, allocated per frame", (double)allocated / MeasuredFrames, "B", FrameMeter.AllocationGoal, "F1");
     }
 
     private static List<DummyCtrl> Build(GameEngine engine)

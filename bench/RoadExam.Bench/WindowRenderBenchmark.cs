@@ -7,10 +7,12 @@ using Tavrin;
 
 namespace RoadExam.Bench;
 
-/// <summary>Frame time of a scene drawn by our renderer next to a bare Raylib loop drawing the same meshes with the
-/// same shader into the same target in the same order, in one window, in alternating rounds.</summary>
-/// <remarks>The scene is 300 lit cubes unless a preparer is given: <see cref="RealLevel"/> has the bot drive into a
-/// level of the game. A preparer returns false when there is nothing to measure.</remarks>
+/// <summary>Frame time of a scene drawn by our whole game frame next to a bare Raylib loop issuing the same draws (the
+/// same meshes, light, fog, labels and UI; see <see cref="BareRaylibLoop"/>) into the same target, in one window, in
+/// alternating rounds; and what leaving out the meshes outside the view saves.</summary>
+/// <remarks>The scene is 300 lit cubes unless a preparer is given: <see cref="RealLevel"/> has the bot drive into the
+/// catalogue's smallest or largest layout. A preparer returns false when there is nothing to measure, which fails the
+/// benchmark.</remarks>
 public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, DesktopHost, bool> prepare) : IBenchmark
 {
     public WindowRenderBenchmark()
@@ -18,8 +20,10 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
     {
     }
 
-    /// <summary>A real level, game time stopped with the car on the road, drawn by our whole game frame.</summary>
-    public static WindowRenderBenchmark RealLevel() => new("a real level (game time stopped)", WindowLevelScene.DriveIn);
+    /// <summary>A real level on the catalogue's smallest or largest layout, game time stopped with the car on the road,
+    /// drawn by our whole game frame.</summary>
+    public static WindowRenderBenchmark RealLevel(bool largest) =>
+        new($"the {(largest ? "largest" : "smallest")} layout (game time stopped)", WindowLevelScene.OnLayout(largest));
 
     private const int Cubes = 300;
     private const int Rounds = 10;
@@ -57,7 +61,7 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
         var clock = Stopwatch.StartNew();
         var first = new List<double>();
         while (clock.Elapsed.TotalSeconds < FrameMeter.FirstSecondLength) TimeOurs(host, 1, first);
-        var bare = new BareRaylibLoop(host, engine.GetSystem<RenderWorld>().Renderers);
+        var bare = TapeOneFrame(host);
         var camera = host.FrameRenderer.WorldCamera;
         var warmup = new List<double>();
         while (clock.Elapsed.TotalSeconds < FrameMeter.WarmupSeconds)
@@ -65,14 +69,41 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
             TimeOurs(host, FramesPerRound, warmup);
             bare.Time(camera, FramesPerRound, warmup);
         }
-        Figures.Note($"the bare loop draws {bare.DrawCount} meshes");
+        PrintDraws(engine, host.FrameRenderer, bare);
         MeasureRounds(host, bare, camera, first);
+    }
+
+    // The frame the bare loop draws again: ours, with its 2D, text and effect calls taped.
+    private static BareRaylibLoop TapeOneFrame(DesktopHost host)
+    {
+        var tape = new DrawTape();
+        host.FrameRenderer.Tape = tape;
+        try
+        {
+            host.RunFrame();
+        }
+        finally
+        {
+            host.FrameRenderer.Tape = null;
+        }
+        return new BareRaylibLoop(host, tape);
+    }
+
+    private static void PrintDraws(GameEngine engine, RaylibFrameRenderer renderer, BareRaylibLoop bare)
+    {
+        var visible = engine.GetSystem<RenderWorld>().Renderers.Count(r => r.IsVisible);
+        Figures.Note($"our renderer: {renderer.MeshDrawCalls} mesh draw calls a frame; {renderer.CulledRenderers} of {visible} visible renderers left out as outside the view");
+        Figures.Note($"the bare loop: the same {bare.DrawCount} meshes, {bare.Count(TapeKind.Text)} text calls, " +
+            $"{bare.Count(TapeKind.Rectangle) + bare.Count(TapeKind.RoundedRectangle) + bare.Count(TapeKind.TurnedRectangle) + bare.Count(TapeKind.Triangle) + bare.Count(TapeKind.Sector)} shapes, " +
+            $"{bare.Count(TapeKind.PushMatrix)} standing labels, {bare.Count(TapeKind.Billboard)} particles and {bare.Count(TapeKind.Vertex) / 3} trail triangles");
     }
 
     private static void MeasureRounds(DesktopHost host, BareRaylibLoop bare, Raylib_cs.Camera3D camera, List<double> first)
     {
         var ours = new List<double>(Rounds * FramesPerRound);
         var floor = new List<double>(Rounds * FramesPerRound);
+        var unculled = new List<double>(Rounds / 2 * FramesPerRound);
+        var unculledCalls = 0;
         var allocated = 0L;
         var gc = GcCounts.Now();
         // Short rounds in alternating order, so drift in the machine's load falls on both sides alike.
@@ -83,10 +114,31 @@ public sealed class WindowRenderBenchmark(string sceneName, Func<GameEngine, Des
             TimeOurs(host, FramesPerRound, ours);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (round % 2 == 0) bare.Time(camera, FramesPerRound, floor);
+            // Every other round, the same frame with every visible renderer drawn, in view or not.
+            if (round % 2 == 1) unculledCalls = TimeUnculled(host, unculled);
         }
-        Report(FrameTimeStats.From(first), first.Count == 0 ? 0 : first.Max(), FrameTimeStats.From(ours), FrameTimeStats.From(floor));
+        var oursStats = FrameTimeStats.From(ours);
+        Report(FrameTimeStats.From(first), first.Count == 0 ? 0 : first.Max(), oursStats, FrameTimeStats.From(floor));
         Figures.Line("our renderer, allocated per frame", (double)allocated / ours.Count, "B", FrameMeter.AllocationGoal, "F1");
         Figures.Note($"GC while measuring (both loops): {GcCounts.Now() - gc}");
+        var all = FrameTimeStats.From(unculled);
+        Figures.Note($"without leaving out what is outside the view: {unculledCalls} mesh draw calls, median {all.MedianMs:F2} ms " +
+            $"(leaving them out saves {(all.MedianMs > 0 ? 100 * (1 - oursStats.MedianMs / all.MedianMs) : 0):F0} %)");
+    }
+
+    private static int TimeUnculled(DesktopHost host, List<double> times)
+    {
+        var renderer = host.FrameRenderer;
+        try
+        {
+            renderer.CullsOutsideView = false;
+            TimeOurs(host, FramesPerRound, times);
+            return renderer.MeshDrawCalls;
+        }
+        finally
+        {
+            renderer.CullsOutsideView = true;
+        }
     }
 
     private static bool BuildCubes(GameEngine engine)

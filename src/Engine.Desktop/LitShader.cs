@@ -82,8 +82,16 @@ internal sealed class LitShader : IDisposable
     public const float NoFog = 1e30f;
 
     /// <summary>Scene-wide values, in Raylib space (already mirrored); set once per frame. Fog is linear from start to end.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogStart = NoFog, float fogEnd = NoFog)
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogStart = NoFog, float fogEnd = NoFog) =>
+        SetScene(new LitScene(lightDirection, lightColor, ambient, viewPosition, fogColor, fogStart, fogEnd));
+
+    /// <summary>The values the last frame was lit with, so that a bare loop can light its draws the same.</summary>
+    public LitScene Scene { get; private set; }
+
+    public void SetScene(in LitScene scene)
     {
+        Scene = scene;
+        var (lightDirection, lightColor, ambient, viewPosition, fogColor, fogStart, fogEnd) = scene;
         Raylib.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);

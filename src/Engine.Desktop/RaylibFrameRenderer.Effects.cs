@@ -11,6 +11,8 @@ internal sealed partial class RaylibFrameRenderer
 
     private Texture2D _particleSprite;
 
+    internal Texture2D ParticleSprite => _particleSprite;
+
     // A soft round dot, white so the particle's colour tints it; white even where transparent, or filtering darkens the rim.
     private void LoadParticleSprite()
     {
@@ -25,15 +27,18 @@ internal sealed partial class RaylibFrameRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        _tape?.Add(TapeDraw.Mark(TapeKind.BeginSeeThrough));
         var systems = world.ParticleSystems;
         for (var i = 0; i < systems.Count; i++) DrawParticles(systems[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _tape?.Add(TapeDraw.Mark(TapeKind.BeginStanding));
         var trails = world.Trails;
         for (var i = 0; i < trails.Count; i++) DrawTrail(trails[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        _tape?.Add(TapeDraw.Mark(TapeKind.EndSeeThrough));
     }
 
     private void DrawParticles(ParticleSystem system)
@@ -44,7 +49,9 @@ internal sealed partial class RaylibFrameRenderer
         {
             ref readonly var particle = ref particles[i];
             if (particle.Size <= 0f || particle.Color.A <= 0f) continue;
-            Raylib.DrawBillboard(WorldCamera, _particleSprite, RaylibConvert.ToRaylib(particle.Position), particle.Size, ToRaylib(particle.Color));
+            var position = RaylibConvert.ToRaylib(particle.Position);
+            Raylib.DrawBillboard(WorldCamera, _particleSprite, position, particle.Size, ToRaylib(particle.Color));
+            _tape?.Add(TapeDraw.Billboard(position, particle.Size, ToRaylib(particle.Color)));
         }
     }
 
@@ -56,6 +63,7 @@ internal sealed partial class RaylibFrameRenderer
         if (!trail.IsActiveAndEnabled || count < 2) return;
         var eye = WorldCamera.Position;
         Rlgl.Begin((int)DrawMode.Triangles);
+        _tape?.Add(TapeDraw.Mark(TapeKind.BeginTriangles));
         var (previousLeft, previousRight, previousColour) = Edge(trail, 0, eye);
         for (var i = 1; i < count; i++)
         {
@@ -69,6 +77,7 @@ internal sealed partial class RaylibFrameRenderer
             (previousLeft, previousRight, previousColour) = (left, right, colour);
         }
         Rlgl.End();
+        _tape?.Add(TapeDraw.Mark(TapeKind.EndTriangles));
     }
 
     private static (Vector3 Left, Vector3 Right, EngineColor Colour) Edge(TrailRenderer trail, int index, Vector3 eye)
@@ -84,9 +93,10 @@ internal sealed partial class RaylibFrameRenderer
         return (point - half, point + half, trail.ColorAt(age));
     }
 
-    private static void Vertex(Vector3 position, EngineColor colour)
+    private void Vertex(Vector3 position, EngineColor colour)
     {
         Rlgl.Color4f(colour.R, colour.G, colour.B, colour.A);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        _tape?.Add(TapeDraw.Vertex(position, colour.R, colour.G, colour.B, colour.A));
     }
 }

@@ -42,10 +42,12 @@ internal sealed partial class RaylibFrameRenderer
         DrawGuiText(command.Text, inner, style.FontSize * command.Scale, style.TextColor, anchor, style.WordWrap);
     }
 
-    private static void FillGuiRect(Rect rect, Vector4 color)
+    private void FillGuiRect(Rect rect, Vector4 color)
     {
         if (color.W <= 0f) return;
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), RaylibConvert.ToRaylib(color));
+        var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.DrawRectangleRec(box, RaylibConvert.ToRaylib(color));
+        _tape?.Add(TapeDraw.Box(box, RaylibConvert.ToRaylib(color)));
     }
 
     // Overlay rects are top-left-origin; the text block is laid out downwards from the top.
@@ -72,18 +74,30 @@ internal sealed partial class RaylibFrameRenderer
     private void PushClip(Rect rect)
     {
         var clip = _clips.Count > 0 ? Intersect(_clips.Peek(), rect) : rect;
-        if (_clips.Count > 0) Raylib.EndScissorMode();
+        if (_clips.Count > 0) EndClip();
         _clips.Push(clip);
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Max(0f, clip.Width), (int)MathF.Max(0f, clip.Height));
+        BeginClip(clip);
     }
 
     private void PopClip()
     {
         _clips.Pop();
-        Raylib.EndScissorMode();
+        EndClip();
         if (_clips.Count == 0) return;
-        var clip = _clips.Peek();
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Max(0f, clip.Width), (int)MathF.Max(0f, clip.Height));
+        BeginClip(_clips.Peek());
+    }
+
+    private void BeginClip(Rect clip)
+    {
+        var (x, y, width, height) = ((int)clip.X, (int)clip.Y, (int)MathF.Max(0f, clip.Width), (int)MathF.Max(0f, clip.Height));
+        Raylib.BeginScissorMode(x, y, width, height);
+        _tape?.Add(TapeDraw.Clip(x, y, width, height));
+    }
+
+    private void EndClip()
+    {
+        Raylib.EndScissorMode();
+        _tape?.Add(TapeDraw.Mark(TapeKind.EndClip));
     }
 
     private static Rect Intersect(Rect a, Rect b) => Rect.FromMinMax(Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));

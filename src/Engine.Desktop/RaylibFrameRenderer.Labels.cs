@@ -70,10 +70,12 @@ internal sealed partial class RaylibFrameRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        _tape?.Add(TapeDraw.Mark(TapeKind.BeginStanding));
         for (var i = 0; i < _labels.Count; i++) DrawStandingLabel(_labels[i], view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        _tape?.Add(TapeDraw.Mark(TapeKind.EndSeeThrough));
     }
 
     private void DrawStandingLabel(TextLabel label, Engine.Core.Transform view)
@@ -90,11 +92,14 @@ internal sealed partial class RaylibFrameRenderer
         var right = view.Right * unit;
         var down = -view.Up * unit;
         var topLeft = position - right * (extent.X * 0.5f) - down * (extent.Y * 0.5f);
+        var placed = TextToWorld(right, down, -view.Forward, topLeft);
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(TextToWorld(right, down, -view.Forward, topLeft));
+        Rlgl.MultMatrixf(placed);
+        _tape?.Add(TapeDraw.Push(placed));
         var outline = label.HasOutline ? ToRaylib(label.OutlineColor) : Raylib_cs.Color.Blank;
         _text.DrawOutlined(text, Vector2.Zero, StandingFontPixels, ToRaylib(label.Color), outline, label.OutlineWidth * StandingFontPixels);
         Rlgl.PopMatrix();
+        _tape?.Add(TapeDraw.Mark(TapeKind.PopMatrix));
     }
 
     private static Matrix4x4 TextToWorld(Vector3 right, Vector3 down, Vector3 normal, Vector3 origin)

@@ -45,7 +45,7 @@ internal sealed partial class RaylibFrameRenderer
     }
 
     // Each convex polygon as a fan, wound the way Raylib keeps: counter-clockwise on screen, where y runs down.
-    private static void DrawShapes(ShapeImage image, Rect rect, Vector4 tint, float screenHeight)
+    private void DrawShapes(ShapeImage image, Rect rect, Vector4 tint, float screenHeight)
     {
         var polygons = image.Polygons;
         for (var i = 0; i < polygons.Count; i++)
@@ -59,8 +59,9 @@ internal sealed partial class RaylibFrameRenderer
                 var b = OnScreen(points[k - 1], rect, screenHeight);
                 var c = OnScreen(points[k], rect, screenHeight);
                 var cross = (b.X - first.X) * (c.Y - first.Y) - (b.Y - first.Y) * (c.X - first.X);
-                if (cross < 0f) Raylib.DrawTriangle(first, b, c, color);
-                else Raylib.DrawTriangle(first, c, b, color);
+                var (second, third) = cross < 0f ? (b, c) : (c, b);
+                Raylib.DrawTriangle(first, second, third, color);
+                _tape?.Add(TapeDraw.Triangle(first, second, third, color));
             }
         }
     }
@@ -81,7 +82,7 @@ internal sealed partial class RaylibFrameRenderer
         return float.IsFinite(scale) ? scale : 0f;
     }
 
-    private static void DrawImage(Image image, Rect rect, Vector4 color, float scale, float screenHeight)
+    private void DrawImage(Image image, Rect rect, Vector4 color, float scale, float screenHeight)
     {
         var tint = RaylibConvert.ToRaylib(color);
         if (image.FillMethod == ImageFillMethod.Radial)
@@ -99,13 +100,20 @@ internal sealed partial class RaylibFrameRenderer
         var target = RaylibConvert.UiRectToTarget(shown.Min, shown.Size, screenHeight);
         var radius = image.CornerRadius * scale;
         var shorter = MathF.Min(rect.Width, rect.Height);
-        if (radius <= 0f || shorter <= 0f) Raylib.DrawRectangleRec(target, tint);
-        else Raylib.DrawRectangleRounded(target, Math.Clamp(2f * radius / MathF.Min(target.Width, target.Height), 0f, 1f), CornerSegments, tint);
+        if (radius <= 0f || shorter <= 0f)
+        {
+            Raylib.DrawRectangleRec(target, tint);
+            _tape?.Add(TapeDraw.Box(target, tint));
+            return;
+        }
+        var roundness = Math.Clamp(2f * radius / MathF.Min(target.Width, target.Height), 0f, 1f);
+        Raylib.DrawRectangleRounded(target, roundness, CornerSegments, tint);
+        _tape?.Add(TapeDraw.Rounded(target, roundness, CornerSegments, tint));
     }
 
     // A turned image (a rotating light, a tilted badge) is drawn as its turned rectangle; fills and rounded corners
     // are kept for upright ones, which is what the screens use them on.
-    private static bool TryDrawTurned(RectTransform rectTransform, Vector4 color, float screenHeight)
+    private bool TryDrawTurned(RectTransform rectTransform, Vector4 color, float screenHeight)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rectTransform.GetScreenCorners(corners);
@@ -117,16 +125,21 @@ internal sealed partial class RaylibFrameRenderer
         if (width <= 0f || height <= 0f) return true;
         var centre = RaylibConvert.UiToTarget((corners[0] + corners[2]) * 0.5f, screenHeight);
         var degrees = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, width, height), new Vector2(width * 0.5f, height * 0.5f), degrees, RaylibConvert.ToRaylib(color));
+        var turned = new Rectangle(centre.X, centre.Y, width, height);
+        var origin = new Vector2(width * 0.5f, height * 0.5f);
+        Raylib.DrawRectanglePro(turned, origin, degrees, RaylibConvert.ToRaylib(color));
+        _tape?.Add(TapeDraw.Turned(turned, origin, degrees, RaylibConvert.ToRaylib(color)));
         return true;
     }
 
     // A pie clockwise from the top, as a radial fill shows it.
-    private static void DrawPie(Rect rect, float fill, Color tint, float screenHeight)
+    private void DrawPie(Rect rect, float fill, Color tint, float screenHeight)
     {
         if (fill <= 0f) return;
         var centre = RaylibConvert.UiToTarget(rect.Center, screenHeight);
-        Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * fill, PieSegments, tint);
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, PieSegments, tint);
+        _tape?.Add(TapeDraw.Sector(centre, radius, -90f, -90f + 360f * fill, PieSegments, tint));
     }
 
     private void DrawText(Text text, Rect rect, Vector4 color, float groupAlpha, float scale, float screenHeight)

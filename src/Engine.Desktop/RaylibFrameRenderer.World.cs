@@ -25,6 +25,15 @@ internal sealed partial class RaylibFrameRenderer
     /// <summary>The last frame's see-through draws, far to near, drawn after the opaque ones.</summary>
     internal IReadOnlyList<MeshDraw> SeeThroughDraws => _transparent;
 
+    /// <summary>What the last frame was cleared to.</summary>
+    internal Color ClearColour { get; private set; }
+
+    /// <summary>Off draws every visible renderer, in view or not (the benchmark measures what leaving them out saves).</summary>
+    internal bool CullsOutsideView { get; set; } = true;
+
+    /// <summary>Meshes the last frame drew (one draw call each).</summary>
+    internal int MeshDrawCalls { get; private set; }
+
     /// <summary>Visible renderers the last frame left out because they lay wholly outside the camera's view.</summary>
     internal int CulledRenderers { get; private set; }
 
@@ -37,7 +46,8 @@ internal sealed partial class RaylibFrameRenderer
         var settings = engine.FindSystem<RenderSettings>();
         var main = world?.MainCamera;
         var sky = settings?.SkyColor ?? main?.BackgroundColor ?? DefaultSkyColor;
-        Raylib.ClearBackground(ToRaylib(sky));
+        ClearColour = ToRaylib(sky);
+        Raylib.ClearBackground(ClearColour);
         if (world == null || main == null || !main.IsActiveAndEnabled) return null;
         var view = main.Transform;
         _view = ViewVolume.Of(main, _target.Texture.Width / (float)Math.Max(1, _target.Texture.Height), ViewVolume.Reach(main, settings, sky));
@@ -50,6 +60,7 @@ internal sealed partial class RaylibFrameRenderer
         DrawEffects(world);
         DrawStandingLabels(world, main);
         Raylib.EndMode3D();
+        _tape?.Add(TapeDraw.Mark(TapeKind.EndWorld));
         _in3D = false;
         return main;
     }
@@ -78,7 +89,7 @@ internal sealed partial class RaylibFrameRenderer
         {
             var renderer = renderers[i];
             if (!renderer.IsVisible) continue;
-            if (!_view.Sees(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorldMatrix))
+            if (CullsOutsideView && !_view.Sees(renderer.Mesh!.Bounds, renderer.Transform.LocalToWorldMatrix))
             {
                 culled++;
                 continue;
@@ -87,6 +98,7 @@ internal sealed partial class RaylibFrameRenderer
             for (var part = 0; part < parts; part++) Queue(renderer, part);
         }
         CulledRenderers = culled;
+        MeshDrawCalls = 0;
         _opaque.Sort(MeshDraw.ByColour);
         for (var i = 0; i < _opaque.Count; i++) DrawPart(_opaque[i]);
         if (_transparent.Count == 0) return;
@@ -113,6 +125,7 @@ internal sealed partial class RaylibFrameRenderer
     private void DrawPart(in MeshDraw draw)
     {
         if (!_meshes.TryGet(draw.Renderer.Mesh!, draw.SubMesh, out var mesh)) return;
+        MeshDrawCalls++;
         var emission = draw.Material?.EmissionColor ?? EngineColor.Black;
         _lit.Draw(mesh, draw.Colour, ToRgb(emission), RaylibConvert.ToRaylibModel(draw.Renderer.Transform.LocalToWorldMatrix));
     }

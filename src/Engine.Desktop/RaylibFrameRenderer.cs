@@ -21,6 +21,7 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly MeshCache _meshes;
     private readonly RaylibTextMeasurer _measurer;
     private bool _in3D;
+    private DrawTape? _tape;
 
     public RaylibFrameRenderer(RenderTexture2D target, TextPainter text, Engine.Logging.Log log)
     {
@@ -37,8 +38,22 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     internal MeshCache Meshes => _meshes;
 
+    internal Font Font => _text.Font;
+
+    /// <summary>While set, each frame's 2D, text and effect draws are recorded on it, the frame before cleared.</summary>
+    internal DrawTape? Tape
+    {
+        get => _tape;
+        set
+        {
+            _tape = value;
+            _text.Tape = value;
+        }
+    }
+
     public void RenderFrame(GameEngine engine)
     {
+        _tape?.Clear();
         Raylib.BeginTextureMode(_target);
         BeginOpaqueBlending();
         try
@@ -74,7 +89,7 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     // Colour blends as usual, but alpha adds up towards 1 instead of being blended down: the frame stays opaque, or the
     // window's black would show through translucent parts when presented and screenshots would come out washed out.
-    private static void BeginOpaqueBlending()
+    internal static void BeginOpaqueBlending()
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);

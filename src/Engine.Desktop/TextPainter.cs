@@ -32,6 +32,9 @@ internal sealed class TextPainter : IDisposable
 
     public Font Font { get; }
 
+    /// <summary>Records every line drawn while set (the window benchmark's floor draws them again).</summary>
+    public DrawTape? Tape { get; set; }
+
     public bool UsesTrueType => _ownsFont;
 
     /// <summary>Distance between the tops of consecutive lines.</summary>
@@ -57,6 +60,7 @@ internal sealed class TextPainter : IDisposable
             Encode(line);
             Raylib.DrawTextEx(Font, (sbyte*)utf8, topLeft, size, size * SpacingPerSize, color);
         }
+        Tape?.Add(TapeDraw.Line(line.ToString(), topLeft, size, size * SpacingPerSize, color));
     }
 
     // Raylib wants a zero-terminated UTF-8 string; one reused buffer keeps drawing free of allocations.

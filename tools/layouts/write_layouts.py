@@ -6,8 +6,9 @@
 It writes each layout's JSON and remembers what it wrote (a hash per file in tools/layouts/written.json). A layout
 file that no longer matches what the script last wrote has been edited by hand: the script keeps it, says so, and
 writes it only with --force. --table prints the table of the 30 ideas for assets/Resources/README.md; --moments
-prints where each layout's signature moment stands, its first hazard or gate (tools/screenshots/contact_sheet.sh
-takes its pictures from a little before it with --level FILE --from DISTANCE).
+prints where each layout's signature moment stands, its first hazard or gate: family, layout, distance along the
+whole plan, and the road and distance along it where the game places it (tools/screenshots/contact_sheet.py takes
+its pictures from a little before it with --level FILE --from DISTANCE).
 
 Events (one per step of a layout's script; offsets are units right of the centre line, L/R/C name a side):
   G              a question gate (nothing but praise on its approach, so the question reads twice)
@@ -596,6 +597,9 @@ def generate(n, family):
         k, dist = place(g)
         gates.append({"Spline": k, "Distance": dist, "Activator": 45, "Bank": bank})
     check_police(lay, family)
+    # The moment as the game places it: a road and a distance along it (the roads' drawn lengths differ a little
+    # from the plan's, so a plan distance would drift by the roads before it).
+    lay.moment_place = place(lay.moment) if lay.moment is not None else None
     name = f"Start_{n}" if family == "A" else f"General_Start_{n}"
     return {"Name": name, "Roads": roads, "Objects": objects, "Gates": gates, "Scenery": scenery}, total, lay
 
@@ -677,7 +681,9 @@ def moments():
     for family in ("A", "B"):
         for n in range(1, 16):
             _, _, lay = generate(n, family)
-            print(family, n, round(lay.moment))
+            if lay.moment_place is None:
+                continue
+            print(family, n, round(lay.moment), *lay.moment_place)
 
 
 if __name__ == "__main__":

@@ -26,6 +26,7 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool Live;
     [NonSerialized] internal bool QueuedForStart;
     [NonSerialized] internal int LiveIndex = -1;
+    [NonSerialized] internal HookSlots HookSlots;
     [NonSerialized] internal int LastPass;
     [NonSerialized] internal BehaviourCallbacks Callbacks = BehaviourCallbacks.None;
 

@@ -11,6 +11,9 @@ public sealed partial class GameEngine
     // Turning a behaviour off and on again moves it to the end of the list, where the same pass would
     // otherwise reach it a second time (or forever, if it toggles itself).
     private int _passSerial;
+    // The live behaviours that have each per-frame hook, in wake order too: a pass walks only those, however many
+    // behaviours a level holds (most have no per-frame hook at all).
+    private readonly HookList[] _hookLists = [new(), new(), new(), new()];
 
     /// <summary>Runs Awake (first time) and OnEnable for a behaviour that may now run.</summary>
     internal void Wake(Behaviour behaviour)
@@ -27,6 +30,10 @@ public sealed partial class GameEngine
         behaviour.Live = true;
         behaviour.LiveIndex = _live.Count;
         _live.Add(behaviour);
+        for (var hook = 0; hook < HookList.Count; hook++)
+        {
+            if ((behaviour.Callbacks & HookList.Flag(hook)) != 0) _hookLists[hook].Add(behaviour, hook);
+        }
         if (!behaviour.Started && !behaviour.QueuedForStart)
         {
             behaviour.QueuedForStart = true;
@@ -52,6 +59,7 @@ public sealed partial class GameEngine
             _liveHoles++;
         }
         behaviour.LiveIndex = -1;
+        for (var hook = 0; hook < HookList.Count; hook++) _hookLists[hook].Remove(behaviour, hook);
     }
 
     /// <summary>Final step of a component's destruction: OnDestroy if it woke, then it leaves its object.</summary>
@@ -85,10 +93,11 @@ public sealed partial class GameEngine
     {
         // Behaviours woken during this pass are appended; they wait for their Start before updating.
         var pass = NextPass();
-        for (var i = 0; i < _live.Count; i++)
+        var list = _hookLists[HookList.IndexOf(hook)].Behaviours;
+        for (var i = 0; i < list.Count; i++)
         {
-            var behaviour = _live[i];
-            if (behaviour == null || !behaviour.Started || (behaviour.Callbacks & hook) == 0) continue;
+            var behaviour = list[i];
+            if (behaviour == null || !behaviour.Started) continue;
             if (behaviour.LastPass == pass) continue;
             behaviour.LastPass = pass;
             GuardHook(behaviour, hook);
@@ -104,6 +113,7 @@ public sealed partial class GameEngine
 
     private void CompactLive()
     {
+        for (var hook = 0; hook < HookList.Count; hook++) _hookLists[hook].Compact(hook);
         if (_liveHoles == 0) return;
         var write = 0;
         for (var read = 0; read < _live.Count; read++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
@@ -20,8 +21,8 @@ namespace GameRunner;
 /// <summary>Every shape of <see cref="Pack"/> the game sends, each with its one writer (<c>ToPack</c> or <c>Post</c>)
 /// and its one reader (<c>TryRead</c>), so senders and listeners agree on the order and types in one place.</summary>
 /// <remarks>A reader takes missing trailing elements as their defaults, as the listeners always have; an element of
-/// the wrong type, or one too many, is one error line naming the listener, and the reader returns false so the
-/// listener ignores the payload. The readers of per-frame reports (speed, swipe) allocate nothing on the good path.</remarks>
+/// the wrong type, or one too many, is one error line naming the listener (once per listener and shape), and the
+/// reader returns false so the listener ignores the payload. The readers of per-frame reports (speed, swipe) allocate nothing on the good path.</remarks>
 public static class Payloads
 {
     /// <summary>A report that is its kind alone (the car's camera cues, touch start and end, the sensor's kill).</summary>
@@ -453,9 +454,14 @@ public static class Payloads
         }
     }
 
+    // The shapes each listener has already reported: a sender that is wrong is wrong on every frame, and one line
+    // says it. Keyed weakly on the listener, so a destroyed listener (or a test's engine) takes its record with it.
+    private static readonly ConditionalWeakTable<object, HashSet<string>> Reported = new();
+
     private static bool Reject(object receiver, string shape, Pack data)
     {
-        LogOf(receiver)?.Error($"{receiver}: ignored {shape} of the wrong shape: got [{Describe(data)}].");
+        if (!Reported.GetOrCreateValue(receiver).Add(shape)) return false;
+        LogOf(receiver)?.Error($"{receiver}: ignored {shape} of the wrong shape: got [{Describe(data)}] (later ones go unlogged).");
         return false;
     }
 

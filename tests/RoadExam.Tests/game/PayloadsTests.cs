@@ -126,7 +126,8 @@ public class PayloadsTests
         Assert.Empty(game.Messages);
     }
 
-    // A bad pack sent to a live listener, which hears it at once: what it would have changed, and the shape its one log line names.
+    // A bad pack sent three times to a live listener, which hears it at once: what it would have changed, and the shape
+    // its one log line names.
     public static TheoryData<string> BadReports => new(BadReportCases.Keys);
 
     private static readonly Dictionary<string, (string Shape, Func<DriveFixture, object?> Observe, Action<DriveFixture> Send)> BadReportCases = new()
@@ -150,6 +151,8 @@ public class PayloadsTests
         drive.StartRun();
         var before = observe(drive);
 
+        send(drive);
+        send(drive);
         send(drive);
 
         Assert.Equal(before, observe(drive));

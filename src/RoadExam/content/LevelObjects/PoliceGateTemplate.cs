@@ -8,8 +8,8 @@ using PoliceActivator = GameRunner.LevelObjects.PoliceGate.Activator;
 
 namespace RoadExam.Content.LevelObjects;
 
-/// <summary>A police checkpoint across the road: two posts and a beam with lamps, a glowing band, two policemen beside
-/// it, a row of bollards, a door, and the activator strip well before it. The gate faces +Z (the car comes from −Z).</summary>
+/// <summary>A police checkpoint across the road: two posts and a beam with lamps and a gauge of the meter it asks for,
+/// a glowing band, two policemen beside it, a row of bollards, a door, and the activator strip well before it. The gate faces +Z (the car comes from −Z).</summary>
 public static class PoliceGateTemplate
 {
     public const float Height = 4f;
@@ -40,7 +40,21 @@ public static class PoliceGateTemplate
         gate.Poles = [Poles(root, options)];
         gate.GateActivator = Activator(root, options);
         Door(root, options);
+        Gauge(root, options);
         return root;
+    }
+
+    // The meter the gate asks for, on the beam's face: the game screen's bar filled up to the pass value, so a lenient
+    // checkpoint and a strict one read apart before the car reaches them.
+    private static void Gauge(SceneObject root, PoliceGateOptions options)
+    {
+        var width = options.Width * 0.8f;
+        var pass = Math.Clamp(options.PassValue, 0f, 1f);
+        var gauge = Child(root, "Gauge", new Vector3(0f, Height, -0.27f));
+        Shape(gauge, "Gauge track", MeshFactory.Box, Paint("Gauge track", new Color(0.1f, 0.12f, 0.22f)), Vector3.Zero, new Vector3(width + 0.12f, 0.38f, 0.03f));
+        if (pass > 0f)
+            Shape(gauge, "Gauge fill", MeshFactory.Box, Paint("Gauge fill", new Color(0.2f, 0.8f, 0.3f)), new Vector3(-width * 0.5f + width * pass * 0.5f, 0f, -0.02f), new Vector3(width * pass, 0.26f, 0.03f));
+        Shape(gauge, "Gauge mark", MeshFactory.Box, Paint("Gauge mark", new Color(1f, 1f, 1f)), new Vector3(-width * 0.5f + width * pass, 0f, -0.04f), new Vector3(0.08f, 0.46f, 0.03f));
     }
 
     private static MeshRenderer[] Lamps(SceneObject root, Material red, PoliceGateOptions options)

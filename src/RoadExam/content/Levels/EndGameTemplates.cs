@@ -26,7 +26,7 @@ public static class EndGameTemplates
         var ctrl = root.AddComponent<MkadCtrl>();
         var spline = RoadTemplates.Road(root.Transform, "Ring road", Straight(ChaseLength), Deviation);
         ctrl.Configure(spline, Deviation);
-        Surroundings(root.Transform, spline, 11);
+        Surroundings(root.Transform, spline, 11, EndingScenery.RingRoad);
         var templates = new SceneObject("Templates");
         templates.Transform.SetParent(root.Transform, false);
         templates.SetActive(false);
@@ -41,31 +41,23 @@ public static class EndGameTemplates
         var ctrl = root.AddComponent<MkadCutCtrl>();
         var spline = RoadTemplates.Road(root.Transform, "Ring road", Straight(CutLength), Deviation);
         ctrl.Configure(spline, Deviation);
-        Surroundings(root.Transform, spline, 23);
+        Surroundings(root.Transform, spline, 23, EndingScenery.TownStreet);
         ctrl.SetParts(StartGate(root.Transform), Confetti(root.Transform));
         return root;
     }
 
-    // The world goes on past the ending: the road runs on into the fog between buildings and trees, and a town block
-    // closes the view far down it, so the level never ends against a bare plane.
-    private static void Surroundings(Transform root, Engine.Splines.Spline road, int seed)
+    // The world goes on past the ending: the road runs on into the fog through the ending's own surroundings, and a
+    // town block closes the view far down it, so the level never ends against a bare plane.
+    private static void Surroundings(Transform root, Engine.Splines.Spline road, int seed, Action<Transform, Engine.Splines.Spline, Engine.Splines.Spline, float, Random> dress)
     {
         var holder = new SceneObject("Surroundings");
         holder.Transform.SetParent(root, false);
         var length = road.Length();
         var runOut = RoadTemplates.Road(holder.Transform, "Run-out", [new(0f, 0f, length), new(0f, 0f, length + RunOutLength * 0.5f), new(0f, 0f, length + RunOutLength)], Deviation);
         var random = new Random(seed);
-        SceneryTemplates.Along(holder.Transform, road, Deviation, random, 14f);
-        SceneryTemplates.Along(holder.Transform, runOut, Deviation, random, 14f);
+        dress(holder.Transform, road, runOut, Deviation, random);
         for (var x = -30f; x <= 30f; x += 10f)
             SceneryTemplates.BuildingAt(holder.Transform, new Vector3(x, 0f, length + RunOutLength + 8f), new Vector3(9f, 10f + MathF.Abs(x) * 0.2f, 8f), LevelPalette.Buildings[random.Next(LevelPalette.Buildings.Length)]);
-        for (var i = 0; i < 3; i++)
-        {
-            var sign = new SceneObject("Ring road sign " + i);
-            sign.Transform.SetParent(holder.Transform, false);
-            sign.Transform.LocalPosition = new Vector3(Deviation + 1.6f, 0f, 20f + i * length / 3f);
-            StreetFurnitureTemplates.AddSign(sign.Transform, i == 1 ? "no-overtaking" : "speed-80");
-        }
     }
 
     private static Vector3[] Straight(float length) => [Vector3.Zero, new(0f, 0f, length * 0.5f), new(0f, 0f, length)];

@@ -88,6 +88,8 @@ public static class LayoutLint
         {
             ["length"] = Round(length),
             ["roads"] = built.Roads.Count,
+            // Each road's own length: a distance along one road, plus the roads before it, is a start for --from.
+            ["roadLengths"] = new JsonArray(built.Roads.Select(r => (JsonNode?)Round(r.Length(), 1)).ToArray()),
             ["largestJointTurn"] = Round(LargestJointTurn(built), 2),
             ["tightestBend"] = TightestBend(built),
             ["gates"] = layout.Gates.Count,

@@ -81,6 +81,7 @@ public sealed class LayoutLintTests : IDisposable
         Assert.Equal(0, LevelCheck.Run([good], output));
         var facts = JsonNode.Parse(output.ToString())!["files"]![0]!["facts"]!;
         Assert.Equal(300.0, facts["length"]!.GetValue<double>(), 1);
+        Assert.Equal([150.0, 150.0], facts["roadLengths"]!.AsArray().Select(n => n!.GetValue<double>()));
         Assert.Equal(4, facts["objects"]!["mark"]!.GetValue<int>());
         Assert.Equal(0.8, facts["marksShare"]!.GetValue<double>(), 2);
         output = new StringWriter();

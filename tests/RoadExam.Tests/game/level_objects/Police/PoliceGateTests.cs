@@ -238,4 +238,22 @@ public class PoliceGateTests
         Assert.True(gate.Ctrl.IsOpen);
         Assert.Equal(0, gate.Root.Transform.Find("Activator")!.SceneObject.GetComponent<PoliceActivator>()!.ListenerCount);
     }
+    // The beam shows the meter the gate asks for: the fill and its mark end at the pass value's share of the gauge,
+    // the same share as on the game screen's bar.
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.6f)]
+    [InlineData(1f)]
+    public void Gate_GaugeOnItsBeam_IsFilledUpToItsPassValue(float passValue)
+    {
+        var root = PoliceGateTemplate.Build(new PoliceGateOptions { Width = 5f, PassValue = passValue });
+        var track = root.Transform.Find("Gauge/Gauge track")!;
+        var fill = root.Transform.Find("Gauge/Gauge fill")!;
+        var mark = root.Transform.Find("Gauge/Gauge mark")!;
+        var left = track.LocalPosition.X - (track.LocalScale.X - 0.12f) * 0.5f;
+        var width = track.LocalScale.X - 0.12f;
+        Assert.Equal(passValue, (mark.LocalPosition.X - left) / width, 3);
+        Assert.Equal(passValue, (fill.LocalPosition.X + fill.LocalScale.X * 0.5f - left) / width, 3);
+        Assert.Equal(left, fill.LocalPosition.X - fill.LocalScale.X * 0.5f, 3);
+    }
 }
