@@ -18,6 +18,7 @@ public static class BenchmarkList
         new RenderModelBenchmark(),
         new PhysicsBenchmark(),
         new LevelObjectsBench(),
+        new FarObjectsBenchmark(),
         new WindowRenderBenchmark(),
         WindowRenderBenchmark.RealLevel(largest: false),
         WindowRenderBenchmark.RealLevel(largest: true),

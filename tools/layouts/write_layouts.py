@@ -84,7 +84,7 @@ DESIGNS = {
         idea="Cones close the centre line and the marks swing out to the right",
         teaches="steering towards praise and away from blame", new="cone rows, one question",
         at="CR:0",
-        script=["M:R", "CR:0", "~:8", "W:-0.6:1.6", "M:Z", "G", "M:L"]),
+        script=["M:R", "CR:0", "G", "~:8", "W:-0.6:1.6", "M:Z"]),
     ("A", 2): dict(opening="left-lane", road="gentle-right",
         idea="A barrier opens only for the car that drives over its red button",
         teaches="buttons: drive over the red button and the bar swings away", new="barrier with button, standing pedestrian",
@@ -109,37 +109,37 @@ DESIGNS = {
         idea="The first police gate: it opens only for a decent drive",
         teaches="the instructor's meter matters: blame before the checkpoint can close it", new="police gate",
         at="PG:0.25",
-        script=["SL:4", "G", "PX:R:walk", "M:L", "PG:0.25", "W:-1.2:1.6", "P:1.2", "B:0", "G"]),
+        script=["SL:3", "G", "PX:R:walk", "G", "PG:0.25", "W:-1.2:1.6", "P:1.2", "B:0"]),
     ("B", 4): dict(opening="late-line", road="gentle-right",
         idea="A slalom of walls, left and right, after the first question",
         teaches="rhythm: steer, settle, steer again", new="walls on alternating sides",
         at="WA:2",
-        script=["CR:0", "G", "WA:2", "PS:L", "PG:0.25", "B:-1.0", "P:0.8", "PX:L:walk", "G"]),
+        script=["CR:0", "G", "WA:2", "G", "PS:L", "PG:0.25", "B:-1.0", "P:0.8", "PX:L:walk"]),
     ("A", 5): dict(opening="centre-dots", road="gentle-left",
         idea="A drum rolls across the lane in front of the second question",
         teaches="moving hazards: wait for the gap rather than race it", new="cylinder, mannequin rail",
         at="CY:L",
-        script=["SL:3", "PS:R", "G", "M:Z", "B:1.0", "PG:0.3", "CY:L", "MR:R", "W:1.1:1.6", "G"]),
+        script=["SL:3", "PS:R", "G", "M:Z", "B:1.0", "CY:L", "MR:R", "W:1.1:1.6", "G", "PG:0.3"]),
     ("B", 5): dict(opening="right-lane", road="s-bend",
         idea="A wall from the left edge leaves a gap right of the centre line to thread",
         teaches="precision: a gap is narrower than it looks", new="a wall leaving a gap off the centre line, mannequin rail",
         at="WP:1.0:3.3",
-        script=["CG:0.6", "G", "WP:1.0:3.3", "PS:L", "PG:0.3", "MR:L", "P:1.0", "CY:R", "B:0", "PX:R:walk", "G"]),
+        script=["CG:0.6", "G", "WP:1.0:3.3", "PS:L", "MR:L", "P:1.0", "CY:R", "B:0", "PX:R:walk", "G", "PG:0.3"]),
     ("A", 6): dict(opening="step-left", road="straight",
         idea="A hammer falls across the centre line right after a zebra crossing",
         teaches="timing: the hammer's rhythm can be read", new="hammer",
         at="H:R",
-        script=["CR:1.0", "G", "PX:L:walk", "H:R", "P:-1.1", "PG:0.3", "W:1.0:1.6", "B:-1.0", "WA:2", "G"]),
+        script=["CR:1.0", "G", "PX:L:walk", "H:R", "P:-1.1", "W:1.0:1.6", "B:-1.0", "WA:2", "G", "PG:0.3"]),
     ("B", 6): dict(opening="widening", road="gentle-left",
         idea="A question with a wall on its approach: dodge first, then choose",
         teaches="doing two things at once", new="hazard on a gate's approach, hammer",
         at="GX:-1.0",
-        script=["SL:4", "GX:-1.0", "PS:R", "H:L", "P:1.1", "PG:0.35", "CG:-0.8", "PX:R:run", "W:-1.0:1.6", "G"]),
+        script=["SL:4", "GX:-1.0", "PS:R", "H:L", "P:1.1", "CG:-0.8", "PX:R:run", "W:-1.0:1.6", "G", "PG:0.35"]),
     ("A", 7): dict(opening="zigzag", road="gentle-right",
         idea="A saw slides out of the left verge just before the police checkpoint",
         teaches="a mover on the way to a checkpoint: dodge it and keep the meter", new="saw, running pedestrian",
         at="S:L",
-        script=["CG:0", "G", "M:Z", "S:L", "B:1.1", "PG:0.35", "WA:3", "R:R", "PX:R:run", "P:0", "CR:1.1", "G"]),
+        script=["CG:0", "G", "M:Z", "G", "S:L", "B:1.1", "PG:0.35", "WA:3", "R:R", "PX:R:run", "P:0", "CR:1.1"]),
     ("B", 7): dict(opening="sparse", road="s-bend",
         idea="A rotator sweeps the road's right half behind a blind of cones",
         teaches="what turns keeps turning: pass on the far side", new="rotator",
@@ -149,11 +149,11 @@ DESIGNS = {
         idea="A grater's drums meet on the centre line: the gap is in the right lane",
         teaches="the middle is not always safe", new="grater off the centre",
         at="GR:1.1",
-        script=["SL:5", "G", "GR:1.1", "PS:R", "M:L", "P:-1.1", "PG:0.35", "H:L", "PX:L:run", "W:-1.0:1.4", "G", "CY:R", "G"]),
+        script=["SL:5", "G", "GR:1.1", "PS:R", "G", "M:L", "P:-1.1", "PG:0.35", "H:L", "PX:L:run", "W:-1.0:1.4", "CY:R", "G"]),
     ("B", 8): dict(opening="left-lane", road="gentle-right",
         idea="A police gate right after a question: a wrong answer can close it",
         teaches="answers count twice", new="police gate behind a question gate",
-        at="PG:0.4",
+        at="PG:0.45",
         script=["CG:-1.0", "G", "H:R", "WA:3", "P:-1.0", "G", "PG:0.45", "GR:-1.1", "PX:R:run", "B:1.0", "S:L", "G"]),
     ("A", 9): dict(opening="widening", road="gentle-left",
         idea="Walls on alternating sides closing in, three in a row",
@@ -189,32 +189,32 @@ DESIGNS = {
         idea="A rotator and a hammer guard both edges: the line is the middle",
         teaches="holding the centre between two threats", new="hazards on both edges at once",
         at="H:R",
-        script=["CR:-1.0", "G", "R:L", "H:R", "PX:L:run", "M:Z", "P:-1.0", "PG:0.5", "GR:1.1", "S:L", "WA:3", "B:1.0", "CY:R", "G", "WP:0.4:3.2", "PX:R:run", "G"]),
+        script=["CR:-1.0", "G", "R:L", "H:R", "PX:L:run", "M:Z", "P:-1.0", "PG:0.55", "GR:1.1", "S:L", "WA:3", "B:1.0", "CY:R", "G", "WP:0.4:3.2", "PX:R:run", "G"]),
     ("B", 12): dict(opening="wide-sway", road="gentle-left",
         idea="Two police gates, the second stricter than the first",
         teaches="a clean drive all the way", new="two police gates",
-        at="PG:0.5",
-        script=["SL:5", "G", "S:R", "PX:R:run", "PG:0.45", "CY:L", "GR:1.1", "H:L", "G", "WA:2", "B:-1.0", "P:1.0", "PG:0.5", "R:R", "G"]),
+        at="PG:0.6",
+        script=["SL:5", "G", "S:R", "PX:R:run", "PG:0.45", "CY:L", "GR:1.1", "H:L", "G", "WA:2", "B:-1.0", "P:1.0", "PG:0.6", "R:R", "G"]),
     ("A", 13): dict(opening="sparse", road="gentle-right",
         idea="Runners cross twice between saws",
         teaches="patience at crossings", new="runners between movers",
         at="PX:L:run",
-        script=["CG:-0.8", "G", "S:L", "PX:R:run", "S:R", "PX:L:run", "M:R", "P:0", "PG:0.5", "H:R", "GR:-1.1", "WA:3", "G", "CY:L", "R:R", "B:0", "PG:0.55", "WP:-0.4:3.1", "G"]),
+        script=["CG:-0.8", "G", "S:L", "PX:R:run", "S:R", "PX:L:run", "M:R", "P:0", "PG:0.55", "H:R", "GR:-1.1", "WA:3", "G", "CY:L", "R:R", "B:0", "PG:0.6", "WP:-0.4:3.1", "G"]),
     ("B", 13): dict(opening="pairs", road="s-bend",
         idea="A grater straight behind a question gate: the right answer's lane must be held through the drums",
         teaches="gate and hazard combined", new="grater behind a gate",
         at="GR:1.1",
-        script=["SL:6", "G", "GR:1.1", "H:L", "PX:L:run", "CY:R", "P:-1.0", "PG:0.5", "S:L", "WA:3", "GX:1.0", "R:L", "B:1.0", "PG:0.55", "GR:-1.1", "G"]),
+        script=["SL:6", "G", "GR:1.1", "H:L", "PX:L:run", "CY:R", "P:-1.0", "PG:0.5", "S:L", "WA:3", "GX:1.0", "R:L", "B:1.0", "PG:0.6", "GR:-1.1", "G"]),
     ("A", 14): dict(opening="widening", road="s-bend",
         idea="A gauntlet: saw, rotator, hammer and grater with no straight between",
         teaches="sustained attention", new="narrowest band (2.0)",
         at="R:L",
-        script=["CR:0", "G", "S:R", "R:L", "~:10", "H:R", "GR:-1.1", "PX:L:run", "P:1.0", "PG:0.5", "WA:3", "CY:L", "G", "WP:0.3:3.1", "S:L", "B:-1.0", "PG:0.55", "R:R", "G"]),
+        script=["CR:0", "G", "S:R", "R:L", "~:10", "H:R", "GR:-1.1", "PX:L:run", "P:1.0", "PG:0.5", "WA:3", "CY:L", "G", "WP:0.3:3.1", "S:L", "B:-1.0", "PG:0.6", "R:R", "G"]),
     ("B", 14): dict(opening="late-line", road="gentle-right",
         idea="Moving drums on both sides of a narrow road, then two strict gates",
         teaches="keeping a clean meter under pressure", new="drums from both edges",
         at="CY:R",
-        script=["CG:0.8", "GX:-1.0", "CY:L", "CY:R", "PX:R:run", "H:L", "P:0", "PG:0.5", "GR:1.1", "S:R", "WA:3", "G", "R:L", "B:1.0", "PG:0.55", "S:L", "G"]),
+        script=["CG:0.8", "GX:-1.0", "CY:L", "CY:R", "PX:R:run", "H:L", "P:0", "PG:0.5", "GR:1.1", "S:R", "WA:3", "G", "R:L", "B:1.0", "PG:0.6", "S:L", "G"]),
     ("A", 15): dict(opening="zigzag", road="s-bend",
         idea="The final exam: every hazard kind, two strict police gates, three questions",
         teaches="everything at once", new="police gate of 0.6",
@@ -224,7 +224,7 @@ DESIGNS = {
         idea="A grater, then a police gate behind a question, then a saw and a drum in one breath",
         teaches="the whole exam, in another order", new="the strictest sequence",
         at="PG:0.55",
-        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "CY:R", "B:-1.0", "S:R", "G"]),
+        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "~:12", "CY:R", "B:-1.0", "S:R", "G"]),
 }
 
 
@@ -247,8 +247,9 @@ class Layout:
         self.scenery.append((max(1.0, s), d))
 
     def warn(self, s, picture):
-        """A warning sign on the right verge well before a hazard (read two seconds ahead and more)."""
-        self.scene(s - 30, "sign", self.hw + 1.6, Picture=picture)
+        """A warning sign on the right verge before a hazard whose first object stands at s or later: two seconds
+        ahead at the run speed."""
+        self.scene(s - 2 * SPEED, "sign", self.hw + 1.6, Picture=picture)
 
     def obj(self, s, kind, offset, **extra):
         d = {"Kind": kind, "Offset": round(offset, 2)}
@@ -332,9 +333,11 @@ def focus(lay, placed, gated, s):
     return lay.gates[gated] if len(lay.gates) > gated else s
 
 
-# The warning sign each kind of hazard gets, well before it.
+# The warning sign each kind of hazard gets, well before it: every event that puts something in the car's way.
 WARNING_SIGNS = {"PX": "pedestrians", "PS": "pedestrians", "H": "road-works", "S": "road-works", "CY": "road-works",
-            "R": "road-works", "GR": "road-works", "WP": "narrow-road", "WA": "warning", "MR": "children", "B": "warning"}
+                 "R": "road-works", "GR": "road-works", "WP": "narrow-road", "WA": "warning", "MR": "children",
+                 "B": "warning", "W": "narrow-road", "GX": "narrow-road", "GW": "keep-right", "PG": "stop",
+                 "P": "hump", "CR": "road-works", "CG": "narrow-road", "SL": "road-works"}
 
 # Road signs the driving questions ask about, set along the road as the world around the exam.
 STREET_SIGNS = ["speed-50", "priority-road", "no-overtaking", "speed-30", "one-way", "no-parking", "parking",
@@ -346,7 +349,7 @@ def event(lay, ev, s):
     parts = ev.split(":")
     kind, args = parts[0], parts[1:]
     if kind in WARNING_SIGNS:
-        lay.warn(s + 10, WARNING_SIGNS[kind])
+        lay.warn(s, WARNING_SIGNS[kind])
     x = lambda k: float(args[k])
     side = lambda k: SIDE[args[k]]
     if kind == "~":
@@ -382,8 +385,9 @@ def event(lay, ev, s):
         return s + 14
     if kind == "CG":
         c = x(0)
-        lay.obj(s, "cone", c - 1.5)
-        lay.obj(s, "cone", c + 1.5)
+        # The gap clears the car's sensors (1.1 either side of its middle) by a steering player's margin.
+        lay.obj(s, "cone", c - 1.85)
+        lay.obj(s, "cone", c + 1.85)
         if lay.n <= 3:
             lay.mark(s, c)
         return s + 4
@@ -452,6 +456,10 @@ def event(lay, ev, s):
         return s + 10
     if kind == "PG":
         value = x(0)
+        # The reader stands 22 before the gate; the last question's praise lies at least RUN_UP before it, so a
+        # right answer is no carpet that refills the meter just before the checkpoint.
+        if lay.gates and s + 4 - lay.gates[-1] <= RUN_UP:
+            s = lay.gates[-1] + RUN_UP - 3
         lay.obj(s + 26, "police_gate", 0, PassValue=value, Activator=22)
         lay.police.append((s + 26, value))
         return s + 30
@@ -608,15 +616,42 @@ WARNINGS = []
 
 
 def check_police(lay, family):
-    """A decent drive (every right answer, four marks in five) must open each police gate with room to spare."""
-    praise = [(s, d.get("Rage", 0.05) * 0.8) for s, d in lay.objects if d["Kind"] == "mark"] + [(g, 0.35) for g in lay.gates]
+    """A decent drive (every right answer, four marks in five) must open each police gate with room to spare (0.35,
+    from layout 10 on 0.25). In the
+    first layouts with a checkpoint (up to FORGIVING) it opens for such a drive with one wrong answer too: there it
+    asks for a clean drive, not for a perfect score; later one wrong answer can close it."""
     for at, value in lay.police:
-        meter = 0.0
-        for s, amount in sorted(praise):
-            if s < at - 22:
-                meter = min(1.0, meter + amount)
-        if meter < value + 0.35:
+        meter = police_meter(lay, at, wrong=None)
+        run_up = sum(d.get("Rage", 0.05) for p, d in lay.objects if d["Kind"] == "mark" and at - 22 - RUN_UP <= p < at - 22)
+        run_up += sum(0.35 for g in lay.gates if at - 22 - RUN_UP <= g < at - 22)
+        if run_up >= value:
+            WARNINGS.append(f"{family}{lay.n}: {run_up:.2f} praise in the run-up refills the police gate of {value} at {at:.0f}")
+        # From layout 10 on a checkpoint leaves less room: the drive to it must be cleaner.
+        if meter < min(1.0, value + (0.35 if lay.n < 10 else 0.25)):
             WARNINGS.append(f"{family}{lay.n}: a decent drive reaches {meter:.2f} at the police gate of {value} at {at:.0f}")
+        if lay.n > FORGIVING:
+            continue
+        slip = min(police_meter(lay, at, wrong=g) for g in lay.gates if g < at - 22) if any(g < at - 22 for g in lay.gates) else meter
+        if slip < value + 0.05:
+            WARNINGS.append(f"{family}{lay.n}: one wrong answer leaves {slip:.2f} at the police gate of {value} at {at:.0f}")
+
+
+# Up to this layout a police gate forgives one wrong answer on a decent drive.
+# Units before a police gate's reader in which the praise on offer stays under its pass value.
+RUN_UP = 42
+FORGIVING = 8
+
+
+def police_meter(lay, at, wrong):
+    """The meter a drive brings to a police gate's reader: four marks in five, every answer right but the gate at
+    `wrong`; the meter stays within 0..1 as it goes."""
+    events = [(s, d.get("Rage", 0.05) * 0.8) for s, d in lay.objects if d["Kind"] == "mark"]
+    events += [(g, -0.3 if g == wrong else 0.35) for g in lay.gates]
+    meter = 0.0
+    for s, amount in sorted(events):
+        if s < at - 22:
+            meter = min(1.0, max(0.0, meter + amount))
+    return meter
 
 
 def dump(layout):
