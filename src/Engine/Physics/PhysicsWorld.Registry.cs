@@ -92,21 +92,26 @@ public sealed partial class PhysicsWorld
         _rehomedAt = version;
         _rehomeChecked = true;
         _scratchColliders.Clear();
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var colliders = _bodies[i].Colliders;
-            for (var c = 0; c < colliders.Count; c++)
-            {
-                var transform = colliders[c].Transform;
-                if (transform.Parent != colliders[c].AttachedParent || transform.Root != colliders[c].AttachedRoot) _scratchColliders.Add(colliders[c]);
-            }
-        }
+        // A static collider that moved to another parent (or whose ancestor did) had its pose dropped, so its body
+        // waits among the changed ones; the others kept their parents and roots.
+        for (var i = 0; i < _rigidBodies.Count; i++) AddMovedColliders(_rigidBodies[i]);
+        for (var i = 0; i < _changedStatics.Count; i++) AddMovedColliders(_changedStatics[i]);
         for (var i = 0; i < _scratchColliders.Count; i++)
         {
             Unregister(_scratchColliders[i]);
             Register(_scratchColliders[i]);
         }
         _scratchColliders.Clear();
+    }
+
+    private void AddMovedColliders(PhysicsBody body)
+    {
+        var colliders = body.Colliders;
+        for (var c = 0; c < colliders.Count; c++)
+        {
+            var transform = colliders[c].Transform;
+            if (transform.Parent != colliders[c].AttachedParent || transform.Root != colliders[c].AttachedRoot) _scratchColliders.Add(colliders[c]);
+        }
     }
 
     private static void Attach(Collider collider, PhysicsBody body)

@@ -5,8 +5,9 @@ using Engine.Mathematics;
 namespace Engine.Splines;
 
 /// <summary>Keeps its object at a fixed place along a spline, by percent or by distance from the start.</summary>
-/// <remarks>Placing happens when the place or the spline is set and again every Update, so the object
-/// stays put on the curve when the spline's object moves.</remarks>
+/// <remarks>Placing happens when the place or the spline is set and again in any Update after the curve, the spline's
+/// object or this object (or a parent) moved, so the object stays put on the curve; an Update with nothing moved costs
+/// nothing, as most of a level's positioners stand still all level.</remarks>
 public sealed class SplinePositioner : Behaviour
 {
     private Spline? _spline;
@@ -14,6 +15,11 @@ public sealed class SplinePositioner : Behaviour
     private float _position;
     private bool _applyRotation = true;
     private Vector2 _offset;
+    // What the last placing saw; while all of it holds, placing again would put the object where it is.
+    [NonSerialized] private Spline? _placedOn;
+    [NonSerialized] private int _placedCurveVersion;
+    [NonSerialized] private int _placedSplinePose;
+    [NonSerialized] private int _placedPose = -1;
 
     public Spline? Spline
     {
@@ -71,11 +77,26 @@ public sealed class SplinePositioner : Behaviour
         }
     }
 
-    protected override void Update() => Place();
+    protected override void Update()
+    {
+        if (!StillPlaced()) Place();
+    }
+
+    private bool StillPlaced() =>
+        _spline != null && _spline == _placedOn && !_spline.IsDestroyed && _spline.Version == _placedCurveVersion &&
+        _spline.Transform.PoseVersion == _placedSplinePose && Transform.PoseVersion == _placedPose;
 
     private void Place()
     {
+        _placedOn = null;
         if (_spline == null || _spline.IsDestroyed) return;
         SplinePlacement.Place(Transform, _spline, Percent, false, _applyRotation, _offset);
+        // The matrices are read so they are kept: only then does a later move change their versions.
+        _ = _spline.Transform.LocalToWorldMatrix;
+        _ = Transform.LocalToWorldMatrix;
+        _placedOn = _spline;
+        _placedCurveVersion = _spline.Version;
+        _placedSplinePose = _spline.Transform.PoseVersion;
+        _placedPose = Transform.PoseVersion;
     }
 }

@@ -56,18 +56,26 @@ public sealed class StillBodyTests
         else Assert.Equal(3.75f, ball.Transform.Position.Y, 0.05f);
     }
 
-    [Fact]
-    public void StillStatic_MovedUnderARigidBody_JoinsIt()
+    [Theory]
+    [InlineData("the collider's object")]
+    [InlineData("its parent")]
+    [InlineData("its grandparent")]
+    public void StillStatic_MovedUnderARigidBody_JoinsIt(string moved)
     {
         using var scene = new PhysicsFixture();
         var carrier = scene.Box("carrier", new Vector3(0f, 5f, 0f));
         var carrierBody = PhysicsFixture.Body(carrier, kinematic: true);
+        var grandparent = scene.Engine.CreateObject("grandparent");
+        var parent = scene.Engine.CreateObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
         var part = scene.Box("part", new Vector3(10f, 5f, 0f));
+        part.Transform.SetParent(parent.Transform);
         var partCollider = part.GetComponent<BoxCollider>()!;
         scene.Steps(50);
         Assert.Null(partCollider.AttachedRigidbody);
 
-        part.Transform.SetParent(carrier.Transform);
+        var mover = moved switch { "its parent" => parent, "its grandparent" => grandparent, _ => part };
+        mover.Transform.SetParent(carrier.Transform);
         scene.Steps(1);
 
         Assert.Same(carrierBody, partCollider.AttachedRigidbody);

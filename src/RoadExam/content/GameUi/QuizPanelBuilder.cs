@@ -5,7 +5,8 @@ using GameRunner.UI;
 
 namespace RoadExam.Content.GameUi;
 
-/// <summary>The quiz panel low on the screen, with a green tick badge and a red cross badge for the verdict.</summary>
+/// <summary>The quiz panel low on the screen, a new player's hint over it, and a green tick badge and a red cross badge
+/// for the verdict.</summary>
 internal static class QuizPanelBuilder
 {
     public static UIQuestion Build(Transform parent)
@@ -19,8 +20,10 @@ internal static class QuizPanelBuilder
         image.Enabled = false;
         var correct = Badge(holder, "Correct", GameUiPalette.Good, tick: true);
         var wrong = Badge(holder, "Wrong", GameUiPalette.Bad, tick: false);
+        // Over the panel and inside its body, so it grows and goes with the question.
+        var hint = GameUiParts.Label("Hint", body.Transform, UIQuestion.HintText, GameUiParts.Centre, new Vector2(960f, 80f), new Vector2(0f, 170f), 50f, GameUiPalette.Gold);
         var quiz = holder.SceneObject.AddComponent<UIQuestion>();
-        quiz.Configure(text, body.SceneObject, correct, wrong);
+        quiz.Configure(text, body.SceneObject, correct, wrong, hint.SceneObject);
         holder.SceneObject.AddComponent<QuizPicture>().Configure(quiz, image, text.RectTransform!);
         return quiz;
     }

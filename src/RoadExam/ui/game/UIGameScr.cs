@@ -114,7 +114,7 @@ public class UIGameScr : AUIScr
     {
         if (_quizQuestion == null) return;
         _quizQuestion.SetQuestion(question);
-        _quizQuestion.Show();
+        _quizQuestion.Show(withHint: ProfManager.Instance.DataGameProgress.MechanicPassCount <= UIQuestion.HintLevels);
     }
 
     private void HideQuestion(object?[] p)

@@ -13,6 +13,7 @@ public sealed class UIQuestion : Behaviour
     private SceneObject? _body;
     private SceneObject? _answer_correct;
     private SceneObject? _answer_wrong;
+    private SceneObject? _hint;
     [NonSerialized] private bool _flag_textsShown = true;
     [NonSerialized] private bool _flag_flipping;
     [NonSerialized] private bool _flipVerdict;
@@ -29,10 +30,20 @@ public sealed class UIQuestion : Behaviour
 
     public bool IsShown => _body != null && _body.Transform.LocalScale.X > 0.5f;
 
-    public void Configure(Engine.UI.Text field, SceneObject body, SceneObject correct, SceneObject wrong)
+    /// <summary>The line that tells a new player what a question gate asks of them.</summary>
+    public const string HintText = "Drive through the right answer!";
+
+    /// <summary>The player's first levels show <see cref="HintText"/> with their questions; later ones do not.</summary>
+    public const int HintLevels = 2;
+
+    public bool HintShown => _hint is { ActiveSelf: true };
+
+    /// <param name="hint">A line over the panel, shown with the question only when <see cref="Show"/> asks for it.</param>
+    public void Configure(Engine.UI.Text field, SceneObject body, SceneObject correct, SceneObject wrong, SceneObject? hint = null)
     {
-        (_tField, _body, _answer_correct, _answer_wrong) = (field, body, correct, wrong);
+        (_tField, _body, _answer_correct, _answer_wrong, _hint) = (field, body, correct, wrong, hint);
         HideBadges();
+        _hint?.SetActive(false);
     }
 
     protected override void Awake() => HideBadges();
@@ -58,9 +69,10 @@ public sealed class UIQuestion : Behaviour
         if (_tField != null) _tField.Value = question ?? string.Empty;
     }
 
-    public void Show()
+    public void Show(bool withHint = false)
     {
         if (_body == null) return;
+        _hint?.SetActive(withHint);
         _body.StopTweens(false);
         // A question that comes while the panel flips away from the last answer: that answer's badge still shows.
         if (_flag_flipping) AfterFlip(_flipVerdict);
