@@ -325,9 +325,10 @@ def moment_event(lay):
 
 
 def focus(lay, placed, gated, s):
-    """Where a moment stands: its first hazard (the marks that lead to it, and its warning sign, come earlier), else
-    its gate. A picture is taken from a little before this, so the hazard stands in front of the car, not behind it."""
-    hazards = [d for d, o in lay.objects[placed:] if o["Kind"] != "mark"]
+    """Where a moment stands: its first hazard, or that hazard's button (the marks that lead to it, and its warning
+    sign, come earlier), else its gate. A picture is taken from a little before this, so the hazard stands in front of the car, not behind it."""
+    # A barrier's or a row of poles' moment starts at its button, well before it.
+    hazards = [d - o.get("Button", 0) for d, o in lay.objects[placed:] if o["Kind"] != "mark"]
     if hazards:
         return min(hazards)
     return lay.gates[gated] if len(lay.gates) > gated else s

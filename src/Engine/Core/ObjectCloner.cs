@@ -61,10 +61,9 @@ internal static partial class ObjectCloner
 
     private static void CopyFields(Component source, Component target, CloneMap map)
     {
-        foreach (var field in FieldsOf(source.GetType()))
-        {
-            field.SetValue(target, Remap(field.GetValue(source), map));
-        }
+        var plan = PlanOf(source.GetType());
+        plan.CopyPlain?.Invoke(source, target);
+        foreach (var field in plan.Remapped) field.SetValue(target, Remap(field.GetValue(source), map));
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, CollectFields);

@@ -111,6 +111,67 @@ public class InstantiateTests
         Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(copy.IsLive);
     }
+    private enum Mood { Calm, Angry }
+
+    private readonly record struct Span(float From, float To);
+
+    private abstract class PlainBase : Behaviour
+    {
+        private int _baseCount;
+
+        public int BaseCount { get => _baseCount; set => _baseCount = value; }
+    }
+
+    private sealed class PlainHolder : PlainBase
+    {
+        public readonly float Fixed;
+        public int Count;
+        public Mood Mood;
+        public Vector3 Offset;
+        public Quaternion Turn;
+        public Span Range;
+        public bool Flag;
+        public double Precise;
+        [NonSerialized] public int Runtime;
+
+        public PlainHolder() : this(0f) { }
+
+        public PlainHolder(float fixedValue) => Fixed = fixedValue;
+    }
+
+    public static TheoryData<string> PlainFields => new() { "int", "enum", "vector", "quaternion", "plain struct", "bool", "double", "base class", "read-only" };
+
+    // Fields that hold no reference are copied apart from the others, all at once: each kind must still arrive.
+    [Theory]
+    [MemberData(nameof(PlainFields))]
+    public void Instantiate_FieldHoldingNoReference_IsCopiedAndRuntimeStateIsNot(string kind)
+    {
+        using var host = TestHost.Create();
+        var template = new SceneObject("template");
+        var original = (PlainHolder)template.AddComponent(new PlainHolder(2.5f)
+        {
+            Count = 7, Mood = Mood.Angry, Offset = new Vector3(1, 2, 3), Turn = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f),
+            Range = new Span(4f, 9f), Flag = true, Precise = 1e-12, BaseCount = 11, Runtime = 5,
+        });
+        var copy = host.Engine.Instantiate(template).GetComponent<PlainHolder>()!;
+
+        Assert.Equal(Read(original, kind), Read(copy, kind));
+        Assert.Equal(0, copy.Runtime);
+    }
+
+    private static object Read(PlainHolder holder, string kind) => kind switch
+    {
+        "int" => holder.Count,
+        "enum" => holder.Mood,
+        "vector" => holder.Offset,
+        "quaternion" => holder.Turn,
+        "plain struct" => holder.Range,
+        "bool" => holder.Flag,
+        "double" => holder.Precise,
+        "base class" => holder.BaseCount,
+        _ => holder.Fixed,
+    };
+
     [Serializable]
     private sealed class Lane
     {

@@ -6,7 +6,6 @@ namespace RoadExam.Tests.Content.Levels;
 
 /// <summary>The warm-up behind the loading screen runs the level code without changing the run that follows: a
 /// seeded game must draw the same numbers, hold the same objects and say the same things as one never warmed.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class LevelWarmupTests
 {
     public static TheoryData<string> Layouts => new() { "catalogue", "missing", "broken" };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Splines;
 using GameRunner.LevelObjects;
@@ -24,7 +25,10 @@ public sealed class GateTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private DoubleGate Gate(string? questionId = "tst-001", float activator = 45f, QuestionBanks? banks = null, string bank = "Test")
+    private DoubleGate Gate(string? questionId = "tst-001", float activator = 45f, QuestionBanks? banks = null, string bank = "Test") =>
+        Gate(_host, questionId, activator, banks, bank);
+
+    private static DoubleGate Gate(GameTestHost host, string? questionId = "tst-001", float activator = 45f, QuestionBanks? banks = null, string bank = "Test")
     {
         var template = new SceneObject("level");
         var road = new SceneObject("road");
@@ -32,10 +36,10 @@ public sealed class GateTests : IDisposable
         var spline = road.AddComponent<Spline>();
         spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
         var context = new LevelBuildContext(template, [spline], [new RoadEntry([Vector3.Zero, new Vector3(0f, 0f, 100f)], 2.5f)], "test.json",
-            _host.Engine.Log, _host.Engine.Random, banks ?? new QuestionBanks(_host.Engine.Resources, _host.Engine.Log));
+            host.Engine.Log, host.Engine.Random, banks ?? new QuestionBanks(host.Engine.Resources, host.Engine.Log));
         GateTemplates.Gate(context, new GateEntry(new Placement(0, 60f, 0f, null, 0f), activator, bank, questionId, 0.35f, -0.3f, "test.json: Gates[0]"));
-        var level = _host.Engine.Instantiate(template);
-        _host.Host.RunFrames(1);
+        var level = host.Engine.Instantiate(template);
+        host.Host.RunFrames(1);
         return level.GetComponentInChildren<DoubleGate>()!;
     }
 
@@ -60,6 +64,31 @@ public sealed class GateTests : IDisposable
     }
 
     private static GateData Correct(DoubleGate gate) => gate.LaneA.Rage > 0f ? gate.LaneA : gate.LaneB;
+
+    private static bool[] RightAnswerOnLaneA(GameTestHost host, int gates)
+    {
+        var lanes = new bool[gates];
+        for (var i = 0; i < gates; i++)
+        {
+            var gate = Gate(host);
+            lanes[i] = gate.LaneA.Rage > 0f;
+            host.Engine.Destroy(gate.SceneObject.Transform.Root.SceneObject);
+        }
+        return lanes;
+    }
+
+    // A seeded run repeats its lanes only if each gate draws from its own engine, not from whichever engine the game
+    // made current last.
+    [Fact]
+    public void Lanes_WhileAnotherEngineIsCurrent_ComeFromTheGatesOwnSeededSource()
+    {
+        var alone = RightAnswerOnLaneA(_host, 24);
+        using var again = new GameTestHost(seed: 1234);
+        using var other = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, RandomSeed = 99 });
+        Tavrin.CurrentEngine.Set(other.Engine);
+
+        Assert.Equal(alone, RightAnswerOnLaneA(again, 24));
+    }
 
     [Fact]
     public void Lanes_OverManyGates_CorrectAnswerOnEitherLaneAboutHalfTheTime_PictureTextAndAmountTogether()

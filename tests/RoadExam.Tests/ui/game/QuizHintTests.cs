@@ -4,7 +4,6 @@ using HyperFramework.PlayerData;
 namespace RoadExam.Tests.UI.Game;
 
 /// <summary>A new player's first questions say what a question gate asks of them; later questions stand alone.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class QuizHintTests
 {
     [Theory]

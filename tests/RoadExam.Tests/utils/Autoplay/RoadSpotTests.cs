@@ -7,7 +7,6 @@ namespace RoadExam.Tests.Utils.Autoplay;
 
 /// <summary>The bot keeps where a gate lane lies on the road between frames: after any change to the lane, what holds
 /// it, the road or the car, the kept answer must be what a fresh reading gives, never the old one.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class RoadSpotTests
 {
     public static TheoryData<string> Changes => new()
