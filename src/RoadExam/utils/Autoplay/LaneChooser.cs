@@ -121,7 +121,9 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         if (_scanned && version == _scannedAt) return;
         _scanned = true;
         _scannedAt = version;
-        if (scenes.Changed(engine, ref _sortedWalk)) _kinds.Sort(scenes.Of(engine));
+        // Objects and components came, went or moved only when the scenes were walked again.
+        var moved = scenes.Changed(engine, ref _sortedWalk);
+        if (moved) _kinds.Sort(scenes.Of(engine));
         // What shows now, each kind in the scenes' order, into kept lists (the bot plays in benchmarks, where its own
         // allocations would count against the game's).
         _objects.Clear();
@@ -139,15 +141,15 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         {
             if (SceneSnapshot.Shows(strip)) _strips.Add(strip);
         }
-        KeepFootprints();
+        KeepFootprints(moved);
     }
 
     // Each object keeps its footprint from scan to scan; the footprints of objects gone are kept for new ones.
-    private void KeepFootprints()
+    private void KeepFootprints(bool collidersMayHaveMoved)
     {
         _scans++;
-        FootprintsFor(_objects, _objectFootprints);
-        FootprintsFor(_strips, _stripFootprints);
+        FootprintsFor(_objects, _objectFootprints, collidersMayHaveMoved);
+        FootprintsFor(_strips, _stripFootprints, collidersMayHaveMoved);
         foreach (var (owner, footprint) in _footprints)
         {
             if (footprint.Scan == _scans) continue;
@@ -157,7 +159,9 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         DropSpotsOfGatesGone();
     }
 
-    private void FootprintsFor<T>(List<T> objects, List<RoadFootprint?> footprints) where T : class
+    // Showing or hiding an object leaves its colliders where they are (inactive ones count too): only a change of the
+    // scenes' structure sends a kept footprint to look for them again.
+    private void FootprintsFor<T>(List<T> objects, List<RoadFootprint?> footprints, bool collidersMayHaveMoved) where T : class
     {
         footprints.Clear();
         for (var i = 0; i < objects.Count; i++)
@@ -174,7 +178,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
                 footprint.Reset(owner);
                 _footprints.Add(owner, footprint);
             }
-            else if (footprint.Scan != _scans) footprint.MarkCollidersStale();
+            else if (collidersMayHaveMoved && footprint.Scan != _scans) footprint.MarkCollidersStale();
             footprint.Scan = _scans;
             footprints.Add(footprint);
         }
