@@ -224,7 +224,7 @@ DESIGNS = {
         idea="A grater, then a police gate behind a question, then a saw and a drum in one breath",
         teaches="the whole exam, in another order", new="the strictest sequence",
         at="PG:0.55",
-        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "~:12", "CY:R", "B:-1.0", "S:R", "G"]),
+        script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "~:6", "CY:R", "B:-1.0", "S:R", "G"]),
 }
 
 
@@ -325,9 +325,10 @@ def moment_event(lay):
 
 
 def focus(lay, placed, gated, s):
-    """Where a moment stands: its first hazard (the marks that lead to it, and its warning sign, come earlier), else
-    its gate. A picture is taken from a little before this, so the hazard stands in front of the car, not behind it."""
-    hazards = [d for d, o in lay.objects[placed:] if o["Kind"] != "mark"]
+    """Where a moment stands: its first hazard, or that hazard's button (the marks that lead to it, and its warning
+    sign, come earlier), else its gate. A picture is taken from a little before this, so the hazard stands in front of the car, not behind it."""
+    # A barrier's or a row of poles' moment starts at its button, well before it.
+    hazards = [d - o.get("Button", 0) for d, o in lay.objects[placed:] if o["Kind"] != "mark"]
     if hazards:
         return min(hazards)
     return lay.gates[gated] if len(lay.gates) > gated else s

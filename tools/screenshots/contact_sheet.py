@@ -41,7 +41,8 @@ def shots():
     lengths = road_lengths(files + [first])
     for (family, n, _, road, along), file in zip(rows, files):
         start = sum(lengths[file][:int(road)]) + float(along) - LEAD
-        yield f"{family}{int(n):02d}", file, "mkad", max(0.0, start), FRAMES, []
+        # The perfect bot drives, so the car meets the moment whole, not wrecked on what came just before it.
+        yield f"{family}{int(n):02d}", file, "mkad", max(0.0, start), FRAMES, ["--autoplay"]
     # The endings after the first layout: the short stretch as it opens and near its end, the ring road's chase as
     # it opens and in full swing, with the bot dodging the oncoming cars.
     end = sum(lengths[first]) - LEAD

@@ -164,8 +164,12 @@ public static class RoadObjectTemplates
         var model = LevelShapes.Shape(obj.Transform, "Model", MeshFactory.Cylinder, LevelPalette.ButtonRed, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 1.1f));
         LevelShapes.Shape(obj.Transform, "Ring", MeshFactory.Cylinder, LevelPalette.White, new Vector3(0f, 0.02f, 0f), new Vector3(1.35f, 0.04f, 1.35f));
         LevelShapes.Trigger(obj, new Vector3(0f, 0.4f, 0f), new Vector3(1.3f, 0.8f, 1.3f));
+        // The arrow's cone points down at the button.
+        var pointer = LevelShapes.Shape(obj.Transform, "Pointer", MeshFactory.Cone, LevelPalette.PostYellow, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 0.7f, 0.6f));
+        pointer.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        pointer.GetComponent<MeshRenderer>()!.CastShadows = false;
         var button = obj.AddComponent<ActivateButton>();
-        button.Configure(model);
+        button.Configure(model, pointer);
         return button;
     }
 

@@ -60,6 +60,27 @@ public sealed class RoadObjectTests : IDisposable
         Assert.True(_host.Logged("ACTIVATE"));
     }
 
+    // Over every button an arrow bobs to say "drive here", until the button is pressed.
+    [Theory]
+    [InlineData("barrier")]
+    [InlineData("poles")]
+    public void Button_ItsArrowBobsOverItUntilPressed(string kind)
+    {
+        var level = kind == "barrier" ? Build("""{"Button": 5}""", RoadObjectTemplates.Barrier) : Build("""{"Offsets":[0], "Button": 5}""", RoadObjectTemplates.Poles);
+        var button = level.GetComponentInChildren<ActivateButton>()!;
+        var arrow = button.Pointer!.Transform;
+        var heights = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            _host.Host.Advance(0.05f);
+            heights.Add(arrow.LocalPosition.Y);
+        }
+        Assert.InRange(heights.Max() - heights.Min(), ActivateButton.BobHeight * 0.8f, ActivateButton.BobHeight * 1.01f);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+        button.OnActivate();
+        Assert.False(arrow.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Barrier_HitFirst_ScattersAndItsButtonStillSinksAndDispatchesButTheBarrierIgnoresIt()
     {
