@@ -11,15 +11,20 @@ namespace RoadExam.Bench;
 /// <summary>The whole catalogue played by the perfect bot once, every layout with both its endings: per level (its
 /// play, its result screen and the build of the next level) the game's own speed, the bot's and the physics' cost,
 /// the bytes allocated and the full collections, each held to its goal, with the worst level named.</summary>
-/// <remarks>The bot's and the physics' time are measured inside the frame by their own clocks; the game's own speed
-/// is the frame time without the bot's. The code is warmed first by some seconds of wall time of play in an engine of
-/// its own, thrown away: the measured catalogue starts from its first row on a fresh engine and fresh progress (the
-/// first level of a fresh process has a benchmark of its own).</remarks>
+/// <remarks>The bot's and the physics' time are measured inside the frame by their own clocks. The game's own speed is
+/// measured apart: the bot's finger is recorded frame by frame, and a second fresh engine with the same seed replays it
+/// without the bot, which plays the same frames (checked level by level) at the game's cost alone. The code is warmed
+/// first by some seconds of wall time of play in an engine of its own, thrown away: each measured catalogue starts from
+/// its first row on a fresh engine and fresh progress (the first level of a fresh process has a benchmark of its
+/// own).</remarks>
 public sealed class CatalogueBenchmark : IBenchmark
 {
     private const int Rows = 60;
     private const float GameSecondsLimit = 4f * 3600f;
     private const double WarmUpSeconds = 8.0;
+
+    // Frames of finger the tape holds: more than twice the catalogue's.
+    private const int TapeFrames = 400_000;
 
     public static Goal GameSpeedGoal { get; } = Goal.AtLeast(500, "×");
 
@@ -38,14 +43,41 @@ public sealed class CatalogueBenchmark : IBenchmark
     public void Run()
     {
         WarmUp();
+        var tape = new FingerTape(TapeFrames);
+        var played = Pass(tape, replay: false);
+        if (tape.Overflowed) throw new InvalidOperationException($"The catalogue took more than {TapeFrames} frames: its finger could not be replayed.");
+        var replayed = Pass(tape, replay: true);
+        var divergence = Divergence(played, replayed);
+        if (divergence == null)
+        {
+            Print(played.Select((level, i) => level with { ReplayWallSeconds = replayed[i].WallSeconds }).ToList());
+            return;
+        }
+        // The figures with the bot still stand; the game's own, from the bot's clock, are printed but the run fails.
+        Print(played);
+        throw new InvalidOperationException($"The replay without the bot did not play the same levels ({divergence}): the game alone was not measured.");
+    }
+
+    /// <summary>Null when both runs played the same levels alike, else the first difference.</summary>
+    public static string? Divergence(IReadOnlyList<LevelCost> played, IReadOnlyList<LevelCost> replayed)
+    {
+        for (var i = 0; i < Math.Min(played.Count, replayed.Count); i++)
+        {
+            var (a, b) = (played[i], replayed[i]);
+            if (a.Row != b.Row || a.Name != b.Name || a.Won != b.Won || a.Frames != b.Frames)
+                return $"level {i + 1}: {a.Name} {(a.Won ? "won" : "lost")} in {a.Frames} frames with the bot, {b.Name} {(b.Won ? "won" : "lost")} in {b.Frames} frames replayed";
+        }
+        return played.Count == replayed.Count ? null : $"{played.Count} levels with the bot, {replayed.Count} replayed";
+    }
+
+    private static List<LevelCost> Pass(FingerTape tape, bool replay)
+    {
         GameProcess.ResetForTests();
         using var bench = new BenchHost();
-        var host = bench.Host;
-        CurrentEngine.Set(host.Engine);
+        CurrentEngine.Set(bench.Host.Engine);
         try
         {
-            var levels = Play(host);
-            Print(levels);
+            return Play(bench.Host, tape, replay);
         }
         finally
         {
@@ -71,14 +103,20 @@ public sealed class CatalogueBenchmark : IBenchmark
         }
     }
 
-    private static List<LevelCost> Play(HeadlessHost host)
+    // With the bot playing and its finger recorded, or with the recorded finger replayed and no bot at all.
+    private static List<LevelCost> Play(HeadlessHost host, FingerTape tape, bool replay)
     {
         var engine = host.Engine;
         var recorder = engine.GetSystem<RunRecorder>();
         var steps = PhysicsStepTimer.Attach(engine);
         GameStartup.Launch(engine, null, 0f);
-        var bot = engine.GetSystem<AutoplayBot>();
-        bot.TurnOn();
+        var bot = replay ? null : engine.GetSystem<AutoplayBot>();
+        if (bot != null) bot.TurnOn();
+        else
+        {
+            tape.Rewind();
+            engine.Input.Driver = tape.Replay;
+        }
         var physics = engine.GetSystem<PhysicsWorld>();
         var levels = new List<LevelCost>(Rows + 1);
         var meter = new LevelMeter();
@@ -90,30 +128,33 @@ public sealed class CatalogueBenchmark : IBenchmark
             host.Step();
             meter.Frames++;
             meter.Ticks += Stopwatch.GetTimestamp() - started;
+            if (bot != null) tape.Record(engine.Input);
             if (recorder.Levels.Count == seen) continue;
             // A level began: what came before it was the last level, its result screen and this one's build.
-            if (seen > 0) levels.Add(meter.Close(recorder.Levels[seen - 1], bot.ThinkingTime, physics.StepTime, steps.Steps, host.FrameTime));
-            else meter.Close(null, bot.ThinkingTime, physics.StepTime, steps.Steps, host.FrameTime);
+            var thinking = bot?.ThinkingTime ?? TimeSpan.Zero;
+            if (seen > 0) levels.Add(meter.Close(recorder.Levels[seen - 1], thinking, physics.StepTime, steps.Steps, host.FrameTime));
+            else meter.Close(null, thinking, physics.StepTime, steps.Steps, host.FrameTime);
             steps.Clear();
             seen = recorder.Levels.Count;
         }
         if (levels.Count < Rows)
         {
-            throw new InvalidOperationException($"Only {levels.Count} of {Rows} levels were played within {GameSecondsLimit:F0} s of game time: the catalogue was not measured.");
+            throw new InvalidOperationException($"Only {levels.Count} of {Rows} levels were played {(replay ? "by the replayed finger" : "by the bot")} within {GameSecondsLimit:F0} s of game time: the catalogue was not measured.");
         }
         return levels;
     }
 
     private static void Print(List<LevelCost> levels)
     {
-        Figures.Note("row layout/ending: game ×real time, with the bot ×, bot µs/frame, physics µs/frame, B/frame, gen-2, worst step ms, verdict");
+        Figures.Note("row layout/ending: game alone ×real time, with the bot ×, bot µs/frame, physics µs/frame, B/frame, gen-2, worst step ms, verdict");
         foreach (var level in levels)
         {
             Figures.Note(string.Create(CultureInfo.InvariantCulture,
                 $"{level.Row,2} {level.Name,-44} {level.GameSpeed,6:F0}× {level.BotRunSpeed,6:F0}× {level.BotUs,6:F1} {level.PhysicsUs,6:F1} {level.BytesPerFrame,8:F0} {level.FullCollections,2} {level.WorstStepMs,6:F2}  {Verdict(level)}"));
         }
         var warm = levels;
-        Worst(warm, "game only, slowest level", l => l.GameSpeed, lowest: true, "×", GameSpeedGoal, "F0");
+        Figures.Line("game alone, whole catalogue", Total(warm, l => l.GameSeconds) / Total(warm, l => l.GameSeconds / l.GameSpeed), "×", GameSpeedGoal, "F0");
+        Worst(warm, "game alone, slowest level", l => l.GameSpeed, lowest: true, "×", GameSpeedGoal, "F0");
         Figures.Line("with the bot, whole catalogue", Total(warm, l => l.GameSeconds) / Total(warm, l => l.WallSeconds), "×", BotRunGoal, "F0");
         Worst(warm, "with the bot, slowest level", l => l.BotRunSpeed, lowest: true, "×", BotRunGoal, "F0");
         Worst(warm, "bot per frame, costliest level", l => l.BotUs, lowest: false, "µs", BotCostGoal, "F1");

@@ -98,6 +98,8 @@ public sealed class GameLoopBenchmark(IGameScenario scenario) : IBenchmark
         Figures.Note($"physics steps in play: {sorted.Count}, median {sorted[sorted.Count / 2] * 1000:F1} µs, p99 {p99 * 1000:F1} µs, worst {sorted[^1] * 1000:F1} µs");
         Figures.Line("physics step in play (mean)", sorted.Average() * 1000, "µs", PhysicsBenchmark.StepBudget, "F1");
         Figures.Line("physics step in play (p99)", p99 * 1000, "µs", PhysicsBenchmark.StepBudget, "F1");
+        // A single long step (a collection, a cold path) is a hitch the mean hides: held to the spike bound.
+        Figures.Line("physics step in play (worst)", sorted[^1], "ms", CatalogueBenchmark.StepGoal, "F2");
     }
 
     private static double RealTime(float frameSeconds, double meanMicroseconds) =>

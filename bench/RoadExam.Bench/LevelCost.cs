@@ -3,10 +3,11 @@ namespace RoadExam.Bench;
 /// <summary>What one level cost: its play, its result screen and the build of the level after it.</summary>
 public sealed record LevelCost(
     int Row, string Name, bool Won, int Frames, double GameSeconds, double WallSeconds, double BotSeconds,
-    double PhysicsSeconds, long Bytes, int FullCollections, double WorstStepMs)
+    double PhysicsSeconds, long Bytes, int FullCollections, double WorstStepMs, double? ReplayWallSeconds = null)
 {
-    /// <summary>Times real time of the game alone: the frames' wall time without the bot's share.</summary>
-    public double GameSpeed => GameSeconds / Math.Max(1e-9, WallSeconds - BotSeconds);
+    /// <summary>Times real time of the game alone: the wall time of the same frames replayed without the bot when
+    /// measured, else the frames' wall time without the bot's own clock.</summary>
+    public double GameSpeed => GameSeconds / Math.Max(1e-9, ReplayWallSeconds ?? WallSeconds - BotSeconds);
 
     public double BotRunSpeed => GameSeconds / Math.Max(1e-9, WallSeconds);
 

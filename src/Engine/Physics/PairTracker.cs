@@ -44,6 +44,9 @@ internal sealed class PairTracker
         return owner == collider.SceneObject ? null : owner;
     }
 
+    /// <summary>An entry of this step's list or the last one's, in place.</summary>
+    public ref readonly PairEntry EntryAt(bool previous, int index) => ref CollectionsMarshal.AsSpan(previous ? _previous : _current)[index];
+
     public bool WasTouching(in ObjectPair key) => _previousIndex.ContainsKey(key);
 
     public bool IsTouching(in ObjectPair key) => _currentIndex.ContainsKey(key);

@@ -56,14 +56,12 @@ public sealed partial class PhysicsWorld
         var previous = pairs.Previous;
         for (var i = 0; i < previous.Count; i++)
         {
-            var entry = previous[i];
-            if (!pairs.IsTouching(entry.Key)) _events.Add(new PhysicsEvent(exit, entry));
+            if (!pairs.IsTouching(pairs.EntryAt(true, i).Key)) _events.Add(new PhysicsEvent(exit, pairs, true, i));
         }
         var current = pairs.Current;
         for (var i = 0; i < current.Count; i++)
         {
-            var entry = current[i];
-            _events.Add(new PhysicsEvent(pairs.WasTouching(entry.Key) ? stay : enter, entry));
+            _events.Add(new PhysicsEvent(pairs.WasTouching(pairs.EntryAt(false, i).Key) ? stay : enter, pairs, false, i));
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
-            var pair = e.Pair;
+            ref readonly var pair = ref e.Pairs.EntryAt(e.FromPrevious, e.Index);
             if ((e.Kind & PhysicsEventKind.Triggers) != 0) DeliverTrigger(e.Kind, pair);
             else DeliverCollision(e.Kind, pair);
         }

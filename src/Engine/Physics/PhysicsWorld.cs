@@ -13,6 +13,10 @@ namespace Engine.Physics;
 /// bodies write their poses back, and then trigger and collision reports are delivered on the main thread to the
 /// behaviours of both objects (and of the rigid body's object, for colliders on its children). A report handler
 /// that throws is logged and the other reports still go out. Disposed with the engine.
+/// What does not move costs (almost) nothing: static colliders are looked at only after their transform or settings
+/// change, static triggers search only when a moving body comes near, and kinematic bodies far from anything they
+/// could touch or report with are parked (not stepped) until something comes within reach; their reports, velocities
+/// and bounds stay as they would have been.
 /// </remarks>
 public sealed partial class PhysicsWorld : EngineSystem
 {

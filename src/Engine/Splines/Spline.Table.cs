@@ -146,12 +146,18 @@ public sealed partial class Spline
         if (_samples.Length < 2) return 0f;
         if (startRun < 0) startRun = NearestRun(local);
         var bound = float.MaxValue;
-        var ignored = 0f;
-        ScanRun(startRun, local, ref bound, ref ignored);
+        var boundDistance = 0f;
+        ScanRun(startRun, local, ref bound, ref boundDistance);
         var best = float.MaxValue;
         var bestDistance = 0f;
         for (var run = 0; run < _runCentres.Length; run++)
         {
+            if (run == startRun)
+            {
+                // Scanned already: its nearest point joins in its turn, as a scan of it here would find it again.
+                if (bound < best) (best, bestDistance) = (bound, boundDistance);
+                continue;
+            }
             if (RunBeyond(run, local, bound)) continue;
             ScanRun(run, local, ref best, ref bestDistance);
         }

@@ -111,6 +111,38 @@ public class InstantiateTests
         Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(copy.IsLive);
     }
+    // Makes a copy of something else while it is itself being made as part of a copy.
+    private sealed class CopiesWhenMade : Behaviour
+    {
+        [ThreadStatic] public static Func<SceneObject>? WhenMade;
+
+        [NonSerialized] public SceneObject? Made;
+
+        public CopiesWhenMade() => Made = WhenMade?.Invoke();
+    }
+
+    [Fact]
+    public void Instantiate_CopyMadeWhileAnotherIsUnderWay_BothPointIntoThemselves()
+    {
+        using var host = TestHost.Create();
+        var (outerTemplate, _, _, _) = BuildTemplate();
+        var (innerTemplate, _, _, _) = BuildTemplate();
+        outerTemplate.AddComponent<CopiesWhenMade>();
+        CopiesWhenMade.WhenMade = () => host.Engine.Instantiate(innerTemplate);
+        try
+        {
+            var outer = host.Engine.Instantiate(outerTemplate);
+            var inner = outer.GetComponent<CopiesWhenMade>()!.Made!;
+
+            Assert.Same(outer.Transform.GetChild(0), outer.GetComponent<Linker>()!.Inside);
+            Assert.Same(inner.Transform.GetChild(0), inner.GetComponent<Linker>()!.Inside);
+        }
+        finally
+        {
+            CopiesWhenMade.WhenMade = null;
+        }
+    }
+
     private enum Mood { Calm, Angry }
 
     private readonly record struct Span(float From, float To);

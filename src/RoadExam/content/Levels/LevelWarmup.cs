@@ -9,8 +9,8 @@ namespace RoadExam.Content.Levels;
 /// player waits for is not the first time the runtime sees that code (reading the layout, building its objects,
 /// copying the tree field by field, writing the level's analytics line).</summary>
 /// <remarks>The run must stay the run it would have been: the throwaway build draws from its own random source and
-/// logs to a silent log, nothing it builds is cached or woken, and the copy is destroyed before it ever runs. The
-/// end-game platforms are loaded for real, as they would be by the first level (they draw only from their own
+/// logs to a silent log, nothing it builds is cached or woken, and the copies are destroyed before they ever run. The
+/// end-game platforms are loaded for real and copied, as the first level would (they draw only from their own
 /// seeded sources).</remarks>
 public static class LevelWarmup
 {
@@ -20,13 +20,18 @@ public static class LevelWarmup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(layoutPath);
-        engine.Resources.Load(EndGameTemplates.MkadPath);
-        engine.Resources.Load(EndGameTemplates.MkadCutPath);
         AnalyticsLog.Warm();
-        var template = BuildThrowaway(engine, layoutPath);
-        if (template == null) return;
-        template.SetActive(false);
-        engine.DestroyImmediate(engine.Instantiate(template));
+        // A holder in no scene: nothing copied under it ever wakes.
+        var holder = new SceneObject("Level warm-up");
+        CopyUnder(engine, holder, BuildThrowaway(engine, layoutPath));
+        CopyUnder(engine, holder, engine.Resources.LoadTemplate(EndGameTemplates.MkadPath));
+        CopyUnder(engine, holder, engine.Resources.LoadTemplate(EndGameTemplates.MkadCutPath));
+        engine.DestroyImmediate(holder);
+    }
+
+    private static void CopyUnder(GameEngine engine, SceneObject holder, SceneObject? template)
+    {
+        if (template != null) engine.Instantiate(template, holder.Transform);
     }
 
     private static SceneObject? BuildThrowaway(GameEngine engine, string layoutPath)

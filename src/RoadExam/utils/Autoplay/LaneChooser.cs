@@ -121,7 +121,9 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         if (_scanned && version == _scannedAt) return;
         _scanned = true;
         _scannedAt = version;
-        if (scenes.Changed(engine, ref _sortedWalk)) _kinds.Sort(scenes.Of(engine));
+        // Objects and components came, went or moved only when the scenes were walked again.
+        var moved = scenes.Changed(engine, ref _sortedWalk);
+        if (moved) _kinds.Sort(scenes.Of(engine));
         // What shows now, each kind in the scenes' order, into kept lists (the bot plays in benchmarks, where its own
         // allocations would count against the game's).
         _objects.Clear();
@@ -139,15 +141,15 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         {
             if (SceneSnapshot.Shows(strip)) _strips.Add(strip);
         }
-        KeepFootprints();
+        KeepFootprints(moved);
     }
 
     // Each object keeps its footprint from scan to scan; the footprints of objects gone are kept for new ones.
-    private void KeepFootprints()
+    private void KeepFootprints(bool collidersMayHaveMoved)
     {
         _scans++;
-        FootprintsFor(_objects, _objectFootprints);
-        FootprintsFor(_strips, _stripFootprints);
+        FootprintsFor(_objects, _objectFootprints, collidersMayHaveMoved);
+        FootprintsFor(_strips, _stripFootprints, collidersMayHaveMoved);
         foreach (var (owner, footprint) in _footprints)
         {
             if (footprint.Scan == _scans) continue;
@@ -157,7 +159,9 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         DropSpotsOfGatesGone();
     }
 
-    private void FootprintsFor<T>(List<T> objects, List<RoadFootprint?> footprints) where T : class
+    // Showing or hiding an object leaves its colliders where they are (inactive ones count too): only a change of the
+    // scenes' structure sends a kept footprint to look for them again.
+    private void FootprintsFor<T>(List<T> objects, List<RoadFootprint?> footprints, bool collidersMayHaveMoved) where T : class
     {
         footprints.Clear();
         for (var i = 0; i < objects.Count; i++)
@@ -174,7 +178,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
                 footprint.Reset(owner);
                 _footprints.Add(owner, footprint);
             }
-            else if (footprint.Scan != _scans) footprint.MarkCollidersStale();
+            else if (collidersMayHaveMoved && footprint.Scan != _scans) footprint.MarkCollidersStale();
             footprint.Scan = _scans;
             footprints.Add(footprint);
         }
@@ -266,7 +270,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
         if (View != null && !View.Sees(component.Transform.Position)) return;
-        if (!footprint!.Measure(frame, _colliders, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(frame, _colliders, -ObjectsBehind, out var near, out var minX, out var maxX)) return;
         if (near < -ObjectsBehind || near > lookAhead) return;
         if (fatal) (minX, maxX) = SweptIfPassable(frame, footprint, band, room, minX, maxX);
         var nearness = NearnessSpan - Math.Clamp(near / lookAhead, 0f, 1f);
@@ -295,7 +299,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
     {
         if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
         if (View != null && !View.Sees(strip.Transform.Position)) return;
-        if (!footprint!.Measure(frame, _colliders, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(frame, _colliders, -StripsBehind, out var near, out var minX, out var maxX)) return;
         if (near < -StripsBehind || near > lookAhead) return;
         _attractors.Add((minX, maxX));
     }

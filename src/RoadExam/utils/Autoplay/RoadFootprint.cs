@@ -22,6 +22,9 @@ public sealed class RoadFootprint
     private float _fallPercent = -1f;
     private bool _collidersStale = true;
     private bool _kept;
+    // The last measurement stopped at a part on the road too far behind the car to count: only that part's distance
+    // along the road is known (in _nearOnRoad), and it stays behind while nothing moves, as the car only drives on.
+    private bool _behind;
     private Spline? _road;
     private int _roadVersion;
     private int _roadPose;
@@ -85,11 +88,19 @@ public sealed class RoadFootprint
     public void MarkCollidersStale() => _collidersStale = true;
 
     /// <summary>The object's colliders on the road: how far ahead of the car the nearest part is and its sideways
-    /// span; false when no enabled collider shows.</summary>
-    public bool Measure(in RoadFrame frame, List<Collider> scratch, out float near, out float minX, out float maxX)
+    /// span; false when no enabled collider shows, or when a part lies farther behind the car than
+    /// <paramref name="behindLimit"/> (a negative distance ahead), which leaves the object out whatever its span.</summary>
+    /// <remarks>Most objects measured again are movers the car has passed: one part behind settles them, so the rest
+    /// are not projected onto the road at all.</remarks>
+    public bool Measure(in RoadFrame frame, List<Collider> scratch, float behindLimit, out float near, out float minX, out float maxX)
     {
         if (_collidersStale) RefreshColliders(scratch);
-        if (!_kept || !StillValid(frame.Road)) MeasureAgain(frame);
+        if (!_kept || !StillValid(frame.Road) || (_behind && _nearOnRoad - frame.Along >= behindLimit)) MeasureAgain(frame, behindLimit);
+        if (_behind)
+        {
+            (near, minX, maxX) = (_nearOnRoad - frame.Along, 0f, 0f);
+            return false;
+        }
         near = _nearOnRoad == float.MaxValue ? float.MaxValue : _nearOnRoad - frame.Along;
         minX = _minX;
         maxX = _maxX;
@@ -135,21 +146,22 @@ public sealed class RoadFootprint
         return true;
     }
 
-    private void MeasureAgain(in RoadFrame frame)
+    private void MeasureAgain(in RoadFrame frame, float behindLimit)
     {
         _nearOnRoad = float.MaxValue;
         _minX = float.MaxValue;
         _maxX = float.MinValue;
         _offRoad.Clear();
         _seen.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        _behind = false;
+        // Every collider is seen before any is measured: what is kept is checked against all of them.
+        for (var i = 0; i < _colliders.Count; i++) _seen.Add(ColliderSeen.Of(_colliders[i]));
+        for (var i = 0; i < _colliders.Count && !_behind; i++)
         {
-            var collider = _colliders[i];
-            var seen = ColliderSeen.Of(collider);
-            _seen.Add(seen);
+            var seen = _seen[i];
             if (!seen.Shows) continue;
-            if (collider is BoxCollider box) IncludeBox(frame, box);
-            else IncludeBounds(frame, seen.Min, seen.Max);
+            if (_colliders[i] is BoxCollider box) IncludeBox(frame, box, behindLimit);
+            else IncludeBounds(frame, seen.Min, seen.Max, behindLimit);
         }
         _road = frame.Road;
         _roadVersion = _road?.Version ?? 0;
@@ -158,27 +170,35 @@ public sealed class RoadFootprint
     }
 
     // The box itself, turned as it is: a world-aligned bounding box of a box turned on a bend is far wider.
-    private void IncludeBox(in RoadFrame frame, BoxCollider box)
+    private void IncludeBox(in RoadFrame frame, BoxCollider box, float behindLimit)
     {
         var half = box.Size * 0.5f;
-        for (var c = 0; c < 8; c++)
+        for (var c = 0; c < 8 && !_behind; c++)
         {
             var corner = box.Center + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
-            Include(frame, box.Transform.TransformPoint(corner));
+            Include(frame, box.Transform.TransformPoint(corner), behindLimit);
         }
     }
 
-    private void IncludeBounds(in RoadFrame frame, Vector3 min, Vector3 max)
+    private void IncludeBounds(in RoadFrame frame, Vector3 min, Vector3 max, float behindLimit)
     {
         if (min == max) return;
-        for (var c = 0; c < 4; c++) Include(frame, new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z));
+        for (var c = 0; c < 4 && !_behind; c++) Include(frame, new Vector3((c & 1) == 0 ? min.X : max.X, (min.Y + max.Y) * 0.5f, (c & 2) == 0 ? min.Z : max.Z), behindLimit);
     }
 
-    private void Include(in RoadFrame frame, Vector3 world)
+    private void Include(in RoadFrame frame, Vector3 world, float behindLimit)
     {
         if (!frame.OnRoad(world, ref _percent, out var side, out var distance))
         {
             _offRoad.Add(world);
+            return;
+        }
+        // Read as the caller reads a whole measurement (distance less the car's), so both leave out the same objects.
+        if (distance - frame.Along < behindLimit)
+        {
+            // Too far behind to count: nothing else about the object matters.
+            _behind = true;
+            _nearOnRoad = distance;
             return;
         }
         _nearOnRoad = MathF.Min(_nearOnRoad, distance);

@@ -41,9 +41,9 @@ public sealed class RoadFootprintTests
             Host.Host.Step();
         }
 
-        public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint)
+        public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint, float behindLimit = float.NegativeInfinity)
         {
-            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), out var near, out var minX, out var maxX);
+            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), behindLimit, out var near, out var minX, out var maxX);
             return (found, near, minX, maxX);
         }
 
@@ -68,6 +68,40 @@ public sealed class RoadFootprintTests
         var actual = scene.Measure(kept);
         Assert.Equal(expected, actual);
         Assert.NotEqual(before, actual);
+    }
+
+    // A measurement with a limit behind the car leaves out exactly what a whole one would put beyond the limit, and an
+    // object left out is measured again once it, the car or the limit moves. The box is 1 long, the car at 10.
+    [Theory]
+    [InlineData(5f, -1.5f, "nothing")]
+    [InlineData(9.5f, -1.5f, "nothing")]
+    [InlineData(8.8f, -1.5f, "nothing")]
+    [InlineData(5f, -1.5f, "moved ahead")]
+    [InlineData(5f, -1.5f, "car drove back")]
+    [InlineData(8.5f, -1.5f, "limit loosened")]
+    [InlineData(40f, -1.5f, "moved behind")]
+    public void LimitedMeasurement_LeavesOutWhatAWholeOneWould_AndLooksAgainAfterAChange(float obstacleZ, float limit, string change)
+    {
+        using var scene = new Scene(obstacleZ);
+        var limited = new RoadFootprint();
+        limited.Reset(scene.Obstacle);
+        scene.Measure(limited, limit);
+
+        switch (change)
+        {
+            case "moved ahead": scene.Obstacle.Transform.LocalPosition += new Vector3(0f, 0f, 20f); break;
+            case "car drove back": scene.Along = 4f; break;
+            case "limit loosened": limit = -6f; break;
+            case "moved behind": scene.Obstacle.Transform.LocalPosition -= new Vector3(0f, 0f, 36f); break;
+        }
+
+        var whole = new RoadFootprint();
+        whole.Reset(scene.Obstacle);
+        var expected = scene.Measure(whole);
+        var actual = scene.Measure(limited, limit);
+        Assert.Equal(expected.Near >= limit, actual.Found);
+        if (actual.Found) Assert.Equal(expected, actual);
+        else Assert.True(actual.Near < limit);
     }
 
     [Fact]
