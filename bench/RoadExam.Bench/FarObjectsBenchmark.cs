@@ -16,7 +16,7 @@ namespace RoadExam.Bench;
 /// per added object is held to (almost) nothing, for the game without the bot and for the bot.</summary>
 public sealed class FarObjectsBenchmark : IBenchmark
 {
-    private const int FarObjects = 40;
+    internal const int FarObjects = 40;
     private const int Rounds = 4;
     private const int LevelsPerRound = 2;
     private const float GameSecondsLimit = 600f;
@@ -49,7 +49,7 @@ public sealed class FarObjectsBenchmark : IBenchmark
     }
 
     // The smallest layout, and a copy with the far objects added on both sides of every road.
-    private static (string Plain, string Far) Layouts(string folder)
+    internal static (string Plain, string Far) Layouts(string folder)
     {
         using var probe = new BenchHost();
         var source = Directory.GetFiles(Path.Combine(probe.Engine.Resources.Root, WindowLevelScene.LayoutFolder), "*.json")

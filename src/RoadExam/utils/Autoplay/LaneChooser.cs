@@ -270,7 +270,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         var rage = obj.Rage;
         if (!fatal && rage == 0f) return;
         if (View != null && !View.Sees(component.Transform.Position)) return;
-        if (!footprint!.Measure(frame, _colliders, -ObjectsBehind, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(frame, _colliders, -ObjectsBehind, lookAhead, out var near, out var minX, out var maxX)) return;
         if (near < -ObjectsBehind || near > lookAhead) return;
         if (fatal) (minX, maxX) = SweptIfPassable(frame, footprint, band, room, minX, maxX);
         var nearness = NearnessSpan - Math.Clamp(near / lookAhead, 0f, 1f);
@@ -299,7 +299,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
     {
         if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
         if (View != null && !View.Sees(strip.Transform.Position)) return;
-        if (!footprint!.Measure(frame, _colliders, -StripsBehind, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(frame, _colliders, -StripsBehind, lookAhead, out var near, out var minX, out var maxX)) return;
         if (near < -StripsBehind || near > lookAhead) return;
         _attractors.Add((minX, maxX));
     }

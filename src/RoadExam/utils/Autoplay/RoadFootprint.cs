@@ -17,6 +17,9 @@ public sealed class RoadFootprint
     private readonly List<Collider> _colliders = new();
     private readonly List<ColliderSeen> _seen = new();
     private readonly List<Vector3> _offRoad = new();
+    // Parts along the road and where on it; their sideways places are read only once the object is near enough to count.
+    private readonly List<(Vector3 World, float Percent)> _onRoad = new();
+    private bool _sidesKnown;
     private SceneObject? _owner;
     private Hammer? _hammer;
     private float _fallPercent = -1f;
@@ -88,30 +91,46 @@ public sealed class RoadFootprint
     public void MarkCollidersStale() => _collidersStale = true;
 
     /// <summary>The object's colliders on the road: how far ahead of the car the nearest part is and its sideways
-    /// span; false when no enabled collider shows, or when a part lies farther behind the car than
-    /// <paramref name="behindLimit"/> (a negative distance ahead), which leaves the object out whatever its span.</summary>
-    /// <remarks>Most objects measured again are movers the car has passed: one part behind settles them, so the rest
-    /// are not projected onto the road at all.</remarks>
-    public bool Measure(in RoadFrame frame, List<Collider> scratch, float behindLimit, out float near, out float minX, out float maxX)
+    /// span; false when no enabled collider shows, or when the object lies out of the stretch that counts: a part
+    /// farther behind the car than <paramref name="behindLimit"/> (a negative distance ahead), or its nearest part
+    /// farther ahead than <paramref name="aheadLimit"/>, whatever its span. Then only <paramref name="near"/> holds.</summary>
+    /// <remarks>Most objects measured again are movers out of that stretch: one part behind settles them, and the
+    /// sideways places (the costlier half of reading a part on the road) are read only for objects that count.</remarks>
+    public bool Measure(in RoadFrame frame, List<Collider> scratch, float behindLimit, float aheadLimit, out float near, out float minX, out float maxX)
     {
         if (_collidersStale) RefreshColliders(scratch);
         if (!_kept || !StillValid(frame.Road) || (_behind && _nearOnRoad - frame.Along >= behindLimit)) MeasureAgain(frame, behindLimit);
+        (minX, maxX) = (0f, 0f);
         if (_behind)
         {
-            (near, minX, maxX) = (_nearOnRoad - frame.Along, 0f, 0f);
+            near = _nearOnRoad - frame.Along;
             return false;
         }
         near = _nearOnRoad == float.MaxValue ? float.MaxValue : _nearOnRoad - frame.Along;
-        minX = _minX;
-        maxX = _maxX;
+        var (offMin, offMax) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < _offRoad.Count; i++)
         {
             var local = frame.InHeroFrame(_offRoad[i]);
             near = MathF.Min(near, local.Z);
-            minX = MathF.Min(minX, local.X);
-            maxX = MathF.Max(maxX, local.X);
+            offMin = MathF.Min(offMin, local.X);
+            offMax = MathF.Max(offMax, local.X);
         }
+        if (near > aheadLimit) return false;
+        if (!_sidesKnown) KnowSides(frame);
+        minX = MathF.Min(_minX, offMin);
+        maxX = MathF.Max(_maxX, offMax);
         return _nearOnRoad != float.MaxValue || _offRoad.Count > 0;
+    }
+
+    private void KnowSides(in RoadFrame frame)
+    {
+        _sidesKnown = true;
+        for (var i = 0; i < _onRoad.Count; i++)
+        {
+            var side = frame.SideAt(_onRoad[i].World, _onRoad[i].Percent);
+            _minX = MathF.Min(_minX, side);
+            _maxX = MathF.Max(_maxX, side);
+        }
     }
 
     private void RefreshColliders(List<Collider> scratch)
@@ -152,6 +171,8 @@ public sealed class RoadFootprint
         _minX = float.MaxValue;
         _maxX = float.MinValue;
         _offRoad.Clear();
+        _onRoad.Clear();
+        _sidesKnown = false;
         _seen.Clear();
         _behind = false;
         // Every collider is seen before any is measured: what is kept is checked against all of them.
@@ -188,7 +209,7 @@ public sealed class RoadFootprint
 
     private void Include(in RoadFrame frame, Vector3 world, float behindLimit)
     {
-        if (!frame.OnRoad(world, ref _percent, out var side, out var distance))
+        if (!frame.AlongRoad(world, ref _percent, out var distance))
         {
             _offRoad.Add(world);
             return;
@@ -202,7 +223,6 @@ public sealed class RoadFootprint
             return;
         }
         _nearOnRoad = MathF.Min(_nearOnRoad, distance);
-        _minX = MathF.Min(_minX, side);
-        _maxX = MathF.Max(_maxX, side);
+        _onRoad.Add((world, _percent));
     }
 }

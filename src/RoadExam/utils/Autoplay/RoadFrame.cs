@@ -28,22 +28,35 @@ public readonly struct RoadFrame
     /// <param name="percent">In: where on the road the point was last seen (or below 0 for nowhere); out: where it is.</param>
     public bool OnRoad(Vector3 world, ref float percent, out float side, out float distance)
     {
-        if (Road != null)
+        if (AlongRoad(world, ref percent, out distance))
         {
-            percent = percent < 0f ? Road.Project(world) : Road.Project(world, percent);
-            if (percent > 0.001f && percent < 0.999f)
-            {
-                var centre = Road.EvaluatePosition(percent);
-                var right = Vector3.Transform(Vector3.UnitX, Road.EvaluateRotation(percent));
-                side = Vector3.Dot(world - centre, right);
-                distance = Road.PercentToDistance(percent);
-                return true;
-            }
+            side = SideAt(world, percent);
+            return true;
         }
         var local = InHeroFrame(world);
         side = local.X;
         distance = local.Z;
         return false;
+    }
+
+    /// <summary>The first half of <see cref="OnRoad"/>: whether the point lies along the road and how far from its start;
+    /// its side, the costlier half, can wait for <see cref="SideAt"/> until it matters.</summary>
+    public bool AlongRoad(Vector3 world, ref float percent, out float distance)
+    {
+        distance = 0f;
+        if (Road == null) return false;
+        percent = percent < 0f ? Road.Project(world) : Road.Project(world, percent);
+        if (!(percent > 0.001f && percent < 0.999f)) return false;
+        distance = Road.PercentToDistance(percent);
+        return true;
+    }
+
+    /// <summary>The sideways offset from the centre line of a point that lies along the road at a percent.</summary>
+    public float SideAt(Vector3 world, float percent)
+    {
+        var centre = Road!.EvaluatePosition(percent);
+        var right = Vector3.Transform(Vector3.UnitX, Road.EvaluateRotation(percent));
+        return Vector3.Dot(world - centre, right);
     }
 
     /// <summary>A world point in the hero's own frame.</summary>

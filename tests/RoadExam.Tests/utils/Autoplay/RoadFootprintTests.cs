@@ -41,9 +41,9 @@ public sealed class RoadFootprintTests
             Host.Host.Step();
         }
 
-        public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint, float behindLimit = float.NegativeInfinity)
+        public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint, float behindLimit = float.NegativeInfinity, float aheadLimit = float.PositiveInfinity)
         {
-            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), behindLimit, out var near, out var minX, out var maxX);
+            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), behindLimit, aheadLimit, out var near, out var minX, out var maxX);
             return (found, near, minX, maxX);
         }
 
@@ -70,38 +70,45 @@ public sealed class RoadFootprintTests
         Assert.NotEqual(before, actual);
     }
 
-    // A measurement with a limit behind the car leaves out exactly what a whole one would put beyond the limit, and an
-    // object left out is measured again once it, the car or the limit moves. The box is 1 long, the car at 10.
+    // A measurement limited to a stretch around the car leaves out exactly what a whole one would put outside it, and
+    // an object left out is measured again (sideways span included) once it, the car or a limit moves. The box is 1
+    // long, the car at 10; the stretch runs from 1.5 behind the car to 20 ahead.
     [Theory]
-    [InlineData(5f, -1.5f, "nothing")]
-    [InlineData(9.5f, -1.5f, "nothing")]
-    [InlineData(8.8f, -1.5f, "nothing")]
-    [InlineData(5f, -1.5f, "moved ahead")]
-    [InlineData(5f, -1.5f, "car drove back")]
-    [InlineData(8.5f, -1.5f, "limit loosened")]
-    [InlineData(40f, -1.5f, "moved behind")]
-    public void LimitedMeasurement_LeavesOutWhatAWholeOneWould_AndLooksAgainAfterAChange(float obstacleZ, float limit, string change)
+    [InlineData(5f, "nothing")]
+    [InlineData(9.5f, "nothing")]
+    [InlineData(8.8f, "nothing")]
+    [InlineData(40f, "nothing")]
+    [InlineData(5f, "moved ahead")]
+    [InlineData(5f, "car drove back")]
+    [InlineData(8.5f, "limit behind loosened")]
+    [InlineData(40f, "moved behind")]
+    [InlineData(40f, "car drove on")]
+    [InlineData(40f, "limit ahead loosened")]
+    public void LimitedMeasurement_LeavesOutWhatAWholeOneWould_AndLooksAgainAfterAChange(float obstacleZ, string change)
     {
+        var (behind, ahead) = (-1.5f, 20f);
         using var scene = new Scene(obstacleZ);
         var limited = new RoadFootprint();
         limited.Reset(scene.Obstacle);
-        scene.Measure(limited, limit);
+        scene.Measure(limited, behind, ahead);
 
         switch (change)
         {
             case "moved ahead": scene.Obstacle.Transform.LocalPosition += new Vector3(0f, 0f, 20f); break;
             case "car drove back": scene.Along = 4f; break;
-            case "limit loosened": limit = -6f; break;
+            case "limit behind loosened": behind = -6f; break;
             case "moved behind": scene.Obstacle.Transform.LocalPosition -= new Vector3(0f, 0f, 36f); break;
+            case "car drove on": scene.Along = 20f; break;
+            case "limit ahead loosened": ahead = 40f; break;
         }
 
         var whole = new RoadFootprint();
         whole.Reset(scene.Obstacle);
         var expected = scene.Measure(whole);
-        var actual = scene.Measure(limited, limit);
-        Assert.Equal(expected.Near >= limit, actual.Found);
+        var actual = scene.Measure(limited, behind, ahead);
+        Assert.Equal(expected.Near >= behind && expected.Near <= ahead, actual.Found);
         if (actual.Found) Assert.Equal(expected, actual);
-        else Assert.True(actual.Near < limit);
+        else Assert.True(actual.Near < behind || actual.Near > ahead);
     }
 
     [Fact]
