@@ -1,9 +1,13 @@
+using System.IO.Compression;
+using Engine.Imaging;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
 /// <summary>Writes the logical frame as a PNG (Raylib's own screenshot call drops the folder of the path).</summary>
-/// <remarks>The image is encoded in memory and written by .NET: Raylib's file export reports success on a full disk.</remarks>
+/// <remarks>The image is encoded in memory and written by .NET: Raylib's file export reports success on a full disk. The
+/// encoding is ours at the fastest compression: about 10 ms for a full frame against Raylib's 200, for a file a tenth larger
+/// (window tests take dozens of screenshots).</remarks>
 internal static class Screenshot
 {
     public static bool Save(RenderTexture2D target, string path, Engine.Logging.Log log)
@@ -33,6 +37,19 @@ internal static class Screenshot
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8 && image.Data != null && image.Width > 0 && image.Height > 0)
+        {
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var encoded = PngEncoder.Encode(rgba, image.Width, image.Height, CompressionLevel.Fastest);
+            Raylib.UnloadImage(image);
+            return encoded;
+        }
+        return RaylibPng(image);
+    }
+
+    // Any other pixel layout is left to Raylib's own encoder.
+    private static unsafe byte[]? RaylibPng(Image image)
+    {
         var size = 0;
         byte* data;
         fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);

@@ -20,30 +20,41 @@ public static class PngEncoder
     public static byte[] Encode(RgbaImage canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        return Encode(canvas.Pixels, canvas.Width, canvas.Height, CompressionLevel.Optimal);
+    }
+
+    /// <summary>Rows of RGBA bytes, top row first, as a PNG. <paramref name="level"/> trades size for time: a full
+    /// 1080 × 1920 frame takes a few milliseconds at <see cref="CompressionLevel.Fastest"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Thrown if a side is under 1 pixel.</exception>
+    /// <exception cref="ArgumentException">Thrown if <paramref name="rgba"/> is not width × height × 4 bytes.</exception>
+    public static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height, CompressionLevel level)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (rgba.Length != (long)width * height * 4) throw new ArgumentException($"{rgba.Length} bytes are no {width} × {height} RGBA picture.", nameof(rgba));
         using var output = new MemoryStream();
         output.Write(Signature);
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, canvas.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), canvas.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
         Chunk(output, "IHDR", header);
-        Chunk(output, "IDAT", Compress(canvas));
+        Chunk(output, "IDAT", Compress(rgba, width * 4, level));
         Chunk(output, "IEND", []);
         return output.ToArray();
     }
 
     // Each row starts with filter type 0 (none).
-    private static byte[] Compress(RgbaImage canvas)
+    private static byte[] Compress(ReadOnlySpan<byte> rgba, int stride, CompressionLevel level)
     {
         using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        using (var zlib = new ZLibStream(compressed, level, leaveOpen: true))
         {
-            var stride = canvas.Width * 4;
-            for (var y = 0; y < canvas.Height; y++)
+            for (var row = 0; row < rgba.Length; row += stride)
             {
                 zlib.WriteByte(0);
-                zlib.Write(canvas.Pixels.Slice(y * stride, stride));
+                zlib.Write(rgba.Slice(row, stride));
             }
         }
         return compressed.ToArray();

@@ -29,6 +29,38 @@ public class PngEncoderTests
         Assert.Equal(new byte[] { 200, 100, 50, 128 }, raw[(13 + 1 + 4)..(13 + 1 + 8)]);
     }
 
+    // A screenshot is encoded from the frame's bytes at the fastest level; whatever the level, the rows are the pixels.
+    [Theory]
+    [InlineData(CompressionLevel.Fastest)]
+    [InlineData(CompressionLevel.Optimal)]
+    [InlineData(CompressionLevel.NoCompression)]
+    public void Encode_RawRows_AtAnyLevel_GiveBackTheSameRows(CompressionLevel level)
+    {
+        var rgba = Enumerable.Range(0, 5 * 3 * 4).Select(i => (byte)(i * 37)).ToArray();
+
+        var chunks = Chunks(PngEncoder.Encode(rgba, 5, 3, level));
+
+        using var zlib = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress);
+        using var rows = new MemoryStream();
+        zlib.CopyTo(rows);
+        var raw = rows.ToArray();
+        Assert.Equal(3 * (1 + 5 * 4), raw.Length);
+        for (var y = 0; y < 3; y++)
+        {
+            Assert.Equal(0, raw[y * 21]);
+            Assert.Equal(rgba[(y * 20)..(y * 20 + 20)], raw[(y * 21 + 1)..(y * 21 + 21)]);
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 3, 47)]
+    [InlineData(4, 3, 49)]
+    [InlineData(0, 3, 0)]
+    public void Encode_BytesThatAreNoPictureOfThatSize_Throws(int width, int height, int bytes)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => PngEncoder.Encode(new byte[bytes], width, height, CompressionLevel.Fastest));
+    }
+
     [Fact]
     public void Drawing_OutsideThePicture_IsClipped()
     {
