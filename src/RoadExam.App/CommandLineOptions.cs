@@ -78,7 +78,8 @@ public sealed class CommandLineOptions
           --remote-config FILE  remote settings JSON (default: remote-config.json in the data directory, if present)
           --remote-delay S      seconds before the remote settings arrive (default 0, at most 600)
           --headless            run without a window at a fixed 1/60 s frame
-          --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s)
+          --frames N            stop after N frames (at most 51840000, ten days at 60 frames/s); in the window such
+                                a run steps at a fixed 1/60 s frame, so its --screenshot is repeatable
           --seconds S           stop after S seconds of frames (at most 864000, ten days)
           --levels N            stop after N levels have ended (at most 1000000)
           --autoplay [PROFILE]  let a bot play through a player's input: perfect (the default) sees the whole level and

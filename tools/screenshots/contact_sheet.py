@@ -17,10 +17,10 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 LAYOUTS = os.path.join("assets", "Resources", "Levels", "Start Levels", "FIXED Start Levels")
 APP = os.path.join("src", "RoadExam.App", "bin", "Release", "net10.0", "RoadExam.App")
 # How far before its moment the car starts, and when the picture is taken: the level is driving from about frame 90
-# and the camera has settled by 120; by frame 130 the car has come some 8 units on, so the moment stands 10 to 30
-# units ahead of it, near enough to read, far enough to be whole.
-LEAD = 18
-FRAMES = 130
+# and the camera has blended from the start view to the drive view by about 140; by frame 150 the bot has driven the car some way on, and the moment stands a
+# stretch ahead of it, near enough to read, far enough to be whole (checked by eye on every layout's picture).
+LEAD = 34
+FRAMES = 150
 
 
 def layout_file(family, n):

@@ -29,6 +29,11 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Transform? AttachedRoot;
     // The physics step in which a moving body's bounds last met this (static trigger's) bounds.
     [NonSerialized] internal long NearMoverStep = -1;
+    // The static triggers this (moving body's) collider's bounds met, while it had these bounds and no static collider
+    // changed since.
+    [NonSerialized] internal List<Collider>? NearStaticTriggers;
+    [NonSerialized] internal Jitter2.LinearMath.JBoundingBox NearBox;
+    [NonSerialized] internal long NearStaticsVersion = -1;
 
     /// <summary>Triggers never push; they report enter, stay and exit.</summary>
     public bool IsTrigger

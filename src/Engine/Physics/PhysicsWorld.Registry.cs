@@ -6,6 +6,8 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private long _nextSerial;
+    // Moves on whenever a static collider is placed, changed or removed, so what was found near one stays valid until then.
+    private long _staticsVersion;
     private int _rehomedAt;
     private bool _rehomeChecked;
 
@@ -150,6 +152,7 @@ public sealed partial class PhysicsWorld
         }
         body.Colliders.Clear();
         body.InWorld = false;
+        if (body.IsStatic) _staticsVersion++;
         body.StaticCollider?.Transform.RemovePoseWatcher(body);
         if (body.Parked) Unpark(body, place: false);
         var wasListed = _bodies.Remove(body);

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld
             RefreshShapes(body);
             body.FollowStaticTransform();
             body.KeepPoseWatched();
+            _staticsVersion++;
             UnparkNear(body);
         }
         _takingStatics.Clear();

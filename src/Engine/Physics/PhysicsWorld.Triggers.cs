@@ -66,21 +66,43 @@ public sealed partial class PhysicsWorld
             var colliders = _rigidBodies[i].Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                if (colliders[c].Shape is not { } shape) continue;
-                var box = shape.WorldBoundingBox;
-                _queryHits.Clear();
-                JitterWorld.DynamicTree.Query(_queryHits, in box);
-                for (var h = 0; h < _queryHits.Count; h++)
-                {
-                    if (_queryHits[h] is not RigidBodyShape hit || !_collidersByShape.TryGetValue(hit.ShapeId, out var other)) continue;
-                    if (!other.IsTrigger || other.Body is not { IsStatic: true } || other.NearMoverStep == StepCount) continue;
-                    other.NearMoverStep = StepCount;
-                    _nearStaticTriggers.Add(other);
-                }
+                if (colliders[c].Shape is { } shape) MarkStaticTriggersNear(colliders[c], shape.WorldBoundingBox);
             }
         }
-        _queryHits.Clear();
         if (_nearStaticTriggers.Count > 1) _nearStaticTriggers.Sort(ByBodySerial);
+    }
+
+    /// <summary>Marks the static triggers whose bounds meet a collider's. A collider that stands where it stood, while
+    /// no static collider changed, meets the same ones: those are kept, and the tree is not asked again.</summary>
+    private void MarkStaticTriggersNear(Collider collider, JBoundingBox box)
+    {
+        var near = collider.NearStaticTriggers ??= new List<Collider>(1);
+        if (collider.NearStaticsVersion != _staticsVersion || collider.NearBox.Min != box.Min || collider.NearBox.Max != box.Max)
+        {
+            FindStaticTriggersNear(box, near);
+            collider.NearBox = box;
+            collider.NearStaticsVersion = _staticsVersion;
+        }
+        for (var i = 0; i < near.Count; i++)
+        {
+            var other = near[i];
+            if (other.Body is not { IsStatic: true } || other.NearMoverStep == StepCount) continue;
+            other.NearMoverStep = StepCount;
+            _nearStaticTriggers.Add(other);
+        }
+    }
+
+    private void FindStaticTriggersNear(JBoundingBox box, List<Collider> near)
+    {
+        near.Clear();
+        _queryHits.Clear();
+        JitterWorld.DynamicTree.Query(_queryHits, in box);
+        for (var h = 0; h < _queryHits.Count; h++)
+        {
+            if (_queryHits[h] is not RigidBodyShape hit || !_collidersByShape.TryGetValue(hit.ShapeId, out var other)) continue;
+            if (other.IsTrigger && other.Body is { IsStatic: true }) near.Add(other);
+        }
+        _queryHits.Clear();
     }
 
     private static readonly Comparison<Collider> ByBodySerial = (a, b) => a.Body!.Serial.CompareTo(b.Body!.Serial);
