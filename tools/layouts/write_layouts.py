@@ -28,7 +28,7 @@ Events (one per step of a layout's script; offsets are units right of the centre
   PG:v           a police gate that opens for a meter of at least v
   H:side         a hammer falling from that side (how far towards the middle: see reach())
   S:side         a saw sliding out from that edge
-  CY:side        a bladed drum rolling to and fro on that side
+  CY:side[:scale] a bladed drum rolling to and fro on that side (scale 0.8 unless given)
   GR:c           a grater: two thorned drums either side of a gap centred at c
   R:side         a rotator on that side whose bar sweeps towards the middle
   MR:side        a mannequin on a rail sliding out from that side
@@ -66,7 +66,8 @@ OPENINGS = {
     "pairs": lambda i, hw: (hw * 0.35 if (i // 2) % 2 else -hw * 0.35),
 }
 
-# Each layout: its idea (the signature moment), what it teaches or tests, its new element, and its script.
+# Each layout: its idea (the signature moment), what it teaches or tests, its new element, its script, and the step of
+# the script that is its moment ("at": the step as written, or its index when the same step comes more than once).
 # N: (length, splines, half-width); both families follow the same ramp row with scripts of their own.
 RAMP = {
     1: (300, 2, 2.5), 2: (330, 2, 2.5), 3: (360, 3, 2.5), 4: (400, 3, 2.4), 5: (420, 3, 2.4),
@@ -86,20 +87,20 @@ DESIGNS = {
         at="CR:0",
         script=["M:R", "CR:0", "G", "~:8", "W:-0.6:1.6", "M:Z"]),
     ("A", 2): dict(opening="left-lane", road="gentle-right",
-        idea="A barrier opens only for the car that drives over its red button",
+        idea="A barrier opens only for the car that swings back right over its red button, across from where the wall sent it",
         teaches="buttons: drive over the red button and the bar swings away", new="barrier with button, standing pedestrian",
-        at="B:-1.2",
-        script=["CR:-1.2", "M:R", "W:0.8:1.6", "B:-1.2", "PS:R", "G", "M:X"]),
+        at="B:1.8",
+        script=["CR:-1.2", "M:R", "W:0.8:1.6", "B:1.8", "PS:R", "G", "M:X"]),
     ("B", 2): dict(opening="zigzag", road="s-bend",
         idea="A pedestrian waits at the kerb beside a wall: the gap between them is the line",
         teaches="give pedestrians room", new="standing pedestrian, barrier",
         at="PS:L",
         script=["SL:3", "PS:L", "W:1.0:1.4", "G", "B:1.0", "M:C"]),
     ("A", 3): dict(opening="sparse", road="gentle-left",
-        idea="A walker steps onto the zebra just past a wall: the side is chosen early",
+        idea="A walker steps onto the zebra from the right just past a wall in the middle: the walker decides the side round the wall",
         teaches="looking ahead: the second obstacle decides the line round the first", new="walking pedestrian on a crossing, poles",
-        at="PX:L:walk",
-        script=["M:R", "G", "W:-1.0:1.4", "PX:L:walk", "P:0", "G", "M:C"]),
+        at="W:0.3:1.2",
+        script=["M:R", "G", "W:0.3:1.2", "PX:R:walk", "P:0", "G", "M:C"]),
     ("B", 3): dict(opening="pairs", road="straight",
         idea="Poles rise across the road until the button sinks them",
         teaches="read the road: what closes the band has a way to open it", new="poles with their button",
@@ -116,10 +117,10 @@ DESIGNS = {
         at="WA:2",
         script=["CR:0", "G", "WA:2", "G", "PS:L", "PG:0.25", "B:-1.0", "P:0.8", "PX:L:walk"]),
     ("A", 5): dict(opening="centre-dots", road="gentle-left",
-        idea="A drum rolls across the lane in front of the second question",
+        idea="A big drum rolls to and fro across the left lane in front of the second question",
         teaches="moving hazards: wait for the gap rather than race it", new="cylinder, mannequin rail",
-        at="CY:L",
-        script=["SL:3", "PS:R", "G", "M:Z", "B:1.0", "CY:L", "MR:R", "W:1.1:1.6", "G", "PG:0.3"]),
+        at="CY:L:1.6",
+        script=["SL:3", "PS:R", "G", "M:Z", "B:1.0", "CY:L:1.6", "MR:R", "W:1.1:1.6", "G", "PG:0.3"]),
     ("B", 5): dict(opening="right-lane", road="s-bend",
         idea="A wall from the left edge leaves a gap right of the centre line to thread",
         teaches="precision: a gap is narrower than it looks", new="a wall leaving a gap off the centre line, mannequin rail",
@@ -153,7 +154,7 @@ DESIGNS = {
     ("B", 8): dict(opening="left-lane", road="gentle-right",
         idea="A police gate right after a question: a wrong answer can close it",
         teaches="answers count twice", new="police gate behind a question gate",
-        at="PG:0.45",
+        at=5,
         script=["CG:-1.0", "G", "H:R", "WA:3", "P:-1.0", "G", "PG:0.45", "GR:-1.1", "PX:R:run", "B:1.0", "S:L", "G"]),
     ("A", 9): dict(opening="widening", road="gentle-left",
         idea="Walls on alternating sides closing in, three in a row",
@@ -173,12 +174,12 @@ DESIGNS = {
     ("B", 10): dict(opening="right-lane", road="gentle-left",
         idea="Two graters whose gaps switch sides",
         teaches="threading a moving choke twice", new="graters on both sides",
-        at="GR:1.1",
-        script=["CR:1.0", "G", "GR:-1.1", "PX:L:walk", "GR:1.1", "P:-1.0", "PG:0.45", "H:L", "WA:2", "B:1.0", "CY:L", "G", "S:R", "G"]),
+        at="GR:-1.1",
+        script=["CR:1.0", "G", "GR:-1.1", "~:8", "GR:1.1", "PX:L:walk", "P:-1.0", "PG:0.45", "H:L", "WA:2", "B:1.0", "CY:L", "G", "S:R", "G"]),
     ("A", 11): dict(opening="centre-dots", road="gentle-right",
         idea="Dense cones: a slalom where every cone is a wall's neighbour",
         teaches="tight steering in a narrow band", new="dense cones",
-        at="WP:-0.4:3.2",
+        at="SL:6",
         script=["SL:6", "G", "WP:-0.4:3.2", "M:X", "R:R", "P:0", "PG:0.45", "S:L", "PX:R:run", "GR:1.1", "H:R", "G", "WA:3", "G"]),
     ("B", 11): dict(opening="zigzag", road="s-bend",
         idea="Questions with walls on their approaches, twice",
@@ -191,19 +192,19 @@ DESIGNS = {
         at="H:R",
         script=["CR:-1.0", "G", "R:L", "H:R", "PX:L:run", "M:Z", "P:-1.0", "PG:0.55", "GR:1.1", "S:L", "WA:3", "B:1.0", "CY:R", "G", "WP:0.4:3.2", "PX:R:run", "G"]),
     ("B", 12): dict(opening="wide-sway", road="gentle-left",
-        idea="Two police gates, the second stricter than the first",
+        idea="A barrier and a row of poles back to back, their buttons on opposite sides, before the stricter of two police gates",
         teaches="a clean drive all the way", new="two police gates",
-        at="PG:0.6",
+        at="B:-1.0",
         script=["SL:5", "G", "S:R", "PX:R:run", "PG:0.45", "CY:L", "GR:1.1", "H:L", "G", "WA:2", "B:-1.0", "P:1.0", "PG:0.6", "R:R", "G"]),
     ("A", 13): dict(opening="sparse", road="gentle-right",
-        idea="Runners cross twice between saws",
+        idea="Runners cross twice between saws: a saw from the right guards the second zebra",
         teaches="patience at crossings", new="runners between movers",
-        at="PX:L:run",
+        at="S:R",
         script=["CG:-0.8", "G", "S:L", "PX:R:run", "S:R", "PX:L:run", "M:R", "P:0", "PG:0.55", "H:R", "GR:-1.1", "WA:3", "G", "CY:L", "R:R", "B:0", "PG:0.6", "WP:-0.4:3.1", "G"]),
     ("B", 13): dict(opening="pairs", road="s-bend",
         idea="A grater straight behind a question gate: the right answer's lane must be held through the drums",
         teaches="gate and hazard combined", new="grater behind a gate",
-        at="GR:1.1",
+        at=1,
         script=["SL:6", "G", "GR:1.1", "H:L", "PX:L:run", "CY:R", "P:-1.0", "PG:0.5", "S:L", "WA:3", "GX:1.0", "R:L", "B:1.0", "PG:0.6", "GR:-1.1", "G"]),
     ("A", 14): dict(opening="widening", road="s-bend",
         idea="A gauntlet: saw, rotator, hammer and grater with no straight between",
@@ -216,14 +217,14 @@ DESIGNS = {
         at="CY:R",
         script=["CG:0.8", "GX:-1.0", "CY:L", "CY:R", "PX:R:run", "H:L", "P:0", "PG:0.5", "GR:1.1", "S:R", "WA:3", "G", "R:L", "B:1.0", "PG:0.6", "S:L", "G"]),
     ("A", 15): dict(opening="zigzag", road="s-bend",
-        idea="The final exam: every hazard kind, two strict police gates, three questions",
+        idea="The final exam: a mannequin slides out in front of a gap between walls, among every hazard kind, two strict police gates and three questions",
         teaches="everything at once", new="police gate of 0.6",
-        at="PG:0.6",
+        at="MR:L",
         script=["SL:6", "G", "H:L", "S:R", "PX:L:run", "GR:1.1", "P:-1.0", "PG:0.55", "CY:R", "R:L", "WA:3", "GX:1.0", "MR:L", "WP:-0.3:3.1", "B:0", "PG:0.6", "S:L", "H:R", "G"]),
     ("B", 15): dict(opening="widening", road="gentle-left",
         idea="A grater, then a police gate behind a question, then a saw and a drum in one breath",
         teaches="the whole exam, in another order", new="the strictest sequence",
-        at="PG:0.55",
+        at=11,
         script=["CR:-1.0", "G", "GR:-1.1", "R:R", "PX:R:run", "CY:L", "P:1.0", "PG:0.55", "H:R", "WA:3", "S:L", "G", "PG:0.6", "GR:1.1", "~:6", "CY:R", "B:-1.0", "S:R", "G"]),
 }
 
@@ -313,6 +314,9 @@ def moment_event(lay):
     """The script step of the signature moment: the one the design names, else the first of its kind (a design
     whose moment was retuned, PG:0.4 to PG:0.45, still has its moment), else none."""
     script, at = lay.design["script"], lay.design.get("at")
+    # A step named by its place in the script: a gate or a mark trail that comes more than once.
+    if isinstance(at, int):
+        return at
     if at in script:
         return script.index(at)
     kind = (at or "").split(":")[0]
@@ -483,8 +487,10 @@ def event(lay, ev, s):
         return s + 14
     if kind == "CY":
         sd = side(0)
+        # The scale sets both the drum's size and how far it slides; its blades' inner edge stays at reach().
+        scale = x(1) if len(args) > 1 else 0.8
         lay.guide(s + 4, -sd * hw * 0.7)
-        lay.obj(s + 10, "cylinder", round(sd * (reach(lay) + 1.24), 2), Rage=GRAZE, Scale=0.8, Speed=1.5, DelayStart=round(rng.uniform(0, 1), 2))
+        lay.obj(s + 10, "cylinder", round(sd * (reach(lay) + 1.55 * scale), 2), Rage=GRAZE, Scale=scale, Speed=1.5, DelayStart=round(rng.uniform(0, 1), 2))
         return s + 14
     if kind == "GR":
         c = x(0)
