@@ -316,7 +316,10 @@ def moment_event(lay):
     script, at = lay.design["script"], lay.design.get("at")
     # A step named by its place in the script: a gate or a mark trail that comes more than once.
     if isinstance(at, int):
-        return at
+        if 0 <= at < len(script):
+            return at
+        print(f"warning: {lay.family}{lay.n}: its moment is step {at} of a script of {len(script)} steps", file=sys.stderr)
+        return None
     if at in script:
         return script.index(at)
     kind = (at or "").split(":")[0]
