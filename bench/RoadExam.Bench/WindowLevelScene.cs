@@ -21,7 +21,7 @@ public static class WindowLevelScene
     public const string LayoutFolder = "Levels/Start Levels/FIXED Start Levels";
 
     private const double DriveInLimitSeconds = 30;
-    private const double RoadSeconds = 3;
+    private const double RoadSeconds = 4;
 
     /// <summary>The catalogue's layout with the fewest (<paramref name="largest"/> false) or the most objects, gates and
     /// scenery, drawn by the window benchmark.</summary>
@@ -69,9 +69,10 @@ public static class WindowLevelScene
         engine.GetSystem<AutoplayBot>().TurnOn();
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < DriveInLimitSeconds && !IsDriving(engine)) host.RunFrame();
-        // A few seconds into the road, so the view is the level and not its start line.
-        var road = Stopwatch.StartNew();
-        while (road.Elapsed.TotalSeconds < RoadSeconds && clock.Elapsed.TotalSeconds < DriveInLimitSeconds) host.RunFrame();
+        // Some seconds of game time into the road, past the start's close-up, so the view is the level's, and the same
+        // picture however fast the machine draws.
+        var drivingSince = engine.Time.TotalTimeAsDouble;
+        while (engine.Time.TotalTimeAsDouble - drivingSince < RoadSeconds && clock.Elapsed.TotalSeconds < DriveInLimitSeconds) host.RunFrame();
         if (engine.FindObjectOfType<SceneCtrl>()?.CurrentState is not PlayGame)
         {
             Figures.Note($"the bot did not reach a level within {DriveInLimitSeconds:F0} s of wall time");
