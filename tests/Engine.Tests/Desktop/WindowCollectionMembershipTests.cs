@@ -1,24 +1,8 @@
-using System.Reflection;
-
 namespace Engine.Tests.Desktop;
 
 public class WindowCollectionMembershipTests
 {
-    // A window test outside the collection runs beside another one, and two Raylib windows on two threads take the
-    // whole test process down, with every test still to run.
     [Fact]
-    public void EveryClassWithWindowTests_RunsInTheWindowCollection()
-    {
-        var outside = typeof(WindowCollection).Assembly.GetTypes()
-            .Where(type => type.GetMethods().Any(IsWindowTest) && !InWindowCollection(type))
-            .Select(type => type.Name);
-
-        Assert.Empty(outside);
-    }
-
-    private static bool IsWindowTest(MethodInfo method) =>
-        method.GetCustomAttribute<WindowFactAttribute>() != null || method.GetCustomAttribute<WindowTheoryAttribute>() != null;
-
-    private static bool InWindowCollection(Type type) => type.GetCustomAttributesData().Any(attribute =>
-        attribute.AttributeType == typeof(CollectionAttribute) && attribute.ConstructorArguments[0].Value as string == WindowCollection.Name);
+    public void EveryClassWithWindowTests_RunsInTheWindowCollection() =>
+        Assert.Empty(WindowCollectionMembership.ClassesOutside(typeof(WindowCollection).Assembly, WindowCollection.Name));
 }
