@@ -121,6 +121,28 @@ public sealed class LaneChooser(SceneSnapshot scenes)
     /// <summary>How far ahead to look, in units, at a speed in units per second.</summary>
     public static float LookAhead(float speed) => LookAheadBase + MathF.Max(speed, LookAheadMinSpeed) * LookAheadSeconds;
 
+    /// <summary>Lets go of the objects of an unloaded scene: the next scan reads the scenes anew, as it would have,
+    /// and objects gone never come back, so their footprints and spots wait for new ones.</summary>
+    public void Forget()
+    {
+        _objects.Clear();
+        _gates.Clear();
+        _strips.Clear();
+        _colliders.Clear();
+        _kinds.Sort([]);
+        _objectFootprints.Clear();
+        _stripFootprints.Clear();
+        foreach (var (owner, footprint) in _footprints)
+        {
+            if (!owner.IsDestroyed) continue;
+            _footprints.Remove(owner);
+            footprint.Release();
+            _spareFootprints.Push(footprint);
+        }
+        DropSpotsOfGatesGone();
+        if (_measuredCar is { IsDestroyed: true }) _measuredCar = null;
+    }
+
     /// <summary>Re-reads the level's objects (call now and then, not every frame).</summary>
     public void Scan(GameEngine engine)
     {
@@ -162,6 +184,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         {
             if (footprint.Scan == _scans) continue;
             _footprints.Remove(owner);
+            footprint.Release();
             _spareFootprints.Push(footprint);
         }
         DropSpotsOfGatesGone();
@@ -198,6 +221,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         {
             if (!point.SceneObject.IsDestroyed) continue;
             _spots.Remove(point);
+            spot.Release();
             _spareSpots.Push(spot);
         }
     }

@@ -55,6 +55,17 @@ public sealed class RoadFootprint
         _sweptMaxX = float.MinValue;
     }
 
+    /// <summary>Lets go of the object and its road while the footprint waits to be reused (<see cref="Reset"/> measures
+    /// anew then), so a kept footprint holds no level that was unloaded.</summary>
+    public void Release()
+    {
+        _owner = null;
+        _hammer = null;
+        _road = null;
+        _colliders.Clear();
+        _kept = false;
+    }
+
     /// <summary>Every sideways place the object has been seen at, this span included: a mover is judged by the band
     /// it sweeps, not by where it happens to be while the car is still on its way. A hammer's band reaches down to
     /// where it falls from the first look: resting high over the verge, it would otherwise seem out of the way until

@@ -17,6 +17,13 @@ public sealed class RoadSpot
     private float _side;
     private float _distance;
 
+    /// <summary>Lets go of the point and its road while the spot waits to be reused; a new point is measured anew.</summary>
+    public void Release()
+    {
+        _point = null;
+        _road = null;
+    }
+
     /// <summary>The point as sideways offset (X) and distance ahead of the car (Y).</summary>
     public System.Numerics.Vector2 Ahead(in RoadFrame frame, Transform point)
     {
