@@ -22,8 +22,9 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// <param name="changedStatics">Where a static body puts itself when its transform or collider changes; the world
     /// looks only at those, not at every static body every step.</param>
     public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, float fixedDeltaTime, long serial,
-        List<PhysicsBody>? changedStatics = null)
+        SolverDemand demand, List<PhysicsBody>? changedStatics = null)
     {
+        Demand = demand;
         Jitter = jitter;
         Rigidbody = rigidbody;
         StaticCollider = staticCollider;
@@ -33,6 +34,9 @@ internal sealed class PhysicsBody : IPoseWatcher
         jitter.Tag = this;
         NoteChange();
     }
+
+    /// <summary>Told of every change Jitter2 takes in only at the start of a step it runs itself.</summary>
+    public SolverDemand Demand { get; }
 
     /// <summary>Bodies are numbered as they are made, so work over a subset can keep the order of the whole list.</summary>
     public long Serial { get; }
@@ -159,6 +163,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     {
         if (IsStatic || Jitter.IsActive == awake) return;
         Jitter.SetActivationState(awake);
+        Demand.Note();
     }
 
     /// <summary>Applies every setting of the rigid body; called once the shapes are in place.</summary>
@@ -177,13 +182,16 @@ internal sealed class PhysicsBody : IPoseWatcher
 
     public void ApplyMass()
     {
-        if (Rigidbody != null) Jitter.SetMassInertia(Rigidbody.Mass);
+        if (Rigidbody == null) return;
+        Jitter.SetMassInertia(Rigidbody.Mass);
+        Demand.Note();
     }
 
     public void ApplyMotionType()
     {
         var kinematic = IsKinematic;
         Jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Demand.Note();
         // Jitter keeps the old velocity across the switch; a body changing hands starts still.
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
@@ -212,6 +220,7 @@ internal sealed class PhysicsBody : IPoseWatcher
         if ((frozen & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
         if ((frozen & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
         Jitter.AllowedMotion = allowed;
+        Demand.Note();
     }
 
     public void ApplySleepThreshold()

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
     internal void Register(Rigidbody rigidbody)
     {
         if (_world == null || rigidbody.Body != null) return;
-        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime, _nextSerial++);
+        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime, _nextSerial++, _solverDemand);
         rigidbody.Body = body;
         _bodies.Add(body);
         _rigidBodies.Add(body);
@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
 
     private PhysicsBody CreateStaticBody(Collider collider)
     {
-        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), null, collider, FixedDeltaTime, _nextSerial++, _changedStatics);
+        var body = new PhysicsBody(JitterWorld.CreateRigidBody(), null, collider, FixedDeltaTime, _nextSerial++, _solverDemand, _changedStatics);
         body.ApplyAllSettings();
         _bodies.Add(body);
         collider.Transform.AddPoseWatcher(body);
@@ -136,6 +136,7 @@ public sealed partial class PhysicsWorld
         {
             _collidersByShape.Remove(collider.Shape.ShapeId);
             body.Jitter.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            _solverDemand.Note();
         }
         collider.Shape = null;
         collider.Body = null;
@@ -160,5 +161,6 @@ public sealed partial class PhysicsWorld
         var wasRigid = !body.IsStatic && _rigidBodies.Remove(body);
         Invariant.Check(body.IsStatic || wasRigid, "a rigid body is removed that the world's moving bodies do not list");
         if (_world != null) _world.Remove(body.Jitter);
+        _solverDemand.Note();
     }
 }

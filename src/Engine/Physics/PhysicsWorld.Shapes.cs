@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
             body.Colliders[i].Shape = null;
         }
         jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        _solverDemand.Note();
         var owner = body.OwnerTransform;
         body.ComOffset = body.Rigidbody == null ? Vector3.Zero : body.Rigidbody.CenterOfMass * owner.LossyScale;
         body.HasTrigger = false;

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         UpdatePathDelay(deltaTime);
         PrepareStep(deltaTime);
         UpdateJoints();
-        _world.Step(deltaTime, multiThread: false);
+        StepSolver(deltaTime);
         StepCount++;
         FinishStep();
         UnparkNearMovers();
