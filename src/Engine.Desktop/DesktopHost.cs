@@ -52,7 +52,7 @@ public sealed partial class DesktopHost : IDisposable
     private static InvalidOperationException NoDisplay() =>
         new($"No display answers (DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}'): no window can be opened.");
 
-    // GLFW picks Wayland where it is set; X11 only otherwise.
+    // Where a Wayland display is set the window need not go through an X server at all.
     private static bool IsX11() =>
         OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
