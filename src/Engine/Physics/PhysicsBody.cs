@@ -125,6 +125,10 @@ internal sealed class PhysicsBody : IPoseWatcher
 
     public bool DetectCollisions => Rigidbody?.DetectCollisions ?? true;
 
+    /// <summary>Whether changing or removing the body's shapes wakes something: the body itself when it moves, or
+    /// what rests on it.</summary>
+    public bool ShapeChangeWakes => !IsStatic || Jitter.Contacts.Count > 0;
+
     public Transform OwnerTransform => Rigidbody?.Transform ?? StaticCollider!.Transform;
 
     public Vector3 Velocity => Parked ? ParkedVelocity : Jitter.Velocity.ToNumerics();
@@ -163,7 +167,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     {
         if (IsStatic || Jitter.IsActive == awake) return;
         Jitter.SetActivationState(awake);
-        Demand.Note();
+        if (awake) Demand.NoteWake();
     }
 
     /// <summary>Applies every setting of the rigid body; called once the shapes are in place.</summary>
@@ -184,7 +188,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     {
         if (Rigidbody == null) return;
         Jitter.SetMassInertia(Rigidbody.Mass);
-        Demand.Note();
+        if (IsDynamic) Demand.Note();
     }
 
     public void ApplyMotionType()

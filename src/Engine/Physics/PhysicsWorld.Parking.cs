@@ -102,7 +102,6 @@ public sealed partial class PhysicsWorld
         jitter.Velocity = JVector.Zero;
         jitter.AngularVelocity = JVector.Zero;
         jitter.SetActivationState(false);
-        _solverDemand.Note();
         body.Parked = true;
         _parked.Add(body);
     }
@@ -187,7 +186,7 @@ public sealed partial class PhysicsWorld
         _parked.Remove(body);
         if (!body.InWorld) return;
         body.Jitter.SetActivationState(true);
-        _solverDemand.Note();
+        _solverDemand.NoteWake();
         if (!place) return;
         var position = body.LastTargetPosition;
         var rotation = body.LastTargetRotation;
