@@ -62,6 +62,10 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// of them farther than this times the angle.</summary>
     public float ParkedRadius { get; set; }
 
+    /// <summary>Steps to wait before trying to park the body again after it strayed from where it was parked; grows
+    /// each time it strays, so a far body that keeps moving is not parked and woken over and over.</summary>
+    public int ParkRetrySteps { get; set; }
+
     /// <summary>The step from which a try to park the body may come again.</summary>
     public long NextParkStep { get; set; }
 
