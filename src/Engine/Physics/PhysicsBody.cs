@@ -22,8 +22,9 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// <param name="changedStatics">Where a static body puts itself when its transform or collider changes; the world
     /// looks only at those, not at every static body every step.</param>
     public PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? staticCollider, float fixedDeltaTime, long serial,
-        List<PhysicsBody>? changedStatics = null)
+        SolverDemand demand, List<PhysicsBody>? changedStatics = null)
     {
+        Demand = demand;
         Jitter = jitter;
         Rigidbody = rigidbody;
         StaticCollider = staticCollider;
@@ -33,6 +34,9 @@ internal sealed class PhysicsBody : IPoseWatcher
         jitter.Tag = this;
         NoteChange();
     }
+
+    /// <summary>Told of every change Jitter2 takes in only at the start of a step it runs itself.</summary>
+    public SolverDemand Demand { get; }
 
     /// <summary>Bodies are numbered as they are made, so work over a subset can keep the order of the whole list.</summary>
     public long Serial { get; }
@@ -57,6 +61,10 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// <summary>How far a point of the parked shapes can be from the parked origin: turning by an angle moves none
     /// of them farther than this times the angle.</summary>
     public float ParkedRadius { get; set; }
+
+    /// <summary>Steps to wait before trying to park the body again after it strayed from where it was parked; grows
+    /// each time it strays, so a far body that keeps moving is not parked and woken over and over.</summary>
+    public int ParkRetrySteps { get; set; }
 
     /// <summary>The step from which a try to park the body may come again.</summary>
     public long NextParkStep { get; set; }
@@ -121,6 +129,10 @@ internal sealed class PhysicsBody : IPoseWatcher
 
     public bool DetectCollisions => Rigidbody?.DetectCollisions ?? true;
 
+    /// <summary>Whether changing or removing the body's shapes wakes something: the body itself when it moves, or
+    /// what rests on it.</summary>
+    public bool ShapeChangeWakes => !IsStatic || Jitter.Contacts.Count > 0;
+
     public Transform OwnerTransform => Rigidbody?.Transform ?? StaticCollider!.Transform;
 
     public Vector3 Velocity => Parked ? ParkedVelocity : Jitter.Velocity.ToNumerics();
@@ -159,6 +171,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     {
         if (IsStatic || Jitter.IsActive == awake) return;
         Jitter.SetActivationState(awake);
+        if (awake) Demand.NoteWake();
     }
 
     /// <summary>Applies every setting of the rigid body; called once the shapes are in place.</summary>
@@ -177,13 +190,16 @@ internal sealed class PhysicsBody : IPoseWatcher
 
     public void ApplyMass()
     {
-        if (Rigidbody != null) Jitter.SetMassInertia(Rigidbody.Mass);
+        if (Rigidbody == null) return;
+        Jitter.SetMassInertia(Rigidbody.Mass);
+        if (IsDynamic) Demand.Note();
     }
 
     public void ApplyMotionType()
     {
         var kinematic = IsKinematic;
         Jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Demand.Note();
         // Jitter keeps the old velocity across the switch; a body changing hands starts still.
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
@@ -212,6 +228,7 @@ internal sealed class PhysicsBody : IPoseWatcher
         if ((frozen & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
         if ((frozen & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
         Jitter.AllowedMotion = allowed;
+        Demand.Note();
     }
 
     public void ApplySleepThreshold()

@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         joint.Link = link;
+        _solverDemand.Note();
         var anchor = joint.WorldAnchor;
         joint.RestAnchorInConnected = joint.ConnectedBody?.Transform.InverseTransformPoint(anchor) ?? anchor;
         BuiltJointCount++;
@@ -75,12 +76,14 @@ public sealed partial class PhysicsWorld
     {
         if (_world == null) return;
         foreach (var constraint in link.Constraints) _world.Remove(constraint);
+        _solverDemand.Note();
     }
 
     private void ChangeJoinedPair(PhysicsBody a, PhysicsBody b, int change)
     {
         var key = PairKey(a.Jitter.RigidBodyId, b.Jitter.RigidBodyId);
         var count = _joinedPairs.GetValueOrDefault(key) + change;
+        _solverDemand.Note();
         if (count > 0) _joinedPairs[key] = count;
         else _joinedPairs.Remove(key);
     }

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
             if (old != null) _collidersByShape.Remove(old.ShapeId);
             body.Colliders[i].Shape = null;
         }
+        if (body.ShapeChangeWakes) _solverDemand.Note();
         jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         var owner = body.OwnerTransform;
         body.ComOffset = body.Rigidbody == null ? Vector3.Zero : body.Rigidbody.CenterOfMass * owner.LossyScale;

@@ -48,6 +48,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             RefreshShapes(body);
+            // A static body that moves wakes what rests on it, which only the solver's own step takes in.
+            if (body.Jitter.Contacts.Count > 0 && body.TransformMoved()) _solverDemand.Note();
             body.FollowStaticTransform();
             body.KeepPoseWatched();
             _staticsVersion++;

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         UpdatePathDelay(deltaTime);
         PrepareStep(deltaTime);
         UpdateJoints();
-        _world.Step(deltaTime, multiThread: false);
+        StepSolver(deltaTime);
         StepCount++;
         FinishStep();
         UnparkNearMovers();
@@ -126,6 +126,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var body in _bodies) Forget(body);
         _bodies.Clear();
         _parked.Clear();
+        _wakingStatics.Clear();
         _changedStatics.Clear();
         _rigidBodies.Clear();
         _collidersByShape.Clear();

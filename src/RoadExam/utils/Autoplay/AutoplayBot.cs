@@ -19,6 +19,12 @@ public sealed class AutoplayBot : FingerBot
 
     public LaneChooser Lanes => _lanes;
 
+    protected override void ForgetUnloaded()
+    {
+        base.ForgetUnloaded();
+        _lanes.Forget();
+    }
+
     protected override void OnNewScene() => _scanLeft = 0f;
 
     protected override void Steer(CarObj car, RunnerHero hero, float dt)

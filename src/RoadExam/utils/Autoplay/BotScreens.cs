@@ -22,6 +22,14 @@ public sealed class BotScreens(SceneSnapshot scenes)
     private float _tapWait;
     private float _screenSeen;
 
+    /// <summary>Lets go of the screens of an unloaded scene.</summary>
+    public void Forget()
+    {
+        _win.Forget();
+        _lose.Forget();
+        _start.Forget();
+    }
+
     /// <summary>Counts down the pause between taps; call once a frame.</summary>
     public void Tick(float dt) => _tapWait -= dt;
 

@@ -18,6 +18,8 @@ public abstract class FingerBot : EngineSystem
     private readonly BotScreens _screens;
     private readonly SceneLookup<SceneCtrl> _scenes;
     private SceneCtrl? _scene;
+    // The scene last seen went with an unloaded scene: it is let go at once, and the next look tells a new scene.
+    private bool _sceneGone;
 
     protected FingerBot()
     {
@@ -31,6 +33,20 @@ public abstract class FingerBot : EngineSystem
     protected ScriptedFinger Finger { get; } = new();
 
     public bool IsOn { get; private set; }
+
+    protected override void OnAttached() => Engine.Scenes.SceneUnloaded += _ => ForgetUnloaded();
+
+    /// <summary>Lets go of everything of a scene just unloaded: held on to, a whole level would outlive its play and
+    /// end up in the oldest generation of the collector. What the bot decides stays as it was.</summary>
+    protected virtual void ForgetUnloaded()
+    {
+        _screens.Forget();
+        _scenes.Forget();
+        Scenes.Forget();
+        if (_scene is not { IsDestroyed: true }) return;
+        _scene = null;
+        _sceneGone = true;
+    }
 
     /// <summary>Wall-clock time the bot has spent deciding, so a run can tell its cost from the game's.</summary>
     public TimeSpan ThinkingTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, _thinkingTicks);
@@ -101,9 +117,10 @@ public abstract class FingerBot : EngineSystem
         if (Engine.Application.IsPausedByPlayer) return;
         if (_screens.PressResultButton(Engine, Finger, dt)) return;
         var scene = _scenes.Get(Engine, dt);
-        if (scene != _scene)
+        if (scene != _scene || _sceneGone)
         {
             _scene = scene;
+            _sceneGone = false;
             OnNewScene();
         }
         if (scene == null || scene.CurrentState is not PlayGame)

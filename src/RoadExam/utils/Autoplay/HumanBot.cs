@@ -60,6 +60,12 @@ public sealed class HumanBot : FingerBot, ILaneView
         return knows;
     }
 
+    protected override void ForgetUnloaded()
+    {
+        base.ForgetUnloaded();
+        _lanes.Forget();
+    }
+
     protected override void OnNewScene()
     {
         _answers.Clear();

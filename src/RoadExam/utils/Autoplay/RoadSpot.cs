@@ -17,13 +17,19 @@ public sealed class RoadSpot
     private float _side;
     private float _distance;
 
+    /// <summary>Lets go of the point and its road while the spot waits to be reused; a new point is measured anew.</summary>
+    public void Release()
+    {
+        _point = null;
+        _road = null;
+    }
+
     /// <summary>The point as sideways offset (X) and distance ahead of the car (Y).</summary>
     public System.Numerics.Vector2 Ahead(in RoadFrame frame, Transform point)
     {
         if (!StillValid(frame.Road, point)) MeasureAgain(frame, point);
         if (_onRoad) return new System.Numerics.Vector2(_side, _distance - frame.Along);
-        // Off the road (past its ends: a gate on the next road) the answer is read in the hero's frame, which moves
-        // with the car: only the verdict is kept.
+        // With no road the answer is read in the hero's frame, which moves with the car: only the verdict is kept.
         var local = frame.InHeroFrame(point.Position);
         return new System.Numerics.Vector2(local.X, local.Z);
     }

@@ -46,6 +46,14 @@ public sealed class SceneLookup<T>(float retrySeconds, SceneSnapshot scenes) whe
         _searched = false;
     }
 
+    /// <summary>Lets go of what was destroyed (a scene was unloaded), so it can be collected; the lookup answers as it
+    /// would have, searching no sooner.</summary>
+    public void Forget()
+    {
+        if (_found is { IsDestroyed: true }) _found = null;
+        _candidates.RemoveAll(static candidate => candidate.IsDestroyed);
+    }
+
     // The first of its kind that shows, as a search of the active objects would find it.
     private T? Search(GameEngine engine)
     {

@@ -39,6 +39,13 @@ public sealed class SceneSnapshot
         return true;
     }
 
+    /// <summary>Lets go of the walk (a scene was unloaded): the next look walks the scenes again, as it would have.</summary>
+    public void Forget()
+    {
+        _components.Clear();
+        _engine = null;
+    }
+
     private void Walk(GameEngine engine)
     {
         _components.Clear();
