@@ -69,6 +69,23 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// <summary>The step from which a try to park the body may come again.</summary>
     public long NextParkStep { get; set; }
 
+    private JVector _lookedPosition;
+    private JQuaternion _lookedOrientation;
+    private long _lookedStep = -2;
+
+    /// <summary>Whether the solver moved or turned the body since the last step's look (or the body was not looked at
+    /// then); remembers where it stands now for the next.</summary>
+    public bool MovedSinceLastLook(long step)
+    {
+        var position = Jitter.Position;
+        var orientation = Jitter.Orientation;
+        var moved = _lookedStep != step - 1 || !position.Equals(_lookedPosition) || !orientation.Equals(_lookedOrientation);
+        _lookedPosition = position;
+        _lookedOrientation = orientation;
+        _lookedStep = step;
+        return moved;
+    }
+
     /// <summary>True when one of the body's colliders is a trigger (as the shapes were last built).</summary>
     public bool HasTrigger { get; set; }
 
