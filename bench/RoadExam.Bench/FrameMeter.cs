@@ -67,6 +67,27 @@ public static class FrameMeter
         return Report(new MeterResult(first, steady), unit, costGoal);
     }
 
+    /// <summary>Only the first second of <paramref name="frame"/>, printed: what a player meets while the JIT compiles.</summary>
+    public static PhaseStats FirstSecond(Action frame, Action<long>? afterFrame, string unit = "frame")
+    {
+        var started = Stopwatch.GetTimestamp();
+        var first = RunPhase(frame, Samples, count => Stopwatch.GetElapsedTime(started).TotalSeconds < FirstSecondLength, afterFrame);
+        PrintFirst(first, unit);
+        return first;
+    }
+
+    /// <summary>Only a warm-up (at least <see cref="WarmupSeconds"/> of wall time, then on until the plan is warmed up)
+    /// and the steady stretch, printed: for code a first engine in this process has already warmed.</summary>
+    public static PhaseStats Steady(Action frame, MeterPlan plan, string unit = "frame", Goal? costGoal = null)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < WarmupSeconds || !plan.WarmedUp()) TimeOne(frame, plan.AfterFrame);
+        plan.SteadyStarts?.Invoke();
+        var steady = RunPhase(frame, Samples, count => !plan.SteadyDone(), plan.AfterFrame);
+        PrintSteady(steady, unit, costGoal ?? FrameBudgetShare);
+        return steady;
+    }
+
     /// <summary>The older form: frames through <paramref name="frame"/> (given the frame's index) or one host step each.
     /// The warm-up and the stretches go by wall time as above; <paramref name="frames"/> is the least steady count.</summary>
     public static MeterResult Measure(HeadlessHost host, int frames, Action<int>? frame = null)
@@ -112,10 +133,18 @@ public static class FrameMeter
 
     private static void Print(MeterResult result, string unit, Goal costGoal)
     {
-        var first = result.FirstSecond;
+        PrintFirst(result.FirstSecond, unit);
+        PrintSteady(result.Steady, unit, costGoal);
+    }
+
+    private static void PrintFirst(PhaseStats first, string unit)
+    {
         Figures.Note($"first second: {first.Frames} {unit}s, median {first.MedianUs:F1} µs, p99 {first.P99Us:F1} µs; {first.BytesPerFrame:F0} B per {unit}; GC {first.Collections}");
         Figures.Line($"first second, worst {unit}", first.MaxUs, "µs", FirstSecondWorst, "F1");
-        var steady = result.Steady;
+    }
+
+    private static void PrintSteady(PhaseStats steady, string unit, Goal costGoal)
+    {
         Figures.Note($"steady state (after {WarmupSeconds:F0} s of warm-up): {steady.Frames} {unit}s in {steady.Seconds:F1} s, median {steady.MedianUs:F2} µs, p99 {steady.P99Us:F2} µs, worst {steady.MaxUs:F1} µs");
         Figures.Line($"steady cost per {unit} (mean)", steady.MeanUs, "µs", costGoal);
         Figures.Line($"steady allocated per {unit}", steady.BytesPerFrame, "B", AllocationGoal, "F1");

@@ -1,17 +1,30 @@
 using System.Diagnostics;
+using System.Runtime;
+using Engine.Hosting;
 using Tavrin;
 
 namespace RoadExam.Bench;
 
-/// <summary>Cost and allocations of the running game, played by a scenario: boot time, the first second, then, after
-/// a warm-up of wall time that ends on a level boundary, whole levels (result screens and loads included), with each
-/// level's load and each physics step timed apart.</summary>
+/// <summary>Cost and allocations of the running game, played by a scenario, in two engines one after the other in
+/// this process. The first meets cold code: its boot, its first second, its first seconds of frames (what a short run
+/// of the game in a fresh process pays), then frames on until the runtime has stopped compiling. The second, with fresh progress and the code
+/// warm, plays from boot past a warm-up of wall time that ends on a level boundary, then whole levels (result screens
+/// and loads included), with each level's load and each physics step timed apart.</summary>
+/// <remarks>Measured in one engine, the "steady" levels used to fall inside the runtime's own warm-up (the optimised
+/// recompiles of hot code wait while new methods keep being compiled, for ~8 s of new levels) and read three times
+/// the cost of the same levels warm.</remarks>
 public sealed class GameLoopBenchmark(IGameScenario scenario) : IBenchmark
 {
     public const int WholeLevels = 6;
 
     // A bot that never ends a level must not hold the run for ever: the stretches give up after this much game time.
     private const float GameSecondsLimit = 3600f;
+
+    // The cold stretch held to a goal: about the first half of a whole bot run over the catalogue.
+    private const double ColdSeconds = 8.0;
+
+    // A runtime still compiling this much longer is reported as such rather than waited on.
+    private const double SettleLimitSeconds = 30.0;
 
     public static Goal RealTimeGoal { get; } = Goal.AtLeast(500, "×");
 
@@ -25,18 +38,19 @@ public sealed class GameLoopBenchmark(IGameScenario scenario) : IBenchmark
 
     public void Run()
     {
-        // The game's process-wide holders (bus, singletons) must not carry over from an earlier benchmark in this process.
+        InFreshGame(MeasureCold);
+        InFreshGame(MeasureWarm);
+    }
+
+    // The game's process-wide holders (bus, singletons) must not carry over from an earlier engine in this process.
+    private static void InFreshGame(Action<HeadlessHost> measure)
+    {
         GameProcess.ResetForTests();
         using var bench = new BenchHost();
-        var host = bench.Host;
-        CurrentEngine.Set(host.Engine);
+        CurrentEngine.Set(bench.Host.Engine);
         try
         {
-            var steps = PhysicsStepTimer.Attach(host.Engine);
-            var boot = Stopwatch.StartNew();
-            scenario.Start(host);
-            Figures.Line("boot to the first level (wall)", boot.Elapsed.TotalMilliseconds, "ms", BootGoal, "F1");
-            Measure(host, new LevelWatch(host), steps);
+            measure(bench.Host);
         }
         finally
         {
@@ -44,8 +58,47 @@ public sealed class GameLoopBenchmark(IGameScenario scenario) : IBenchmark
         }
     }
 
-    private void Measure(Engine.Hosting.HeadlessHost host, LevelWatch levels, PhysicsStepTimer steps)
+    private void MeasureCold(HeadlessHost host)
     {
+        var levels = new LevelWatch(host);
+        var boot = Stopwatch.StartNew();
+        scenario.Start(host);
+        Figures.Line("boot to the first level (wall)", boot.Elapsed.TotalMilliseconds, "ms", BootGoal, "F1");
+        var compiledAtStart = JitInfo.GetCompilationTime();
+        var first = FrameMeter.FirstSecond(() => scenario.Frame(host), levels.AfterFrame);
+        Figures.Line("first second, speed vs real time", RealTime(host.FrameTime, first.MeanUs), "×", RealTimeGoal, "F0");
+        var (frames, ticks) = (first.Frames, (long)(first.Seconds * Stopwatch.Frequency));
+        while (ticks < ColdSeconds * Stopwatch.Frequency) (frames, ticks) = (frames + 1, ticks + TimedFrame(host, levels));
+        // What a short run of the bot pays before its code is optimised: held to the goal of the bot's whole run.
+        Figures.Line($"first {ColdSeconds:F0} s of a fresh process, speed", RealTime(host.FrameTime, ticks * 1e6 / Stopwatch.Frequency / frames), "×", CatalogueBenchmark.BotRunGoal, "F0");
+        var settling = new JitSettling();
+        var clock = Stopwatch.StartNew();
+        var settled = false;
+        while (!settled && clock.Elapsed.TotalSeconds < SettleLimitSeconds)
+        {
+            TimedFrame(host, levels);
+            settled = settling.Check();
+        }
+        var compiledMs = (JitInfo.GetCompilationTime() - compiledAtStart).TotalMilliseconds;
+        Figures.Note(settled
+            ? $"the runtime had stopped compiling {ColdSeconds + clock.Elapsed.TotalSeconds:F1} s into the frames ({levels.Ended} levels ended, {JitInfo.GetCompiledMethodCount()} methods compiled, {compiledMs:F0} ms of compiling since the first level)"
+            : $"the runtime was still compiling {ColdSeconds + SettleLimitSeconds:F0} s into the frames ({levels.Ended} levels ended): the warm figures below may read slow");
+    }
+
+    private long TimedFrame(HeadlessHost host, LevelWatch levels)
+    {
+        var started = Stopwatch.GetTimestamp();
+        scenario.Frame(host);
+        var spent = Stopwatch.GetTimestamp() - started;
+        levels.AfterFrame(spent);
+        return spent;
+    }
+
+    private void MeasureWarm(HeadlessHost host)
+    {
+        var steps = PhysicsStepTimer.Attach(host.Engine);
+        scenario.Start(host);
+        var levels = new LevelWatch(host);
         var startedAt = 0;
         var limit = 0f;
         using var allocations = AllocationTypes.Wanted ? new AllocationTypes() : null;
@@ -60,10 +113,9 @@ public sealed class GameLoopBenchmark(IGameScenario scenario) : IBenchmark
                 levels.ClearLoads();
                 allocations?.Start();
             });
-        Figures.Note($"steady state: {WholeLevels} whole levels from the end of a level (at most {GameSecondsLimit:F0} s of game time)");
-        var result = FrameMeter.Measure(() => scenario.Frame(host), plan, costGoal: FrameMeter.FrameBudget);
-        Figures.Line("first second, speed vs real time", RealTime(host.FrameTime, result.FirstSecond.MeanUs), "×", RealTimeGoal, "F0");
-        Figures.Line("steady speed vs real time", RealTime(host.FrameTime, result.Steady.MeanUs), "×", RealTimeGoal, "F0");
+        Figures.Note($"warm code, a fresh game: {WholeLevels} whole levels from the end of its first (at most {GameSecondsLimit:F0} s of game time)");
+        var steady = FrameMeter.Steady(() => scenario.Frame(host), plan, costGoal: FrameMeter.FrameBudget);
+        Figures.Line("steady speed vs real time", RealTime(host.FrameTime, steady.MeanUs), "×", RealTimeGoal, "F0");
         Figures.Line("whole levels measured", levels.Ended - startedAt, string.Empty, Goal.AtLeast(WholeLevels, string.Empty), "F0");
         Figures.Note($"levels in the whole run: {levels.Ended} ended, {levels.Won} won");
         PrintLoads(levels.Loads);

@@ -16,6 +16,12 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const float FloorHalf = 30f;
     private const float WallHeight = 4f;
     private const float SlabThickness = 10f;
+    private const float SweepReach = 20f;
+    private const float SweeperHalfThickness = 0.5f;
+    private const float SweeperHalfLength = 15f;
+
+    /// <summary>A crate's diagonal and a post's half width, with room to spare.</summary>
+    private const float PinchMargin = 2f;
 
     public string Name => "physics, 300 static + 50 dynamic bodies";
 
@@ -42,8 +48,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         BuildPosts(engine);
         var crates = BuildDynamics(engine);
         var sweeper = engine.CreateObject("sweeper");
-        sweeper.Transform.Position = new Vector3(-20f, 1f, 0f);
-        sweeper.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 30f);
+        sweeper.Transform.Position = new Vector3(-SweepReach, 1f, 0f);
+        sweeper.AddComponent<BoxCollider>().Size = new Vector3(SweeperHalfThickness * 2f, 2f, SweeperHalfLength * 2f);
         sweeper.AddComponent<Rigidbody>().IsKinematic = true;
         sweeper.AddComponent<Sweep>();
         return crates;
@@ -81,18 +87,44 @@ public sealed class PhysicsBenchmark : IBenchmark
         box.AddComponent<BoxCollider>().Size = size;
     }
 
+    // The solid posts stand clear of everything the sweeper passes through, by more than a crate: a crate caught between
+    // the sweeper and a post is held by two bodies that cannot give, and the solver throws it out at any speed, over a
+    // wall or through the floor. Where it went hung on the order contacts are solved in, which Jitter2 takes from
+    // hash codes seeded anew in every process, so one test process in twenty or so lost a crate. The triggers push
+    // nothing and stay on the old grid, in the sweeper's path, where the crates are.
     private static void BuildPosts(GameEngine engine)
     {
+        var clear = PostSpotsClearOfTheSweeper().GetEnumerator();
         for (var i = 1; i < StaticColliders - 4; i++)
         {
             var post = engine.CreateObject("post " + i);
-            post.Transform.Position = new Vector3(i % 20 * 3f - 28f, 0.5f, i / 20 * 3f - 22f);
             var collider = post.AddComponent<BoxCollider>();
+            if (i % 30 == 0)
+            {
+                post.Transform.Position = new Vector3(i % 20 * 3f - 28f, 0.5f, i / 20 * 3f - 22f);
+                collider.IsTrigger = true;
+                collider.Size = new Vector3(2f, 3f, 2f);
+                post.AddComponent<TriggerCounter>();
+                continue;
+            }
+            clear.MoveNext();
+            post.Transform.Position = clear.Current;
             collider.Size = new Vector3(0.4f, 1f, 0.4f);
-            if (i % 30 != 0) continue;
-            collider.IsTrigger = true;
-            collider.Size = new Vector3(2f, 3f, 2f);
-            post.AddComponent<TriggerCounter>();
+        }
+    }
+
+    /// <summary>Spots on a grid over the floor, outside the sweeper's path grown by <see cref="PinchMargin"/>.</summary>
+    internal static IEnumerable<Vector3> PostSpotsClearOfTheSweeper()
+    {
+        const float spacing = 2.5f;
+        var first = -FloorHalf + spacing / 2f;
+        for (var z = first; z < FloorHalf; z += spacing)
+        {
+            for (var x = first; x < FloorHalf; x += spacing)
+            {
+                if (MathF.Abs(x) < SweepReach + SweeperHalfThickness + PinchMargin && MathF.Abs(z) < SweeperHalfLength + PinchMargin) continue;
+                yield return new Vector3(x, 0.5f, z);
+            }
         }
     }
 
@@ -118,7 +150,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         protected override void FixedUpdate()
         {
             _time += RequiredEngine.Time.DeltaTime;
-            Transform.Position = new Vector3(MathF.Sin(_time * 0.5f) * 20f, 1f, 0f);
+            Transform.Position = new Vector3(MathF.Sin(_time * 0.5f) * SweepReach, 1f, 0f);
         }
     }
 

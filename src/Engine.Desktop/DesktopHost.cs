@@ -17,6 +17,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly AudioDevice _audio;
     private readonly TextPainter _text;
     private readonly RaylibFrameRenderer _renderer;
+    private readonly X11Connection? _connection;
     private RenderTexture2D _target;
     private int _appliedFrameRate = -1;
     private bool _windowOpened;
@@ -26,7 +27,12 @@ public sealed partial class DesktopHost : IDisposable
     {
         Engine = engine;
         _options = options ?? new DesktopHostOptions();
-        if (!HasDisplay()) throw new InvalidOperationException($"No display answers (DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}'): no window can be opened.");
+        if (!HasDisplay()) throw NoDisplay();
+        // Raylib goes on into its GL setup when GLFW could not connect, and crashes the process there; GLFW's connect
+        // fails when the X server hangs up on it (see X11Connection). Opened right before, answered and held open while
+        // the window opens, our own connection waits out any teardown; it then carries the raw button presses.
+        _connection = X11Connection.Open();
+        if (_connection == null && IsX11()) throw NoDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -40,8 +46,15 @@ public sealed partial class DesktopHost : IDisposable
         _renderer = new RaylibFrameRenderer(_target, _text, engine.Log);
         engine.Renderer = _renderer;
         _focus.Changed += OnPauseChanged;
-        _buttonPresses = X11ButtonPresses.Open();
+        _buttonPresses = X11ButtonPresses.Open(_connection);
     }
+
+    private static InvalidOperationException NoDisplay() =>
+        new($"No display answers (DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}'): no window can be opened.");
+
+    // Where a Wayland display is set the window need not go through an X server at all.
+    private static bool IsX11() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public GameEngine Engine { get; }
 
@@ -148,5 +161,6 @@ public sealed partial class DesktopHost : IDisposable
         _buttonPresses = null;
         Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
+        _connection?.Dispose();
     }
 }

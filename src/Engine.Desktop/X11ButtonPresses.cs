@@ -27,20 +27,16 @@ internal sealed class X11ButtonPresses : IDisposable
         _opcode = opcode;
     }
 
-    public static X11ButtonPresses? Open()
+    /// <summary>Reads presses on <paramref name="connection"/>, which stays the caller's to close (after this).</summary>
+    public static X11ButtonPresses? Open(X11Connection? connection)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (connection == null) return null;
+        var display = connection.Handle;
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero) return null;
             int major = 2, minor = 0;
-            if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0 || !SelectRawPresses(display))
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            return new X11ButtonPresses(display, opcode);
+            var ready = XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) && XIQueryVersion(display, ref major, ref minor) == 0 && SelectRawPresses(display);
+            return ready ? new X11ButtonPresses(display, opcode) : null;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -87,11 +83,7 @@ internal sealed class X11ButtonPresses : IDisposable
         if (index >= 0 && index < pressed.Length) pressed[index] = true;
     }
 
-    public void Dispose()
-    {
-        XCloseDisplay(_display);
-        Marshal.FreeHGlobal(_event);
-    }
+    public void Dispose() => Marshal.FreeHGlobal(_event);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -100,12 +92,6 @@ internal sealed class X11ButtonPresses : IDisposable
         public int MaskLength;
         public IntPtr Mask;
     }
-
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(string? name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport(X11)]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);

@@ -24,6 +24,7 @@ public partial class Transform : Component
     [NonSerialized] private bool _worldRotationKept;
     [NonSerialized] private Matrix4x4 _worldInverse;
     [NonSerialized] private bool _worldInverseKept;
+    [NonSerialized] private bool _worldInvertible;
     [NonSerialized] private int _poseVersion;
     [NonSerialized] private List<IPoseWatcher>? _poseWatchers;
 
@@ -179,12 +180,27 @@ public partial class Transform : Component
         get
         {
             // Kept with the world matrix: objects that stand still are asked for local points every frame.
-            var matrix = LocalToWorldMatrix;
-            if (_worldInverseKept) return _worldInverse;
-            _worldInverse = Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
-            _worldInverseKept = true;
+            KeepWorldInverse();
             return _worldInverse;
         }
+    }
+
+    /// <summary>The world-to-local matrix, kept like it; false (and identity) when the world matrix has no inverse, a
+    /// zero scale say: for code that must tell that apart, such as a pointer hit test against every graphic.</summary>
+    public bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        KeepWorldInverse();
+        inverse = _worldInverse;
+        return _worldInvertible;
+    }
+
+    private void KeepWorldInverse()
+    {
+        var matrix = LocalToWorldMatrix;
+        if (_worldInverseKept) return;
+        _worldInvertible = Matrix4x4.Invert(matrix, out var inverse);
+        _worldInverse = _worldInvertible ? inverse : Matrix4x4.Identity;
+        _worldInverseKept = true;
     }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);

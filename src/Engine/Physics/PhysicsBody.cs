@@ -62,8 +62,29 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// of them farther than this times the angle.</summary>
     public float ParkedRadius { get; set; }
 
+    /// <summary>Steps to wait before trying to park the body again after it strayed from where it was parked; grows
+    /// each time it strays, so a far body that keeps moving is not parked and woken over and over.</summary>
+    public int ParkRetrySteps { get; set; }
+
     /// <summary>The step from which a try to park the body may come again.</summary>
     public long NextParkStep { get; set; }
+
+    private JVector _lookedPosition;
+    private JQuaternion _lookedOrientation;
+    private long _lookedStep = -2;
+
+    /// <summary>Whether the solver moved or turned the body since the last step's look (or the body was not looked at
+    /// then); remembers where it stands now for the next.</summary>
+    public bool MovedSinceLastLook(long step)
+    {
+        var position = Jitter.Position;
+        var orientation = Jitter.Orientation;
+        var moved = _lookedStep != step - 1 || !position.Equals(_lookedPosition) || !orientation.Equals(_lookedOrientation);
+        _lookedPosition = position;
+        _lookedOrientation = orientation;
+        _lookedStep = step;
+        return moved;
+    }
 
     /// <summary>True when one of the body's colliders is a trigger (as the shapes were last built).</summary>
     public bool HasTrigger { get; set; }
@@ -125,6 +146,10 @@ internal sealed class PhysicsBody : IPoseWatcher
 
     public bool DetectCollisions => Rigidbody?.DetectCollisions ?? true;
 
+    /// <summary>Whether changing or removing the body's shapes wakes something: the body itself when it moves, or
+    /// what rests on it.</summary>
+    public bool ShapeChangeWakes => !IsStatic || Jitter.Contacts.Count > 0;
+
     public Transform OwnerTransform => Rigidbody?.Transform ?? StaticCollider!.Transform;
 
     public Vector3 Velocity => Parked ? ParkedVelocity : Jitter.Velocity.ToNumerics();
@@ -163,7 +188,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     {
         if (IsStatic || Jitter.IsActive == awake) return;
         Jitter.SetActivationState(awake);
-        Demand.Note();
+        if (awake) Demand.NoteWake();
     }
 
     /// <summary>Applies every setting of the rigid body; called once the shapes are in place.</summary>
@@ -184,7 +209,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     {
         if (Rigidbody == null) return;
         Jitter.SetMassInertia(Rigidbody.Mass);
-        Demand.Note();
+        if (IsDynamic) Demand.Note();
     }
 
     public void ApplyMotionType()

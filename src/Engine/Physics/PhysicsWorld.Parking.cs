@@ -22,6 +22,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Steps between two tries at parking one body, so the search costs little even when it fails.</summary>
     private const int ParkRetrySteps = 25;
 
+    /// <summary>The longest wait before parking again a body that keeps straying from where it was parked: every
+    /// park and wake costs a step of Jitter2's own solver, while an awake body far from everything costs little.</summary>
+    private const int LongestParkRetrySteps = 800;
+
     private readonly List<PhysicsBody> _parked = new();
 
     /// <summary>Whether far kinematic bodies are parked; off, every body is stepped, so a test can tell the two apart.</summary>
@@ -29,6 +33,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Kinematic bodies parked now.</summary>
     internal int ParkedCount => _parked.Count;
+
+    /// <summary>Times a kinematic body was parked so far.</summary>
+    internal long ParkCount { get; private set; }
 
     /// <summary>Tries to park the kinematic bodies due for a try; a body due is one the last try found busy
     /// <see cref="ParkRetrySteps"/> steps ago, or a new one.</summary>
@@ -102,9 +109,9 @@ public sealed partial class PhysicsWorld
         jitter.Velocity = JVector.Zero;
         jitter.AngularVelocity = JVector.Zero;
         jitter.SetActivationState(false);
-        _solverDemand.Note();
         body.Parked = true;
         _parked.Add(body);
+        ParkCount++;
     }
 
     /// <summary>Called while preparing a step: true when the parked body may stay parked through it. Its velocity is
@@ -117,10 +124,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
         body.TargetPose(_pathTime, out var position, out var rotation);
-        if (body.HasMoveTarget || body.ShapesDirty || CollidersChanged(body) || !PhysicsBody.IsUsable(position, rotation) ||
-            Strays(body, position, rotation))
+        var strays = Strays(body, position, rotation);
+        if (body.HasMoveTarget || body.ShapesDirty || CollidersChanged(body) || !PhysicsBody.IsUsable(position, rotation) || strays)
         {
             Unpark(body, place: true);
+            if (strays) WaitLongerBeforeParking(body);
             return false;
         }
         var from = body.OriginAt(body.LastTargetPosition, body.LastTargetRotation);
@@ -129,6 +137,12 @@ public sealed partial class PhysicsWorld
         body.LastTargetPosition = position;
         body.LastTargetRotation = rotation;
         return true;
+    }
+
+    private void WaitLongerBeforeParking(PhysicsBody body)
+    {
+        body.ParkRetrySteps = Math.Min(Math.Max(body.ParkRetrySteps, ParkRetrySteps) * 2, LongestParkRetrySteps);
+        body.NextParkStep = StepCount + body.ParkRetrySteps;
     }
 
     /// <summary>No point of the parked shapes moves farther than the origin's shift plus the radius times the turn.</summary>
@@ -187,7 +201,7 @@ public sealed partial class PhysicsWorld
         _parked.Remove(body);
         if (!body.InWorld) return;
         body.Jitter.SetActivationState(true);
-        _solverDemand.Note();
+        _solverDemand.NoteWake();
         if (!place) return;
         var position = body.LastTargetPosition;
         var rotation = body.LastTargetRotation;

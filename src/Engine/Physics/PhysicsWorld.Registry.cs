@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     {
         if (_world == null || rigidbody.Body != null) return;
         var body = new PhysicsBody(JitterWorld.CreateRigidBody(), rigidbody, null, FixedDeltaTime, _nextSerial++, _solverDemand);
+        _solverDemand.Note();
         rigidbody.Body = body;
         _bodies.Add(body);
         _rigidBodies.Add(body);
@@ -79,6 +80,8 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateStaticBody(Collider collider)
     {
         var body = new PhysicsBody(JitterWorld.CreateRigidBody(), null, collider, FixedDeltaTime, _nextSerial++, _solverDemand, _changedStatics);
+        // Jitter2 keeps a new static body awake until its sleep clock runs out; steps without the solver run it.
+        _wakingStatics.Add(body);
         body.ApplyAllSettings();
         _bodies.Add(body);
         collider.Transform.AddPoseWatcher(body);
@@ -135,8 +138,8 @@ public sealed partial class PhysicsWorld
         if (collider.Shape != null && _world != null)
         {
             _collidersByShape.Remove(collider.Shape.ShapeId);
+            if (body.ShapeChangeWakes) _solverDemand.Note();
             body.Jitter.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
-            _solverDemand.Note();
         }
         collider.Shape = null;
         collider.Body = null;
@@ -156,11 +159,11 @@ public sealed partial class PhysicsWorld
         if (body.IsStatic) _staticsVersion++;
         body.StaticCollider?.Transform.RemovePoseWatcher(body);
         if (body.Parked) Unpark(body, place: false);
+        if (body.Jitter.Contacts.Count > 0) _solverDemand.Note();
         var wasListed = _bodies.Remove(body);
         Invariant.Check(wasListed, "a body is removed that the world does not list");
         var wasRigid = !body.IsStatic && _rigidBodies.Remove(body);
         Invariant.Check(body.IsStatic || wasRigid, "a rigid body is removed that the world's moving bodies do not list");
         if (_world != null) _world.Remove(body.Jitter);
-        _solverDemand.Note();
     }
 }

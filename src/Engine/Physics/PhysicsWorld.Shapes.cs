@@ -60,8 +60,8 @@ public sealed partial class PhysicsWorld
             if (old != null) _collidersByShape.Remove(old.ShapeId);
             body.Colliders[i].Shape = null;
         }
+        if (body.ShapeChangeWakes) _solverDemand.Note();
         jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
-        _solverDemand.Note();
         var owner = body.OwnerTransform;
         body.ComOffset = body.Rigidbody == null ? Vector3.Zero : body.Rigidbody.CenterOfMass * owner.LossyScale;
         body.HasTrigger = false;

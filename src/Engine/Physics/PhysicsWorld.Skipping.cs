@@ -12,7 +12,8 @@ namespace Engine.Physics;
 /// live; on most steps of a level the only moving things are kinematic bodies and trigger-only bodies, which make no
 /// contacts. A step runs the solver when any contact or constraint is awake, when a dynamic body with a solid
 /// collider is awake or one that sleeps has a moving solid body near it, when an awake dynamic body would move,
-/// when a body is about to fall asleep, and for two steps after a change the solver takes in at a step's start.
+/// when a body is about to fall asleep or any but the rigid bodies is awake, and after a change the solver takes in
+/// only at a step's start (see SolverDemand).
 /// A body's sleep clock lives inside Jitter2; if it cannot be reached, every step runs the solver.</remarks>
 public sealed partial class PhysicsWorld
 {
@@ -22,6 +23,7 @@ public sealed partial class PhysicsWorld
 
     private readonly SolverDemand _solverDemand = new();
     private readonly List<PhysicsBody> _sleepingSolids = new();
+    private readonly List<PhysicsBody> _wakingStatics = new();
     private static bool? _sleepClockReachable;
 
     /// <summary>Whether idle steps may go without Jitter2's solver; off, every step runs it, so a test can compare.</summary>
@@ -70,13 +72,20 @@ public sealed partial class PhysicsWorld
         if (data.ActiveContacts.Length > 0 || data.ActiveConstraints.Length > 0 || data.ActiveSmallConstraints.Length > 0) return false;
         _sleepingSolids.Clear();
         var skip = true;
+        var awake = 0;
         for (var i = 0; i < _rigidBodies.Count && skip; i++)
         {
             var body = _rigidBodies[i];
-            if (body.Jitter.IsActive) skip = MovesWithoutSolver(body, dt);
+            if (body.Jitter.IsActive)
+            {
+                awake++;
+                skip = MovesWithoutSolver(body, dt);
+            }
             else if (body.IsDynamic && HasSolidCollider(body)) _sleepingSolids.Add(body);
         }
-        skip = skip && NoMoverNearSleepers(dt);
+        skip = skip && StaticsStaySleepless(dt, ref awake);
+        // Jitter2's own null body is awake for a while after the world is made.
+        skip = skip && awake == data.ActiveRigidBodies.Length && NoMoverNearSleepers(dt);
         _sleepingSolids.Clear();
         return skip;
     }
@@ -107,6 +116,24 @@ public sealed partial class PhysicsWorld
         if (body.IsKinematic) return still;
         var (linear, angular) = jitter.DeactivationThreshold;
         return jitter.Velocity.LengthSquared() < linear * linear && jitter.AngularVelocity.LengthSquared() < angular * angular;
+    }
+
+    /// <summary>Static bodies made lately are awake until their sleep clocks run out; true while none is about to.
+    /// The ones gone to sleep or out of the world are forgotten.</summary>
+    private bool StaticsStaySleepless(float dt, ref int awake)
+    {
+        for (var i = _wakingStatics.Count - 1; i >= 0; i--)
+        {
+            var jitter = _wakingStatics[i].Jitter;
+            if (!_wakingStatics[i].InWorld || !jitter.IsActive)
+            {
+                _wakingStatics.RemoveAt(i);
+                continue;
+            }
+            awake++;
+            if (SleepClock(jitter) + 2f * dt >= (float)jitter.DeactivationTime.TotalSeconds) return false;
+        }
+        return true;
     }
 
     private static bool HasSolidCollider(PhysicsBody body)
@@ -151,6 +178,8 @@ public sealed partial class PhysicsWorld
             data.Position = position;
             data.Orientation = orientation;
         }
+        // Awake static bodies stand still and only their clocks run.
+        for (var i = 0; i < _wakingStatics.Count; i++) SleepClock(_wakingStatics[i].Jitter) += dt;
         JitterWorld.DynamicTree.Update(multiThread: false, dt);
     }
 }

@@ -126,6 +126,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var body in _bodies) Forget(body);
         _bodies.Clear();
         _parked.Clear();
+        _wakingStatics.Clear();
         _changedStatics.Clear();
         _rigidBodies.Clear();
         _collidersByShape.Clear();

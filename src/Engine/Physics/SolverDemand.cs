@@ -1,8 +1,10 @@
 namespace Engine.Physics;
 
-/// <summary>Counts the coming steps that must run Jitter2's own solver: a change Jitter2 takes in at the start of a
-/// step (a body woken or sent to sleep, a new motion type, mass or axis lock, shapes or constraints added or
-/// removed) is seen only by a step it runs itself, and a sleep request only by the second.</summary>
+/// <summary>Counts the coming steps that must run Jitter2's own solver: some changes are taken in only by steps it
+/// runs itself. A woken body joins the awake ones in the next; a new rigid body, a new motion type or axis lock, a
+/// constraint added or removed, shapes or mass changed on a moving body, and anything that wakes what rests on a
+/// body settle over the next two. (Static bodies made, changed or removed with nothing resting on them are taken in
+/// at once; a sleep request shows in the body's sleep clock.)</summary>
 internal sealed class SolverDemand
 {
     private const int StepsPerChange = 2;
@@ -10,6 +12,8 @@ internal sealed class SolverDemand
     public int StepsOwed { get; private set; }
 
     public void Note() => StepsOwed = StepsPerChange;
+
+    public void NoteWake() => StepsOwed = Math.Max(StepsOwed, 1);
 
     /// <summary>One solver step was run.</summary>
     public void Paid()

@@ -54,21 +54,23 @@ public sealed partial class UiEventSystem : EngineSystem
         {
             var canvas = _canvases[c];
             var items = canvas.DrawItems;
+            if (items.Count == 0) continue;
+            var world = canvas.ScreenToWorld(screenPoint);
             for (var i = items.Count - 1; i >= 0; i--)
             {
                 var item = items[i];
                 if (!item.BlocksRaycasts || !item.Graphic.RaycastTarget || item.Graphic.IsDestroyed) continue;
-                if (Hits(canvas, item.Graphic, screenPoint)) return item.Graphic;
+                if (Hits(item.Graphic, world)) return item.Graphic;
             }
         }
         return null;
     }
 
-    private static bool Hits(Canvas canvas, Graphic graphic, Vector2 screenPoint)
+    // The graphic's inverse is kept with its pose: most graphics stand still, and the mouse is tested every frame.
+    private static bool Hits(Graphic graphic, Vector3 world)
     {
         if (graphic.RectTransform is not { } rect) return false;
-        var world = canvas.ScreenToWorld(screenPoint);
-        if (!Matrix4x4.Invert(rect.LocalToWorldMatrix, out var inverse)) return false;
+        if (!rect.TryGetWorldToLocal(out var inverse)) return false;
         var local = Vector3.Transform(world, inverse);
         return rect.LocalRect.Contains(new Vector2(local.X, local.Y));
     }

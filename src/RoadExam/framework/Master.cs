@@ -37,10 +37,9 @@ public sealed class Master : Behaviour
         _phaser = CreatePhaser();
         if (_phaser == null) yield break;
         _phaser.ImplementStates();
-        // The clips are made behind the loading screen, before the first level is asked for, so its build frame does
-        // not wait for them; the level code is run once there for the same reason.
-        RoadExam.Content.Sounds.SoundTable.Warm();
-        RoadExam.Content.Levels.LevelWarmup.Run(RequiredEngine, PhaserObj.FirstLayout);
+        // The clips are made and the level code is run once behind the loading screen, spread over its frames, so the
+        // first frame shows it at once and the first level's build frame waits for neither.
+        RequiredEngine.GetSystem<StartupWarmup>().Begin(PhaserObj.FirstLayout);
         var sdk = RequiredEngine.GetSystem<PublisherSdk>();
         while (!sdk.IsRemoteConfigInitialized) yield return new WaitForSeconds(PollSeconds);
         _phaser.Init(InitParameters(sdk.RemoteConfig));

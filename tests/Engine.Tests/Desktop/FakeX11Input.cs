@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Desktop;
 
 namespace Engine.Tests.Desktop;
 
@@ -9,23 +10,17 @@ internal sealed class FakeX11Input : IDisposable
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
 
+    private readonly X11Connection _connection;
     private readonly IntPtr _display;
 
-    private FakeX11Input(IntPtr display) => _display = display;
-
-    /// <summary>A connection to the display, or null where there is no X server or no test extension.</summary>
-    public static FakeX11Input? Open()
+    private FakeX11Input(X11Connection connection)
     {
-        try
-        {
-            var display = XOpenDisplay(null);
-            return display == IntPtr.Zero ? null : new FakeX11Input(display);
-        }
-        catch (DllNotFoundException)
-        {
-            return null;
-        }
+        _connection = connection;
+        _display = connection.Handle;
     }
+
+    /// <summary>A connection to the display, or null where there is no X server.</summary>
+    public static FakeX11Input? Open() => X11Connection.Open() is { } connection ? new FakeX11Input(connection) : null;
 
     public void MovePointer(int x, int y)
     {
@@ -50,13 +45,7 @@ internal sealed class FakeX11Input : IDisposable
         XSync(_display, false);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
-
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(string? name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
+    public void Dispose() => _connection.Dispose();
 
     [DllImport(X11)]
     private static extern int XSync(IntPtr display, bool discard);

@@ -10,6 +10,7 @@ namespace Engine.Tests.Physics;
 internal sealed class ExactTrace : Behaviour
 {
     private readonly List<Rigidbody> _watched = new();
+    private readonly List<Collider> _watchedStatics = new();
 
     public StepTrace? Reports { get; set; }
 
@@ -19,8 +20,19 @@ internal sealed class ExactTrace : Behaviour
         Reports?.WatchReports(body.SceneObject);
     }
 
+    /// <summary>Watches a static collider: only whether Jitter2 has its body awake or asleep.</summary>
+    public void WatchStatic(Collider collider)
+    {
+        _watchedStatics.Add(collider);
+        Reports?.WatchReports(collider.SceneObject);
+    }
+
     protected override void FixedUpdate()
     {
+        foreach (var collider in _watchedStatics)
+        {
+            Reports?.Note($"{collider.SceneObject.Name} {(collider.Body?.Jitter.IsActive == true ? "awake" : "asleep")}");
+        }
         foreach (var body in _watched)
         {
             if (body.Body is not { } solver)

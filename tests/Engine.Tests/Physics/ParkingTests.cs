@@ -43,13 +43,29 @@ public sealed class ParkingTests
         var box = scene.Box("box", new Vector3(-20f, 0f, 0f));
         PhysicsFixture.Body(box, kinematic: true);
         box.AddComponent<FrameMover>().Velocity = new Vector3(4f, 0f, 0f);
-        scene.Steps(150);
+        for (var i = 0; i < 150 && scene.World.ParkedCount == 0; i++) scene.Steps(1);
+        // Moved on a little while parked: it strays a metre, and wakes, only after a quarter of a second.
+        scene.Steps(8);
         Assert.Equal(1, scene.World.ParkedCount);
 
         var hit = scene.World.Raycast(new Vector3(box.Transform.Position.X, 10f, 0f), -Vector3.UnitY, 20f, out var found);
 
         Assert.True(hit);
         Assert.Same(box.GetComponent<BoxCollider>(), found.Collider);
+    }
+
+    [Fact]
+    public void FarBodyMovingOnAndOn_ParkedAFewTimes_NotOverAndOver()
+    {
+        using var scene = new PhysicsFixture();
+        var box = scene.Box("box", new Vector3(-100f, 0f, 0f));
+        PhysicsFixture.Body(box, kinematic: true, gravity: false);
+        box.AddComponent<FrameMover>().Velocity = new Vector3(4f, 0f, 0f);
+
+        // 40 s in which it strays a metre from where it was parked every quarter of a second.
+        scene.Steps(2000);
+
+        Assert.InRange(scene.World.ParkCount, 1, 10);
     }
 
     private static List<string> Run(string name, bool parks, out int mostParked)

@@ -21,6 +21,8 @@ public sealed class SolverSkipTests
         "resting weightless trigger body falls asleep, then is carried",
         "moving trigger box destroyed halfway",
         "sleeping crate's collider switched off",
+        "slab under a sleeping crate switched off",
+        "static trigger made in a sweeper's path",
         "still box switched to dynamic falls onto a slab",
         "resting ball given a velocity change",
     };
@@ -118,6 +120,14 @@ public sealed class SolverSkipTests
                 exact.Watch(crate);
                 exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 2f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
                 return () => crate.GetComponent<BoxCollider>()!.Enabled = false;
+            case "slab under a sleeping crate switched off":
+                var slab = scene.Ground();
+                exact.Watch(PhysicsFixture.Body(scene.Box("crate", new Vector3(0f, 0.5f, 0f))));
+                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 3f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                return () => slab.GetComponent<BoxCollider>()!.Enabled = false;
+            case "static trigger made in a sweeper's path":
+                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                return () => exact.WatchStatic(scene.Box("zone", new Vector3(-10f, 0f, 0f), new Vector3(2f), trigger: true).GetComponent<BoxCollider>()!);
             case "still box switched to dynamic falls onto a slab":
                 var piece = Still(scene.Box("piece", new Vector3(0f, 5f, 0f)));
                 exact.Watch(piece);

@@ -170,6 +170,55 @@ public class UiEventSystemTests
         Assert.Equal(1, ui.Engine.Log.ExceptionCount);
     }
 
+    // The hit test keeps each graphic's inverse pose between frames: a graphic (or its parent) that moves, shrinks to
+    // nothing or grows back after a hit must be tested where it is now.
+    public static TheoryData<string, Action<RectTransform, RectTransform>, Vector2, bool> ChangedAfterAHit => new()
+    {
+        { "left untouched", (_, _) => { }, Inside, true },
+        { "moved away from the pointer", (image, _) => image.AnchoredPosition += new Vector2(500, 0), Inside, false },
+        { "moved under another point", (image, _) => image.AnchoredPosition += new Vector2(500, 0), Inside + new Vector2(500, 0), true },
+        { "its parent moved away", (_, panel) => panel.AnchoredPosition += new Vector2(0, 600), Inside, false },
+        { "its parent moved under another point", (_, panel) => panel.AnchoredPosition += new Vector2(0, 600), Inside + new Vector2(0, 600), true },
+        { "scaled to nothing", (image, _) => image.LocalScale = Vector3.Zero, Inside, false },
+        { "scaled to nothing and back", (image, _) => { image.LocalScale = Vector3.Zero; image.LocalScale = Vector3.One; }, Inside, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedAfterAHit))]
+    public void Raycast_GraphicChangedAfterAHit_IsTestedWhereItIsNow(string change, Action<RectTransform, RectTransform> apply, Vector2 point, bool hit)
+    {
+        using var ui = new UiFixture();
+        var panel = UiObject.CreateStretched("panel", ui.Canvas.Transform);
+        var image = ui.AddImage("button", new Vector2(100, 100), new Vector2(200, 200), panel.Transform, probe: false);
+        ui.Host.PointerMove(Inside, pressed: false);
+        ui.Host.Step();
+        Assert.Same(image, ui.Events.Raycast(Inside));
+
+        apply(image.RectTransform!, panel.Rect());
+        ui.Host.Step();
+
+        Assert.True((ui.Events.Raycast(point) == image) == hit, change);
+    }
+
+    [Fact]
+    public void Raycast_GraphicOfZeroScale_IsNeverHitAndKeepsNoStaleInverse()
+    {
+        using var ui = new UiFixture();
+        var image = ui.AddImage("button", new Vector2(100, 100), new Vector2(200, 200), probe: false);
+        image.RectTransform!.LocalScale = Vector3.Zero;
+        ui.Host.Step();
+        Assert.Null(ui.Events.Raycast(Inside));
+        Assert.False(image.RectTransform.TryGetWorldToLocal(out var none));
+        Assert.Equal(Matrix4x4.Identity, none);
+
+        image.RectTransform.LocalScale = Vector3.One;
+        ui.Host.Step();
+
+        Assert.Same(image, ui.Events.Raycast(Inside));
+        Assert.True(image.RectTransform.TryGetWorldToLocal(out var inverse));
+        Assert.Equal(image.RectTransform.WorldToLocalMatrix, inverse);
+    }
+
     private sealed class GameInputProbe : Behaviour
     {
         public int PressesTaken { get; private set; }

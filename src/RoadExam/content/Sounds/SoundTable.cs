@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Audio;
 using HyperFramework.Database;
 
@@ -5,11 +6,11 @@ namespace RoadExam.Content.Sounds;
 
 /// <summary>The designers' sound table: each kind's clip and how it plays (bus, cap of copies, heard from where it
 /// happens or flat, per-play variation).</summary>
-/// <remarks>The clips are synthesised once per process, behind the loading screen or the first time the table is asked for, and shared: clips
-/// never change after creation, so every engine (and every test) can play the same ones.</remarks>
+/// <remarks>The clips are synthesised once per process, one a frame behind the loading screen or all at once the first
+/// time the table is asked for, and shared: clips never change after creation, so every engine (and every test) can
+/// play the same ones.</remarks>
 public static class SoundTable
 {
-    private static readonly Lazy<AudioClip?[]> Clips = new(Synthesise);
 
     /// <summary>Every kind with its synthesiser.</summary>
     public static readonly IReadOnlyList<(SoundCollection Type, Func<AudioClip> Make)> Designs =
@@ -51,8 +52,50 @@ public static class SoundTable
         (SoundCollection.RingRoadStart, DesignedSounds.RingRoadStart),
     ];
 
-    /// <summary>Synthesises the clips now (behind the loading screen), so the first level does not stall on them.</summary>
-    public static void Warm() => _ = Clips.Value;
+    // Filled in the table's order under the gate; complete once every design has its clip.
+    private static readonly object Gate = new();
+    private static readonly AudioClip?[] Clips = new AudioClip?[Designs.Count];
+    private static int _made;
+    private static volatile bool _complete = Designs.Count == 0;
+
+    /// <summary>Synthesises every clip now, so the first level does not stall on them.</summary>
+    public static void Warm() => _ = AllClips();
+
+    /// <summary>Synthesises the clips one per step (a routine yields between them), so the loading screen keeps
+    /// drawing while they are made.</summary>
+    public static IEnumerator Warming()
+    {
+        while (MakeNext()) yield return null;
+    }
+
+    // False once every clip is made (by this call or earlier).
+    private static bool MakeNext()
+    {
+        lock (Gate)
+        {
+            if (_complete) return false;
+            MakeNextLocked();
+            return true;
+        }
+    }
+
+    private static AudioClip?[] AllClips()
+    {
+        if (_complete) return Clips;
+        lock (Gate)
+        {
+            while (!_complete) MakeNextLocked();
+        }
+        return Clips;
+    }
+
+    private static void MakeNextLocked()
+    {
+        var (type, make) = Designs[_made];
+        Clips[(int)type] = make();
+        _made++;
+        _complete = _made == Designs.Count;
+    }
 
     /// <summary>The kinds whose clips loop (the rest are one-shots that die away).</summary>
     public static bool IsLoop(SoundCollection type) => type is SoundCollection.EngineLoop or SoundCollection.TyreSqueal or SoundCollection.SawWhirr;
@@ -60,7 +103,7 @@ public static class SoundTable
     /// <summary>The cached clip of a kind; null for a kind without one.</summary>
     public static AudioClip? ClipFor(SoundCollection type)
     {
-        var clips = Clips.Value;
+        var clips = AllClips();
         var index = (int)type;
         return index >= 0 && index < clips.Length ? clips[index] : null;
     }
@@ -77,13 +120,6 @@ public static class SoundTable
             rows[i].AudioClip = ClipFor(type);
         }
         return rows;
-    }
-
-    private static AudioClip?[] Synthesise()
-    {
-        var clips = new AudioClip?[Designs.Count];
-        foreach (var (type, make) in Designs) clips[(int)type] = make();
-        return clips;
     }
 
     // Feedback the player must always hear (praise, blame, answers, jingles) is flat; what happens out on the road is

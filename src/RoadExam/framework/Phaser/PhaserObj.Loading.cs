@@ -42,6 +42,7 @@ public sealed partial class PhaserObj
         {
             if (operation.Progress >= 0.9f && load.FadeDone)
             {
+                RequiredEngine.FindSystem<StartupWarmup>()?.Finish();
                 operation.AllowSceneActivation = true;
                 if (!_flag_firstEnter) done();
                 yield break;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Splines;
+using GameRunner.EndGames;
 using GameRunner.Hero;
 using GameRunner.LevelObjects;
 using GameRunner.LevelObjects.States;
@@ -69,6 +70,11 @@ public sealed class LaneChooser(SceneSnapshot scenes)
     // How far beyond the look-ahead (in a straight line) an object may stand and still reach into it: its own size and the road's width.
     private const float ReachMargin = 30f;
 
+    // Past an object to keep clear of (fatal or blamed), the car needs this much road to clear it with its whole
+    // length and then cross the whole band: what lies farther beyond it waits until it is passed, so the car never
+    // brushes one object to line up for another it will have room to dodge afterwards.
+    private const float DodgeRoom = 12f;
+
     // Objects a little behind the car's nose still count, strips only just behind it, gates one unit behind.
     private const float ObjectsBehind = 1.5f;
     private const float StripsBehind = 0.5f;
@@ -87,6 +93,8 @@ public sealed class LaneChooser(SceneSnapshot scenes)
     private readonly Dictionary<Transform, RoadSpot> _spots = new();
     private readonly Stack<RoadSpot> _spareSpots = new();
     private readonly List<(float MinX, float MaxX, float Weight)> _spans = new();
+    // What the objects in reach weigh before the road past the nearest one to keep clear of is cut off.
+    private readonly List<(float MinX, float MaxX, float Weight, float Near, bool Oncoming)> _inReach = new();
     private readonly List<(float Centre, bool Right)> _lanes = new();
     private readonly List<(float MinX, float MaxX)> _attractors = new();
     private CarObj? _measuredCar;
@@ -257,8 +265,20 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         foreach (var gate in _gates) gateAhead = MathF.Min(gateAhead, AddGate(frame, gate, lookAhead * GateLookAheadFactor));
         // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
         var horizon = MathF.Min(lookAhead, gateAhead + 1f);
-        for (var i = 0; i < _objects.Count; i++) AddObject(frame, band, room, _objects[i], _objectFootprints[i], hero, horizon);
-        for (var i = 0; i < _strips.Count; i++) AddStrip(frame, _strips[i], _stripFootprints[i], horizon);
+        _inReach.Clear();
+        var shunnedEnd = float.MaxValue;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            shunnedEnd = MathF.Min(shunnedEnd, AddObject(frame, band, room, _objects[i], _objectFootprints[i], hero, horizon));
+        }
+        // Past the nearest object to keep clear of, only what is too near it to be dodged afterwards counts yet;
+        // oncoming cars close in too fast to wait for.
+        var cut = shunnedEnd == float.MaxValue ? horizon : MathF.Min(horizon, shunnedEnd + DodgeRoom);
+        foreach (var (minX, maxX, weight, near, oncoming) in _inReach)
+        {
+            if (near <= cut || oncoming) _spans.Add((minX, maxX, weight));
+        }
+        for (var i = 0; i < _strips.Count; i++) AddStrip(frame, _strips[i], _stripFootprints[i], cut);
     }
 
     private float Score(float x, float halfWidth)
@@ -283,23 +303,28 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         return score;
     }
 
-    private void AddObject(in RoadFrame frame, Vector2 band, float room, IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
+    // The object's weight on its span, kept aside until the road is cut; the answer is how far ahead an object to
+    // keep clear of (fatal or blamed) ends, unless it is an oncoming car (float.MaxValue for any other object).
+    private float AddObject(in RoadFrame frame, Vector2 band, float room, IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
     {
-        if (obj is not Component component || component.IsDestroyed) return;
+        const float none = float.MaxValue;
+        if (obj is not Component component || component.IsDestroyed) return none;
         // Every test here only reads; the one that turns most objects away (most of a level is out of reach) goes first.
-        if (!WithinReach(component.Transform, hero, lookAhead)) return;
-        if (!component.SceneObject.ActiveInHierarchy) return;
-        if (obj is ARoadObj { CurrentState: Deactivated }) return;
+        if (!WithinReach(component.Transform, hero, lookAhead)) return none;
+        if (!component.SceneObject.ActiveInHierarchy) return none;
+        if (obj is ARoadObj { CurrentState: Deactivated }) return none;
         var fatal = obj.Type == LevelObjType.Fatal;
         var rage = obj.Rage;
-        if (!fatal && rage == 0f) return;
-        if (View != null && !View.Sees(component.Transform.Position)) return;
-        if (!footprint!.Measure(frame, _colliders, -ObjectsBehind, lookAhead, out var near, out var minX, out var maxX)) return;
-        if (near < -ObjectsBehind || near > lookAhead) return;
+        if (!fatal && rage == 0f) return none;
+        if (View != null && !View.Sees(component.Transform.Position)) return none;
+        if (!footprint!.Measure(frame, _colliders, -ObjectsBehind, lookAhead, out var near, out var far, out var minX, out var maxX)) return none;
+        if (near < -ObjectsBehind || near > lookAhead) return none;
         if (fatal) (minX, maxX) = SweptIfPassable(frame, footprint, band, room, minX, maxX);
         var nearness = NearnessSpan - Math.Clamp(near / lookAhead, 0f, 1f);
         var weight = fatal ? -FatalPenalty * nearness : (rage > 0f ? PraisePerRage * rage : BlamePerRage * rage) * nearness;
-        _spans.Add((minX, maxX, weight));
+        var oncoming = obj is BodyCar;
+        _inReach.Add((minX, maxX, weight, near, oncoming));
+        return weight < 0f && !oncoming ? far : none;
     }
 
     // A fatal mover is kept clear of over its whole sweep while that leaves room for the car on one side; one that
@@ -323,7 +348,7 @@ public sealed class LaneChooser(SceneSnapshot scenes)
     {
         if (strip.IsDestroyed || !strip.SceneObject.ActiveInHierarchy) return;
         if (View != null && !View.Sees(strip.Transform.Position)) return;
-        if (!footprint!.Measure(frame, _colliders, -StripsBehind, lookAhead, out var near, out var minX, out var maxX)) return;
+        if (!footprint!.Measure(frame, _colliders, -StripsBehind, lookAhead, out var near, out _, out var minX, out var maxX)) return;
         if (near < -StripsBehind || near > lookAhead) return;
         _attractors.Add((minX, maxX));
     }

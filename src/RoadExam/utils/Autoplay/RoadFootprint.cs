@@ -10,8 +10,8 @@ namespace HyperUtils.Autoplay;
 /// <summary>Where an object's colliders lie on the road: how far along its nearest part is and its sideways span.</summary>
 /// <remarks>Projecting every corner onto the road is the bot's costliest work, and almost every object stands still:
 /// the span is kept, and measured again only when a collider moved, changed, came or went, or the road itself did.
-/// Corners past the road's ends are read in the hero's frame, which moves with the car: those are kept as world points
-/// and turned into the hero's frame at each use.</remarks>
+/// With no road to read them on, corners are read in the hero's frame, which moves with the car: those are kept as
+/// world points and turned into the hero's frame at each use.</remarks>
 public sealed class RoadFootprint
 {
     private readonly List<Collider> _colliders = new();
@@ -33,6 +33,7 @@ public sealed class RoadFootprint
     private int _roadPose;
     private float _percent = -1f;
     private float _nearOnRoad;
+    private float _farOnRoad;
     private float _minX;
     private float _maxX;
     private float _sweptMinX = float.MaxValue;
@@ -101,13 +102,14 @@ public sealed class RoadFootprint
     /// <summary>Colliders may have come or gone under the object: look again before the next use.</summary>
     public void MarkCollidersStale() => _collidersStale = true;
 
-    /// <summary>The object's colliders on the road: how far ahead of the car the nearest part is and its sideways
-    /// span; false when no enabled collider shows, or when the object lies out of the stretch that counts: a part
-    /// farther behind the car than <paramref name="behindLimit"/> (a negative distance ahead), or its nearest part
-    /// farther ahead than <paramref name="aheadLimit"/>, whatever its span. Then only <paramref name="near"/> holds.</summary>
+    /// <summary>The object's colliders on the road: how far ahead of the car the nearest and the farthest part are,
+    /// and its sideways span; false when no enabled collider shows, or when the object lies out of the stretch that
+    /// counts: a part farther behind the car than <paramref name="behindLimit"/> (a negative distance ahead), or its
+    /// nearest part farther ahead than <paramref name="aheadLimit"/>, whatever its span. Then only
+    /// <paramref name="near"/> holds.</summary>
     /// <remarks>Most objects measured again are movers out of that stretch: one part behind settles them, and the
     /// sideways places (the costlier half of reading a part on the road) are read only for objects that count.</remarks>
-    public bool Measure(in RoadFrame frame, List<Collider> scratch, float behindLimit, float aheadLimit, out float near, out float minX, out float maxX)
+    public bool Measure(in RoadFrame frame, List<Collider> scratch, float behindLimit, float aheadLimit, out float near, out float far, out float minX, out float maxX)
     {
         if (_collidersStale) RefreshColliders(scratch);
         if (!_kept || !StillValid(frame.Road) || (_behind && _nearOnRoad - frame.Along >= behindLimit)) MeasureAgain(frame, behindLimit);
@@ -115,14 +117,17 @@ public sealed class RoadFootprint
         if (_behind)
         {
             near = _nearOnRoad - frame.Along;
+            far = near;
             return false;
         }
         near = _nearOnRoad == float.MaxValue ? float.MaxValue : _nearOnRoad - frame.Along;
+        far = _farOnRoad == float.MinValue ? float.MinValue : _farOnRoad - frame.Along;
         var (offMin, offMax) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < _offRoad.Count; i++)
         {
             var local = frame.InHeroFrame(_offRoad[i]);
             near = MathF.Min(near, local.Z);
+            far = MathF.Max(far, local.Z);
             offMin = MathF.Min(offMin, local.X);
             offMax = MathF.Max(offMax, local.X);
         }
@@ -179,6 +184,7 @@ public sealed class RoadFootprint
     private void MeasureAgain(in RoadFrame frame, float behindLimit)
     {
         _nearOnRoad = float.MaxValue;
+        _farOnRoad = float.MinValue;
         _minX = float.MaxValue;
         _maxX = float.MinValue;
         _offRoad.Clear();
@@ -234,6 +240,7 @@ public sealed class RoadFootprint
             return;
         }
         _nearOnRoad = MathF.Min(_nearOnRoad, distance);
+        _farOnRoad = MathF.Max(_farOnRoad, distance);
         _onRoad.Add((world, _percent));
     }
 }

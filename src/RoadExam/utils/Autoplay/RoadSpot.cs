@@ -29,8 +29,7 @@ public sealed class RoadSpot
     {
         if (!StillValid(frame.Road, point)) MeasureAgain(frame, point);
         if (_onRoad) return new System.Numerics.Vector2(_side, _distance - frame.Along);
-        // Off the road (past its ends: a gate on the next road) the answer is read in the hero's frame, which moves
-        // with the car: only the verdict is kept.
+        // With no road the answer is read in the hero's frame, which moves with the car: only the verdict is kept.
         var local = frame.InHeroFrame(point.Position);
         return new System.Numerics.Vector2(local.X, local.Z);
     }

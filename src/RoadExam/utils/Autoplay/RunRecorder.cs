@@ -23,13 +23,21 @@ public sealed class RunRecorder : EngineSystem
     private readonly SortedDictionary<string, int> _events = new(StringComparer.Ordinal);
     private readonly List<LoggedProblem> _problems = new();
     private readonly EventCallback _onUi;
+    private readonly Action<Engine.Scenes.Scene> _onSceneLoaded;
     private SceneCtrl? _scene;
+    // A scene controller is built only with its scene: the tree is searched after each load until the new one has
+    // begun, not every frame (the search walked the whole level each frame).
+    private bool _lookForScene = true;
     private LevelRecord? _current;
     private float _startedAt;
     private PublisherSdk? _sdk;
     private ChangedEventHandler? _onScene;
 
-    public RunRecorder() => _onUi = OnUiCommand;
+    public RunRecorder()
+    {
+        _onUi = OnUiCommand;
+        _onSceneLoaded = _ => _lookForScene = true;
+    }
 
     public IReadOnlyList<LevelRecord> Levels => _levels;
 
@@ -43,12 +51,14 @@ public sealed class RunRecorder : EngineSystem
     protected override void OnAttached()
     {
         Engine.Log.MessageReceived += OnLog;
+        Engine.Scenes.SceneLoaded += _onSceneLoaded;
         GameStream<DispatchedType>.AddEventListener(DispatchedType.Global_PostData_UI, _onUi);
     }
 
     public override void Dispose()
     {
         Engine.Log.MessageReceived -= OnLog;
+        Engine.Scenes.SceneLoaded -= _onSceneLoaded;
         GameStream<DispatchedType>.RemoveEventListener(DispatchedType.Global_PostData_UI, _onUi);
         if (_sdk != null) _sdk.EventReported -= OnEvent;
         base.Dispose();
@@ -57,8 +67,11 @@ public sealed class RunRecorder : EngineSystem
     protected override void EndFrame()
     {
         ListenToSdk();
+        if (!_lookForScene) return;
         var scene = Engine.FindObjectOfType<SceneCtrl>();
-        if (scene == _scene || scene == null || scene.CurrentState == null) return;
+        if (scene == null || scene.CurrentState == null) return;
+        _lookForScene = false;
+        if (scene == _scene) return;
         _scene = scene;
         Begin(scene);
     }

@@ -1,5 +1,8 @@
+using System.Globalization;
 using GameRunner.EndGames;
 using GameRunner.Hero;
+using GameRunner.LevelObjects;
+using GameRunner.LevelObjects.States;
 using HyperFramework.PlayerData;
 
 namespace RoadExam.Tests.Utils.Autoplay;
@@ -93,6 +96,63 @@ public sealed class AutoplayBotTests
         using var run = new BotRun();
         run.Launch(run.Write("hammer.json", HammerFromTheVerge.Replace("DELAY", delay)), "cut");
         run.RunLevels(1);
+        Assert.Equal("Win", run.Recorder.Levels[0].Result);
+    }
+
+    // A narrow gap between two walls, and well beyond it a saw sliding over the left of the road. Each leaves a way
+    // through on its own, but the two ways barely overlap: judged together, the car shaved a wall to keep right of
+    // the saw still far ahead, when there was room to pass the gap in its middle and move over afterwards.
+    private const string GapThenSaw = """
+        { "Roads": [ { "Points": [[0,0,0],[0,0,60],[0,0,120]], "DeltaDeviation": 2.0 } ],
+          "Objects": [ { "Kind": "wall", "Spline": 0, "Distance": 70, "Offset": -1.77, "Width": 1.05 },
+                       { "Kind": "wall", "Spline": 0, "Distance": 70, "Offset": 2.08, "Width": 0.45 },
+                       { "Kind": "saw", "Spline": 0, "Distance": SAW, "Offset": -0.75, "From": [0.2, 0, 0], "To": [1.7, 0, 0],
+                         "Speed": 2.0, "DelayStart": DELAY } ],
+          "AutoScenery": false }
+        """;
+
+    // A cone on one side, and 20 units on a wall that leaves room only on that side: judged together, the car moved
+    // over for the wall at once and ran the cone down, when it could pass the cone first and then move over.
+    private const string ConeThenWall = """
+        { "Roads": [ { "Points": [[0,0,0],[0,0,60],[0,0,120]], "DeltaDeviation": 2.0 } ],
+          "Objects": [ { "Kind": "cone", "Spline": 0, "Distance": 60, "Offset": SIDE },
+                       { "Kind": "wall", "Spline": 0, "Distance": WALL, "Offset": -SIDE, "Width": 2 } ],
+          "AutoScenery": false }
+        """;
+
+    [Theory]
+    [InlineData("94", "0.1")]
+    [InlineData("94", "1.3")]
+    [InlineData("94", "1.6")]
+    [InlineData("90", "0.9")]
+    [InlineData("86", "0.5")]
+    public void GapBetweenWalls_ThenASawFarBeyond_TheGapIsPassedWithoutATouch(string saw, string delay) =>
+        AssertDrivenThroughUntouched(GapThenSaw.Replace("SAW", saw).Replace("DELAY", delay));
+
+    [Theory]
+    [InlineData("1.0", "80")]
+    [InlineData("-1.0", "80")]
+    [InlineData("1.0", "76")]
+    public void ConeOnTheOnlySideAWallFarBeyondLeaves_IsPassedFirst(string side, string wall) =>
+        AssertDrivenThroughUntouched(ConeThenWall.Replace("-SIDE", (-float.Parse(side, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture)).Replace("SIDE", side).Replace("WALL", wall));
+
+    // The level is won and nothing on the road was touched: a wall only brushed costs the instructor's whole mood
+    // but not the run, so the touch itself is the fault.
+    private static void AssertDrivenThroughUntouched(string layout)
+    {
+        using var run = new BotRun();
+        run.Launch(run.Write("layout.json", layout), "cut");
+        string? touched = null;
+        var ended = run.Game.Host.RunUntil(() =>
+        {
+            foreach (var obj in run.Game.Engine.FindObjectsOfType<ARoadObj>())
+            {
+                if (obj.CurrentState is Deactivated) touched ??= obj.SceneObject.Name;
+            }
+            return run.Recorder.Levels.Count > 0 && run.Recorder.Levels[0].Result != "Unfinished";
+        }, 120f);
+        Assert.True(ended);
+        Assert.Null(touched);
         Assert.Equal("Win", run.Recorder.Levels[0].Result);
     }
 

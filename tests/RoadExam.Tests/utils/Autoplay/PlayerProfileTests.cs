@@ -66,7 +66,8 @@ public sealed class PlayerProfileTests
         using var run = new BotRun(seed: 7, player: engine =>
         {
             var human = engine.GetSystem<HumanBot>();
-            human.Profile = HumanProfile.Default with { RightAnswerChance = chance };
+            // A steady hand: an aim error can leave the car astride both lanes, which says nothing of what it knew.
+            human.Profile = HumanProfile.Default with { RightAnswerChance = chance, AimErrorUnits = 0f };
             return human;
         });
         run.Launch(BotRun.Layout("Start_3"), "cut");

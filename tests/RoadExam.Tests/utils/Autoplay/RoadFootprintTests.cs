@@ -13,7 +13,7 @@ public sealed class RoadFootprintTests
     public static TheoryData<string> Changes => new()
     {
         "moved", "parent moved", "turned", "resized", "collider disabled", "child collider added", "collider destroyed",
-        "road moved", "road reshaped", "car drove on", "beyond the road's end, car moved",
+        "road moved", "road reshaped", "car drove on", "beyond the road's end, car drove on",
     };
 
     private sealed class Scene : IDisposable
@@ -41,10 +41,10 @@ public sealed class RoadFootprintTests
             Host.Host.Step();
         }
 
-        public (bool Found, float Near, float MinX, float MaxX) Measure(RoadFootprint footprint, float behindLimit = float.NegativeInfinity, float aheadLimit = float.PositiveInfinity)
+        public (bool Found, float Near, float Far, float MinX, float MaxX) Measure(RoadFootprint footprint, float behindLimit = float.NegativeInfinity, float aheadLimit = float.PositiveInfinity)
         {
-            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), behindLimit, aheadLimit, out var near, out var minX, out var maxX);
-            return (found, near, minX, maxX);
+            var found = footprint.Measure(new RoadFrame(Road, Hero, Along), new List<Collider>(), behindLimit, aheadLimit, out var near, out var far, out var minX, out var maxX);
+            return (found, near, far, minX, maxX);
         }
 
         public void Dispose() => Host.Dispose();
@@ -112,16 +112,41 @@ public sealed class RoadFootprintTests
     }
 
     [Fact]
-    public void Span_OfABoxOnTheRoad_IsItsSidesAndItsNearFaceAheadOfTheCar()
+    public void Span_OfABoxOnTheRoad_IsItsSidesAndItsFacesAheadOfTheCar()
     {
         using var scene = new Scene(40f);
         var footprint = new RoadFootprint();
         footprint.Reset(scene.Obstacle);
 
-        var (found, near, minX, maxX) = scene.Measure(footprint);
+        var (found, near, far, minX, maxX) = scene.Measure(footprint);
 
         Assert.True(found);
         Assert.Equal(29.5f, near, 2);
+        Assert.Equal(30.5f, far, 2);
+        Assert.Equal(1.5f, MathF.Min(MathF.Abs(minX), MathF.Abs(maxX)), 2);
+        Assert.Equal(2.5f, MathF.Max(MathF.Abs(minX), MathF.Abs(maxX)), 2);
+    }
+
+    // Past the road's ends the road runs on straight: an object there keeps its place on the road whichever way the
+    // car faces (read in the car's own frame, one just past a bend's end seemed metres to the side). The road runs
+    // along z from 0 to 100, the car is at 10.
+    [Theory]
+    [InlineData(103f, 0f, 92.5f)]
+    [InlineData(103f, 0.5f, 92.5f)]
+    [InlineData(-5f, 0f, -15.5f)]
+    [InlineData(-5f, -0.5f, -15.5f)]
+    public void Span_OfABoxPastTheRoadsEnd_IsReadAlongTheRoadCarriedOn(float obstacleZ, float carHeading, float expectedNear)
+    {
+        using var scene = new Scene(obstacleZ);
+        scene.Hero.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, carHeading);
+        var footprint = new RoadFootprint();
+        footprint.Reset(scene.Obstacle);
+
+        var (found, near, far, minX, maxX) = scene.Measure(footprint);
+
+        Assert.True(found);
+        Assert.Equal(expectedNear, near, 2);
+        Assert.Equal(expectedNear + 1f, far, 2);
         Assert.Equal(1.5f, MathF.Min(MathF.Abs(minX), MathF.Abs(maxX)), 2);
         Assert.Equal(2.5f, MathF.Max(MathF.Abs(minX), MathF.Abs(maxX)), 2);
     }
@@ -152,6 +177,7 @@ public sealed class RoadFootprintTests
             case "road reshaped": scene.Road.SetPoints([new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 50f), new Vector3(0f, 0f, 100f)]); break;
             case "car drove on": scene.Along = 20f; break;
             default:
+                scene.Along = 30f;
                 scene.Hero.LocalPosition = new Vector3(-1f, 0f, 30f);
                 scene.Hero.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f);
                 break;

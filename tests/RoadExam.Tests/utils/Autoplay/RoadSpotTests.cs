@@ -11,7 +11,7 @@ public sealed class RoadSpotTests
 {
     public static TheoryData<string> Changes => new()
     {
-        "moved", "holder moved", "holder turned", "road moved", "road reshaped", "car drove on", "beyond the road's end, car moved",
+        "moved", "holder moved", "holder turned", "road moved", "road reshaped", "car drove on", "beyond the road's end, car drove on",
     };
 
     [Theory]
@@ -42,6 +42,7 @@ public sealed class RoadSpotTests
             case "road reshaped": road.SetPoints([new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 50f), new Vector3(0f, 0f, 100f)]); break;
             case "car drove on": along = 20f; break;
             default:
+                along = 30f;
                 hero.LocalPosition = new Vector3(-1f, 0f, 30f);
                 hero.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f);
                 break;
