@@ -34,6 +34,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal List<Collider>? NearStaticTriggers;
     [NonSerialized] internal Jitter2.LinearMath.JBoundingBox NearBox;
     [NonSerialized] internal long NearStaticsVersion = -1;
+    // For a static trigger: its last search and what was near it, so a still neighbour does not make it search again.
+    [NonSerialized] internal StillTriggerSearch? StillSearch;
 
     /// <summary>Triggers never push; they report enter, stay and exit.</summary>
     public bool IsTrigger

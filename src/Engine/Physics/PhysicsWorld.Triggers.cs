@@ -33,13 +33,35 @@ public sealed partial class PhysicsWorld
         QueueChanges(_triggerPairs, PhysicsEventKind.TriggerEnter, PhysicsEventKind.TriggerStay, PhysicsEventKind.TriggerExit);
     }
 
+    /// <summary>Whether a static trigger near only one still collider takes its last search's answer; off, every
+    /// marked static trigger searches, so a test can compare.</summary>
+    internal bool ReusesStillTriggerSearches { get; set; } = true;
+
+    /// <summary>Searches of static triggers saved so far by taking the last answer again.</summary>
+    internal long TriggerSearchesReused { get; private set; }
+
     private void CollectStaticTrigger(Collider trigger)
     {
-        if (trigger.Body is { } body && trigger.Shape != null) CollectTrigger(body, trigger);
+        if (trigger.Body is not { } body || trigger.Shape == null) return;
+        var search = trigger.StillSearch!;
+        if (ReusesStillTriggerSearches && search.StillHolds(StepCount, _staticsVersion))
+        {
+            if (search.Found is { } found) _triggerPairs.Touch(trigger, found);
+            search.Reused(StepCount);
+            TriggerSearchesReused++;
+            return;
+        }
+        var count = CollectTrigger(body, trigger, out var last);
+        search.Searched(StepCount, _staticsVersion, count, last);
     }
 
-    private void CollectTrigger(PhysicsBody body, Collider trigger)
+    /// <summary>Touches every pair the trigger overlaps; returns how many, and the last of them.</summary>
+    private int CollectTrigger(PhysicsBody body, Collider trigger) => CollectTrigger(body, trigger, out _);
+
+    private int CollectTrigger(PhysicsBody body, Collider trigger, out Collider? last)
     {
+        last = null;
+        var count = 0;
         var shape = trigger.Shape!;
         var box = shape.WorldBoundingBox;
         _queryHits.Clear();
@@ -51,9 +73,13 @@ public sealed partial class PhysicsWorld
             if (otherBody == null || otherBody == body || !otherBody.DetectCollisions) continue;
             // Nothing reports between two static colliders.
             if (body.IsStatic && otherBody.IsStatic) continue;
-            if (Overlaps(shape, body, otherShape, otherBody)) _triggerPairs.Touch(trigger, other);
+            if (!Overlaps(shape, body, otherShape, otherBody)) continue;
+            _triggerPairs.Touch(trigger, other);
+            count++;
+            last = other;
         }
         _queryHits.Clear();
+        return count;
     }
 
     /// <summary>Lists the static triggers whose bounds meet a moving (or sleeping) body's: only those can overlap
@@ -62,11 +88,13 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            if (_rigidBodies[i].Parked) continue;
-            var colliders = _rigidBodies[i].Colliders;
+            var body = _rigidBodies[i];
+            if (body.Parked) continue;
+            var moved = body.MovedSinceLastLook(StepCount);
+            var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                if (colliders[c].Shape is { } shape) MarkStaticTriggersNear(colliders[c], shape.WorldBoundingBox);
+                if (colliders[c].Shape is { } shape) MarkStaticTriggersNear(colliders[c], shape.WorldBoundingBox, moved);
             }
         }
         if (_nearStaticTriggers.Count > 1) _nearStaticTriggers.Sort(ByBodySerial);
@@ -74,7 +102,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Marks the static triggers whose bounds meet a collider's. A collider that stands where it stood, while
     /// no static collider changed, meets the same ones: those are kept, and the tree is not asked again.</summary>
-    private void MarkStaticTriggersNear(Collider collider, JBoundingBox box)
+    private void MarkStaticTriggersNear(Collider collider, JBoundingBox box, bool moved)
     {
         var near = collider.NearStaticTriggers ??= new List<Collider>(1);
         if (collider.NearStaticsVersion != _staticsVersion || collider.NearBox.Min != box.Min || collider.NearBox.Max != box.Max)
@@ -86,7 +114,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (other.Body is not { IsStatic: true } || other.NearMoverStep == StepCount) continue;
+            if (other.Body is not { IsStatic: true }) continue;
+            (other.StillSearch ??= new StillTriggerSearch()).Near(collider, StepCount, moved);
+            if (other.NearMoverStep == StepCount) continue;
             other.NearMoverStep = StepCount;
             _nearStaticTriggers.Add(other);
         }
