@@ -50,6 +50,7 @@ public static class BenchRunner
     {
         try
         {
+            SettleHeap();
             benchmark.Run();
             return true;
         }
@@ -58,6 +59,18 @@ public static class BenchRunner
             output.WriteLine($"  FAILED: {exception.GetType().Name}: {exception.Message}");
             return false;
         }
+    }
+
+    // Each benchmark starts from a settled heap: the harness's own buffers (the frame meter's 32 MB of samples) and
+    // what the previous benchmark left are collected first. With the game's large young generation the first
+    // collection of the process comes late, inside whichever stretch is being measured, and the large buffer made it a
+    // full one that was the harness's, not the game's.
+    private static void SettleHeap()
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(FrameMeter).TypeHandle);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     // How busy the machine was when the run began: figures from a loaded machine read slower than they are.

@@ -14,7 +14,7 @@ namespace RoadExam.Bench;
 /// <remarks>The bot's and the physics' time are measured inside the frame by their own clocks. The game's own speed is
 /// measured apart: the bot's finger is recorded frame by frame, and a second fresh engine with the same seed replays it
 /// without the bot, which plays the same frames (checked level by level) at the game's cost alone. The code is warmed
-/// first by some seconds of wall time of play in an engine of its own, thrown away: each measured catalogue starts from
+/// first by some seconds of wall time of play in an engine of its own, and on until the JIT has gone quiet, thrown away: each measured catalogue starts from
 /// its first row on a fresh engine and fresh progress (the first level of a fresh process has a benchmark of its
 /// own).</remarks>
 public sealed class CatalogueBenchmark : IBenchmark
@@ -22,6 +22,7 @@ public sealed class CatalogueBenchmark : IBenchmark
     private const int Rows = 60;
     private const float GameSecondsLimit = 4f * 3600f;
     private const double WarmUpSeconds = 8.0;
+    private const double WarmUpLimitSeconds = 40.0;
 
     // Frames of finger the tape holds: more than twice the catalogue's.
     private const int TapeFrames = 400_000;
@@ -96,6 +97,10 @@ public sealed class CatalogueBenchmark : IBenchmark
             bench.Engine.GetSystem<AutoplayBot>().TurnOn();
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < WarmUpSeconds) bench.Host.Step();
+            // On a busy machine the runtime may still be recompiling hot code by then, and the first rows measured
+            // would read its warm-up: play on until it has gone quiet, within a limit.
+            var settling = new JitSettling();
+            while (!settling.Check() && clock.Elapsed.TotalSeconds < WarmUpLimitSeconds) bench.Host.Step();
         }
         finally
         {

@@ -46,6 +46,9 @@ internal sealed class MeshCache : IDisposable
         return true;
     }
 
+    /// <summary>Whether the mesh is on the GPU as it is now (drawn before and unchanged since).</summary>
+    public bool Holds(EngineMesh mesh) => _entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version;
+
     /// <summary>Called once per drawn frame: now and then, releases the meshes that have not been drawn for a while.</summary>
     public void EndFrame()
     {

@@ -13,12 +13,17 @@ internal sealed partial class RaylibFrameRenderer
 
     private readonly List<Range> _lines = new(16);
 
-    private void DrawUi(GameEngine engine)
+    // The canvases in draw order, sorted for this frame; none without a UI.
+    private IReadOnlyList<Canvas> PrepareUi(GameEngine engine)
     {
         var ui = engine.FindSystem<UiEventSystem>();
-        if (ui == null) return;
+        if (ui == null) return [];
         if (!ReferenceEquals(ui.TextMeasurer, _measurer)) ui.TextMeasurer = _measurer;
-        var canvases = ui.PrepareDraw();
+        return ui.PrepareDraw();
+    }
+
+    private void DrawUi(GameEngine engine, IReadOnlyList<Canvas> canvases)
+    {
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -111,14 +116,22 @@ internal sealed partial class RaylibFrameRenderer
         _tape?.Add(TapeDraw.Rounded(target, roundness, CornerSegments, tint));
     }
 
-    // A turned image (a rotating light, a tilted badge) is drawn as its turned rectangle; fills and rounded corners
-    // are kept for upright ones, which is what the screens use them on.
-    private bool TryDrawTurned(RectTransform rectTransform, Vector4 color, float screenHeight)
+    private static bool IsUpright(RectTransform rectTransform)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rectTransform.GetScreenCorners(corners);
         var along = corners[3] - corners[0];
-        if (MathF.Abs(along.Y) < 0.5f && along.X >= 0f) return false;
+        return MathF.Abs(along.Y) < 0.5f && along.X >= 0f;
+    }
+
+    // A turned image (a rotating light, a tilted badge) is drawn as its turned rectangle; fills and rounded corners
+    // are kept for upright ones, which is what the screens use them on.
+    private bool TryDrawTurned(RectTransform rectTransform, Vector4 color, float screenHeight)
+    {
+        if (IsUpright(rectTransform)) return false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rectTransform.GetScreenCorners(corners);
+        var along = corners[3] - corners[0];
         var up = corners[1] - corners[0];
         var width = along.Length();
         var height = up.Length();

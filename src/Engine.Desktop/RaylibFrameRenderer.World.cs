@@ -56,9 +56,16 @@ internal sealed partial class RaylibFrameRenderer
         Raylib.BeginMode3D(WorldCamera);
         _in3D = true;
         SetLighting(world, settings, view.Position);
-        DrawRenderers(world.Renderers, view.Position);
-        DrawEffects(world);
-        DrawStandingLabels(world, main);
+        if (WorldCovered)
+        {
+            DrawUnmetUnderCover(world.Renderers);
+        }
+        else
+        {
+            DrawRenderers(world.Renderers, view.Position);
+            DrawEffects(world);
+            DrawStandingLabels(world, main);
+        }
         Raylib.EndMode3D();
         _tape?.Add(TapeDraw.Mark(TapeKind.EndWorld));
         _in3D = false;

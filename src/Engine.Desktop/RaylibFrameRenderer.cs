@@ -59,9 +59,11 @@ internal sealed partial class RaylibFrameRenderer : IFrameRenderer, IDisposable
         try
         {
             var world = engine.FindSystem<RenderWorld>();
+            var canvases = PrepareUi(engine);
+            WorldCovered = CoversScreen(canvases, engine.Screen);
             var camera = DrawWorld(engine, world);
-            if (camera != null) DrawLabels(world!, camera);
-            DrawUi(engine);
+            if (camera != null && !WorldCovered) DrawLabels(world!, camera);
+            DrawUi(engine, canvases);
             DrawGui(engine);
         }
         finally

@@ -35,7 +35,7 @@ public abstract class Component
     internal void MarkDestroyed()
     {
         _destroyed = true;
-        SceneObject.NoteHierarchyChange();
+        SceneObject.NoteRemoval();
     }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -2,8 +2,8 @@ namespace Engine.Core;
 
 public sealed partial class GameEngine
 {
-    // Live behaviours in wake order; removals leave holes that are compacted at the end of the frame,
-    // so the passes can walk the list by index while callbacks enable and disable others.
+    // Live behaviours in wake order; removals leave holes, compacted at the end of a frame once there are enough of
+    // them, so the passes can walk the list by index while callbacks enable and disable others.
     private readonly List<Behaviour?> _live = new();
     private readonly List<Behaviour> _startQueue = new();
     private int _liveHoles;
@@ -114,7 +114,7 @@ public sealed partial class GameEngine
     private void CompactLive()
     {
         for (var hook = 0; hook < HookList.Count; hook++) _hookLists[hook].Compact(hook);
-        if (_liveHoles == 0) return;
+        if (!HookList.WorthCompacting(_liveHoles, _live.Count)) return;
         var write = 0;
         for (var read = 0; read < _live.Count; read++)
         {

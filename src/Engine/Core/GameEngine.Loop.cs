@@ -3,6 +3,7 @@ namespace Engine.Core;
 public sealed partial class GameEngine
 {
     private float _fixedAccumulator;
+    private bool _afterLoad;
 
     /// <summary>Largest number of fixed steps one frame may run, so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 16;
@@ -13,7 +14,7 @@ public sealed partial class GameEngine
     public void Tick(float realDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Time.BeginFrame(Application.IsPausedByPlayer ? 0f : realDelta);
+        Time.BeginFrame(Application.IsPausedByPlayer ? 0f : FrameLength(realDelta));
         Input.BeginFrame();
         Scenes.ProcessLoads();
         RunFixedSteps();
@@ -30,6 +31,21 @@ public sealed partial class GameEngine
         ProcessDestroyQueue();
         CompactLive();
         RunSystems(SystemHook.EndFrame);
+    }
+
+    /// <summary>Marks this frame as one that loads (a scene built or activated, a long warm-up): the next frame counts
+    /// as one ordinary frame whatever it really took, since the load's time is loading, not play, and must not come
+    /// back as a pile of catch-up fixed steps in the first frames of what was loaded.</summary>
+    public void NoteLoadFrame() => _afterLoad = true;
+
+    // One frame at the target rate (one fixed step when the rate is not capped).
+    private float OrdinaryFrame => Application.TargetFrameRate > 0 ? 1f / Application.TargetFrameRate : Time.FixedDeltaTime;
+
+    private float FrameLength(float realDelta)
+    {
+        if (!_afterLoad) return realDelta;
+        _afterLoad = false;
+        return Math.Min(realDelta, OrdinaryFrame);
     }
 
     private void RunFixedSteps()

@@ -1,7 +1,8 @@
 namespace Engine.Core;
 
-/// <summary>The live behaviours that have one per-frame hook, in wake order. Removals leave holes that are compacted
-/// at the end of the frame, so a pass can walk the list by index while callbacks enable and disable others.</summary>
+/// <summary>The live behaviours that have one per-frame hook, in wake order. Removals leave holes, compacted at the end
+/// of a frame once there are enough of them, so a pass can walk the list by index while callbacks enable and disable
+/// others.</summary>
 internal sealed class HookList
 {
     /// <summary>How many per-frame hooks there are: Update, LateUpdate, FixedUpdate, OnGui.</summary>
@@ -31,9 +32,14 @@ internal sealed class HookList
         _holes++;
     }
 
+    /// <summary>Holes are skipped by the passes and keep the order of the rest, so they are left until they are a
+    /// quarter of the list: compacting rewrites every listed behaviour's slot, which on a level of ~2,000 behaviours
+    /// cost more than the passes whenever a popup or a label switched itself off.</summary>
+    public static bool WorthCompacting(int holes, int count) => holes > 0 && holes * 4 >= count;
+
     public void Compact(int hook)
     {
-        if (_holes == 0) return;
+        if (!WorthCompacting(_holes, Behaviours.Count)) return;
         var write = 0;
         for (var read = 0; read < Behaviours.Count; read++)
         {

@@ -30,7 +30,7 @@ public sealed partial class SceneObject
     internal void DetachComponent(Component component)
     {
         _components.Remove(component);
-        NoteHierarchyChange();
+        NoteRemoval();
     }
 
     public T? GetComponent<T>() where T : class

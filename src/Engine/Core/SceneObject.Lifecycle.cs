@@ -90,7 +90,7 @@ public sealed partial class SceneObject
             SleepComponents();
         }
         IsDestroyed = true;
-        NoteHierarchyChange();
+        NoteRemoval();
         for (var i = _components.Count - 1; i >= 0; i--) engine?.FinishComponent(_components[i]);
         Transform.DetachFromParentForDestroy();
         _scene?.RemoveRoot(this);

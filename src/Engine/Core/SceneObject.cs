@@ -66,10 +66,23 @@ public sealed partial class SceneObject
     /// object is only activated or deactivated, which in play is most changes (pop-ups shown and hidden).</summary>
     public static int StructureVersion => s_structureVersion;
 
+    /// <summary>As <see cref="StructureVersion"/>, but it stays when objects or components are only destroyed: a
+    /// search that finds inactive objects too can then only find fewer, the survivors in the same order, so a caller
+    /// that keeps its answer and passes over what was destroyed since answers as a new search would.</summary>
+    public static int GrowthVersion => s_growthVersion;
+
     private static int s_hierarchyVersion;
     private static int s_structureVersion;
+    private static int s_growthVersion;
 
     internal static void NoteHierarchyChange()
+    {
+        NoteRemoval();
+        Interlocked.Increment(ref s_growthVersion);
+    }
+
+    /// <summary>Something left the hierarchy and nothing came or moved: every version but <see cref="GrowthVersion"/> changes.</summary>
+    internal static void NoteRemoval()
     {
         Interlocked.Increment(ref s_hierarchyVersion);
         Interlocked.Increment(ref s_structureVersion);
@@ -97,7 +110,7 @@ public sealed partial class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        NoteHierarchyChange();
+        NoteRemoval();
     }
 
     public override string ToString() => Name;

@@ -64,19 +64,9 @@ public sealed class Time
 
     public bool InFixedStep { get; internal set; }
 
-    // Set by a frame that loaded a scene: the next frame counts no longer than that one did.
-    private float? _afterLoadCap;
-
-    /// <summary>Marks this frame as one that loads: the next frame is counted no longer than this one, since the
-    /// time the load takes is loading, not play, and must not come back as a pile of catch-up fixed steps in the
-    /// first frame of the new scene.</summary>
-    internal void NoteLoadFrame() => _afterLoadCap = UnscaledDeltaTime;
-
     internal void BeginFrame(float realDelta)
     {
         var clamped = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, MaximumDeltaTime) : 0f;
-        if (_afterLoadCap is { } cap) clamped = Math.Min(clamped, cap);
-        _afterLoadCap = null;
         UnscaledDeltaTime = clamped;
         FrameDeltaTime = clamped * _timeScale;
         TotalTimeAsDouble += FrameDeltaTime;

@@ -67,7 +67,7 @@ public partial class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
-        SceneObject.NoteHierarchyChange();
+        SceneObject.NoteRemoval();
         DropWorld();
     }
 }

@@ -69,6 +69,42 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// <summary>The step from which a try to park the body may come again.</summary>
     public long NextParkStep { get; set; }
 
+    private JVector _lookedPosition;
+    private JQuaternion _lookedOrientation;
+    private long _lookedStep = -2;
+
+    /// <summary>Whether the solver moved or turned the body since the last step's look (or the body was not looked at
+    /// then); remembers where it stands now for the next.</summary>
+    public bool MovedSinceLastLook(long step)
+    {
+        var position = Jitter.Position;
+        var orientation = Jitter.Orientation;
+        var moved = _lookedStep != step - 1 || !position.Equals(_lookedPosition) || !orientation.Equals(_lookedOrientation);
+        _lookedPosition = position;
+        _lookedOrientation = orientation;
+        _lookedStep = step;
+        return moved;
+    }
+
+    private JBoundingBox _unparkLookBox;
+    private long _unparkLookParks = -1;
+    private bool _unparkLookPartnerAll;
+
+    /// <summary>True when the body last looked for parked bodies to wake from these bounds, as the same kind of
+    /// partner (dynamic or with a trigger, or neither), and no body was parked since (<paramref name="parks"/> counts them).</summary>
+    public bool UnparkedNoneFrom(JBoundingBox box, long parks) =>
+        parks == _unparkLookParks && PartnersAll == _unparkLookPartnerAll && box.Min.Equals(_unparkLookBox.Min) && box.Max.Equals(_unparkLookBox.Max);
+
+    public void NoteUnparkLook(JBoundingBox box, long parks)
+    {
+        _unparkLookBox = box;
+        _unparkLookParks = parks;
+        _unparkLookPartnerAll = PartnersAll;
+    }
+
+    /// <summary>A dynamic body, or one with a trigger, can report with anything; others only with triggers.</summary>
+    private bool PartnersAll => IsDynamic || HasTrigger;
+
     /// <summary>True when one of the body's colliders is a trigger (as the shapes were last built).</summary>
     public bool HasTrigger { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine.Physics;
@@ -6,19 +7,11 @@ namespace Engine.Physics;
 /// and no payload is built for them.</summary>
 internal static class PhysicsHooks
 {
-    private static readonly Dictionary<Type, PhysicsEventKind> Cache = new();
-    private static readonly Lock CacheLock = new();
+    // Read for every component of every object a report goes to: reads take no lock.
+    private static readonly ConcurrentDictionary<Type, PhysicsEventKind> Cache = new();
+    private static readonly Func<Type, PhysicsEventKind> FindHooks = Find;
 
-    public static PhysicsEventKind Of(Type type)
-    {
-        lock (CacheLock)
-        {
-            if (Cache.TryGetValue(type, out var hooks)) return hooks;
-            hooks = Find(type);
-            Cache.Add(type, hooks);
-            return hooks;
-        }
-    }
+    public static PhysicsEventKind Of(Type type) => Cache.GetOrAdd(type, FindHooks);
 
     private static PhysicsEventKind Find(Type type) =>
         Overrides(type, "OnTriggerEnter", typeof(Collider), PhysicsEventKind.TriggerEnter) |

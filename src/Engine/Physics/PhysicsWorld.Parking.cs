@@ -163,7 +163,10 @@ public sealed partial class PhysicsWorld
         {
             var mover = _rigidBodies[i];
             if (mover.Parked || !TryBoundsOf(mover, out var box)) continue;
+            // Parked bounds stay put: one that stands where it stood, of the same kind, with no body parked since, wakes none.
+            if (mover.UnparkedNoneFrom(box, ParkCount)) continue;
             UnparkNear(mover, box, now: true);
+            mover.NoteUnparkLook(box, ParkCount);
         }
     }
 

@@ -33,13 +33,35 @@ public sealed partial class PhysicsWorld
         QueueChanges(_triggerPairs, PhysicsEventKind.TriggerEnter, PhysicsEventKind.TriggerStay, PhysicsEventKind.TriggerExit);
     }
 
+    /// <summary>Whether a static trigger near only one still collider takes its last search's answer; off, every
+    /// marked static trigger searches, so a test can compare.</summary>
+    internal bool ReusesStillTriggerSearches { get; set; } = true;
+
+    /// <summary>Searches of static triggers saved so far by taking the last answer again.</summary>
+    internal long TriggerSearchesReused { get; private set; }
+
     private void CollectStaticTrigger(Collider trigger)
     {
-        if (trigger.Body is { } body && trigger.Shape != null) CollectTrigger(body, trigger);
+        if (trigger.Body is not { } body || trigger.Shape == null) return;
+        var search = trigger.StillSearch!;
+        if (ReusesStillTriggerSearches && search.StillHolds(StepCount, _staticsVersion))
+        {
+            if (search.Found is { } found) _triggerPairs.Touch(trigger, found);
+            search.Reused(StepCount);
+            TriggerSearchesReused++;
+            return;
+        }
+        var count = CollectTrigger(body, trigger, out var last);
+        search.Searched(StepCount, _staticsVersion, count, last);
     }
 
-    private void CollectTrigger(PhysicsBody body, Collider trigger)
+    /// <summary>Touches every pair the trigger overlaps; returns how many, and the last of them.</summary>
+    private int CollectTrigger(PhysicsBody body, Collider trigger) => CollectTrigger(body, trigger, out _);
+
+    private int CollectTrigger(PhysicsBody body, Collider trigger, out Collider? last)
     {
+        last = null;
+        var count = 0;
         var shape = trigger.Shape!;
         var box = shape.WorldBoundingBox;
         _queryHits.Clear();
@@ -51,9 +73,13 @@ public sealed partial class PhysicsWorld
             if (otherBody == null || otherBody == body || !otherBody.DetectCollisions) continue;
             // Nothing reports between two static colliders.
             if (body.IsStatic && otherBody.IsStatic) continue;
-            if (Overlaps(shape, body, otherShape, otherBody)) _triggerPairs.Touch(trigger, other);
+            if (!Overlaps(shape, body, otherShape, otherBody)) continue;
+            _triggerPairs.Touch(trigger, other);
+            count++;
+            last = other;
         }
         _queryHits.Clear();
+        return count;
     }
 
     /// <summary>Lists the static triggers whose bounds meet a moving (or sleeping) body's: only those can overlap
@@ -62,39 +88,59 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
-            if (_rigidBodies[i].Parked) continue;
-            var colliders = _rigidBodies[i].Colliders;
+            var body = _rigidBodies[i];
+            if (body.Parked) continue;
+            var moved = body.MovedSinceLastLook(StepCount);
+            var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                if (colliders[c].Shape is { } shape) MarkStaticTriggersNear(colliders[c], shape.WorldBoundingBox);
+                if (colliders[c].Shape is { } shape) MarkStaticTriggersNear(colliders[c], shape.WorldBoundingBox, moved);
             }
         }
         if (_nearStaticTriggers.Count > 1) _nearStaticTriggers.Sort(ByBodySerial);
     }
 
-    /// <summary>Marks the static triggers whose bounds meet a collider's. A collider that stands where it stood, while
-    /// no static collider changed, meets the same ones: those are kept, and the tree is not asked again.</summary>
-    private void MarkStaticTriggersNear(Collider collider, JBoundingBox box)
+    /// <summary>Marks the static triggers whose bounds meet a collider's. The tree is asked for those within
+    /// <see cref="StaticTriggerReach"/> of the collider, and asked again only once the collider has left that reach or
+    /// a static collider has changed; each step marks those of them its bounds meet.</summary>
+    /// <remarks>Only a collider whose bounds meet a trigger's can overlap it, so one that meets none needs no search.</remarks>
+    private void MarkStaticTriggersNear(Collider collider, JBoundingBox box, bool moved)
     {
         var near = collider.NearStaticTriggers ??= new List<Collider>(1);
-        if (collider.NearStaticsVersion != _staticsVersion || collider.NearBox.Min != box.Min || collider.NearBox.Max != box.Max)
+        if (collider.NearStaticsVersion != _staticsVersion || !Holds(collider.NearBox, box))
         {
-            FindStaticTriggersNear(box, near);
-            collider.NearBox = box;
+            var reach = Grow(box, StaticTriggerReach);
+            FindStaticTriggersNear(reach, near);
+            collider.NearBox = reach;
             collider.NearStaticsVersion = _staticsVersion;
         }
         for (var i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (other.Body is not { IsStatic: true } || other.NearMoverStep == StepCount) continue;
+            if (other.Body is not { IsStatic: true } || other.Shape is not { } shape || !Meets(box, shape.WorldBoundingBox)) continue;
+            (other.StillSearch ??= new StillTriggerSearch()).Near(collider, StepCount, moved);
+            if (other.NearMoverStep == StepCount) continue;
             other.NearMoverStep = StepCount;
             _nearStaticTriggers.Add(other);
         }
     }
 
+    /// <summary>How far around a moving collider the static triggers it may meet are listed at once: two metres
+    /// of travel cover several steps of a car. Zero lists them anew whenever the collider's bounds change, so a test
+    /// can compare.</summary>
+    internal float StaticTriggerReach { get; set; } = 2f;
+
+    /// <summary>Times the tree was asked for the static triggers near a collider.</summary>
+    internal long StaticTriggerListings { get; private set; }
+
+    private static bool Holds(JBoundingBox outer, JBoundingBox inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Min.Z <= inner.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
     private void FindStaticTriggersNear(JBoundingBox box, List<Collider> near)
     {
         near.Clear();
+        StaticTriggerListings++;
         _queryHits.Clear();
         JitterWorld.DynamicTree.Query(_queryHits, in box);
         for (var h = 0; h < _queryHits.Count; h++)

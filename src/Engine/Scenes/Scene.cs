@@ -52,7 +52,8 @@ public sealed class Scene
     {
         if (!_roots.Remove(obj)) return;
         obj.SetSceneRoot(null);
-        SceneObject.NoteHierarchyChange();
+        // A root moved elsewhere is noted as a change where it arrives.
+        SceneObject.NoteRemoval();
     }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
@@ -76,7 +77,7 @@ public sealed class Scene
             RemoveRoot(root);
         }
         IsLoaded = false;
-        SceneObject.NoteHierarchyChange();
+        SceneObject.NoteRemoval();
     }
 
     public override string ToString() => Name;

@@ -90,7 +90,7 @@ public sealed class SceneManager
         operation.Pending = scene;
         var builder = _builders[operation.SceneName];
         _engine.Guard(() => builder(scene), operation.SceneName);
-        _engine.Time.NoteLoadFrame();
+        _engine.NoteLoadFrame();
     }
 
     private void Activate(SceneLoadOperation operation)
@@ -106,7 +106,7 @@ public sealed class SceneManager
         operation.Progress = 1f;
         operation.IsDone = true;
         _engine.Guard(operation.RaiseCompleted, operation);
-        _engine.Time.NoteLoadFrame();
+        _engine.NoteLoadFrame();
     }
 
     private void RaiseUnloaded(Scene scene)

@@ -42,10 +42,13 @@ public sealed class StartupWarmup : EngineSystem
         _beganInFrame = Engine.Time.FrameCount;
     }
 
-    /// <summary>Runs every piece left now.</summary>
+    /// <summary>Runs every piece left now; a frame that had some left counts as a load (see
+    /// <see cref="GameEngine.NoteLoadFrame"/>), so the level let in next does not start with a burst of catch-up steps.</summary>
     public void Finish()
     {
+        if (!IsWarming) return;
         while (IsWarming) RunPiece();
+        Engine.NoteLoadFrame();
     }
 
     // The frame that puts the loading screen up is left alone, so the window shows it at once.

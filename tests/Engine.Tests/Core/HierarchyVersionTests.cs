@@ -22,6 +22,11 @@ public sealed class HierarchyVersionTests
 
     public static TheoryData<string> StructureChanges => new(AllChanges.Except(ActivationChanges));
 
+    // Destroying only takes away: a search of inactive objects too finds fewer, the rest in the same order.
+    private static readonly string[] RemovalChanges = ["component destroyed", "object destroyed"];
+
+    public static TheoryData<string> GrowthChanges => new(AllChanges.Except(ActivationChanges).Except(RemovalChanges));
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void Change_ThatCouldAlterASearch_MovesTheVersion(string change)
@@ -44,6 +49,18 @@ public sealed class HierarchyVersionTests
         tree.Apply(change);
 
         Assert.NotEqual(version, SceneObject.StructureVersion);
+    }
+
+    [Theory]
+    [MemberData(nameof(GrowthChanges))]
+    public void Change_ThatCouldLetASearchOfInactiveObjectsFindMoreOrInAnotherOrder_MovesTheGrowthVersion(string change)
+    {
+        using var tree = new Tree(change);
+        var version = SceneObject.GrowthVersion;
+
+        tree.Apply(change);
+
+        Assert.NotEqual(version, SceneObject.GrowthVersion);
     }
 
     // root > middle > (leaf with a marker, sibling), and a scene to load.

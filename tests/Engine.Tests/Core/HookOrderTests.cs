@@ -51,6 +51,53 @@ public class HookOrderTests
         Assert.Equal(expected, string.Join(' ', updates) + " | " + string.Join(' ', lates));
     }
 
+    // Holes left by behaviours that went are compacted only once they are many: until then, and after, every frame
+    // must call exactly the live ones in wake order (one that comes back goes to the end), however the holes stand.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 8)]
+    public void Frames_ManyBehavioursComingAndGoingOverManyFrames_EachFrameCallsTheLiveOnesInWakeOrder(int seed, int changesPerFrame)
+    {
+        using var host = TestHost.Create();
+        var engine = host.Engine;
+        var journal = new List<string>();
+        var recorders = Enumerable.Range(0, 40).Select(i => Updater(engine, journal, $"r{i}")).ToList();
+        var wakeOrder = recorders.Select(r => r.Label).ToList();
+        var random = new Random(seed);
+        host.Step();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            for (var i = 0; i < changesPerFrame; i++) ComeOrGo(recorders[random.Next(recorders.Count)], random.Next(3), wakeOrder);
+            journal.Clear();
+            host.Step();
+            Assert.Equal(string.Join(' ', wakeOrder.Select(l => l + ".Update")), string.Join(' ', journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal))));
+        }
+    }
+
+    // Switches a behaviour off, or back on (to the end of the wake order), by its flag or its object.
+    private static void ComeOrGo(Recorder recorder, int how, List<string> wakeOrder)
+    {
+        var live = wakeOrder.Contains(recorder.Label);
+        wakeOrder.Remove(recorder.Label);
+        if (how == 2 && live)
+        {
+            recorder.Enabled = false;
+            recorder.Enabled = true;
+            wakeOrder.Add(recorder.Label);
+            return;
+        }
+        if (how == 0) recorder.Enabled = !live;
+        else recorder.SceneObject.SetActive(!live);
+        // Whichever switch turned it off, both must be on for it to run again.
+        if (!live)
+        {
+            recorder.Enabled = true;
+            recorder.SceneObject.SetActive(true);
+            wakeOrder.Add(recorder.Label);
+        }
+    }
+
     private static void Change(GameEngine engine, List<string> journal, string change, Recorder a, Recorder b, LateRecorder c, Recorder d)
     {
         switch (change)

@@ -68,6 +68,26 @@ public sealed class ParkingTests
         Assert.InRange(scene.World.ParkCount, 1, 10);
     }
 
+    [Fact]
+    public void StillSolidBoxTurnedTrigger_WakesParkedNeighbourAtOnce()
+    {
+        using var scene = new PhysicsFixture();
+        var still = scene.Box("still", Vector3.Zero);
+        PhysicsFixture.Body(still, kinematic: true, gravity: false);
+        // A trigger on its other side keeps it from being parked; two solid kinematic boxes cannot report with each
+        // other, so its neighbour is parked.
+        scene.Box("zone", new Vector3(-2.5f, 0f, 0f), trigger: true);
+        PhysicsFixture.Body(scene.Box("neighbour", new Vector3(2.5f, 0f, 0f)), kinematic: true, gravity: false);
+        scene.Steps(60);
+        Assert.Equal(1, scene.World.ParkedCount);
+
+        still.GetComponent<BoxCollider>()!.IsTrigger = true;
+
+        scene.Steps(2);
+
+        Assert.Equal(0, scene.World.ParkedCount);
+    }
+
     private static List<string> Run(string name, bool parks, out int mostParked)
     {
         using var scene = new PhysicsFixture();

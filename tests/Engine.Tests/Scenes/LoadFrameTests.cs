@@ -3,8 +3,8 @@ using Engine.Physics;
 
 namespace Engine.Tests.Scenes;
 
-/// <summary>A long frame spent loading a scene is loading, not play: the frame after it runs the fixed steps of an
-/// ordinary frame, not a burst catching up with the load.</summary>
+/// <summary>A long frame spent loading is loading, not play: the frame after it counts as one ordinary frame at the
+/// target rate and runs its fixed steps, not a burst catching up with the load.</summary>
 public class LoadFrameTests
 {
     private const float Frame = 1f / 60f;
@@ -16,12 +16,14 @@ public class LoadFrameTests
         OrdinaryFrame,
         SceneBuilt,
         SceneActivated,
+        LoadNoted,
     }
 
     [Theory]
     [InlineData(Before.OrdinaryFrame, 15)]
     [InlineData(Before.SceneBuilt, 1)]
     [InlineData(Before.SceneActivated, 1)]
+    [InlineData(Before.LoadNoted, 1)]
     public void LongFrame_AfterWhatCameBefore_RunsItsShareOfFixedSteps(Before before, int expectedSteps)
     {
         using var host = TestHost.Create();
@@ -35,6 +37,8 @@ public class LoadFrameTests
             case Before.SceneActivated: engine.Scenes.LoadScene("Level"); break;
         }
         engine.Tick(Frame);
+        // Game code's own long work (a warm-up finished at once, say) marks its frame the same way.
+        if (before == Before.LoadNoted) engine.NoteLoadFrame();
         var stepsBefore = physics.StepCount;
 
         engine.Tick(LongFrame);

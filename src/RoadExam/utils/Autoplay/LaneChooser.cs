@@ -266,10 +266,12 @@ public sealed class LaneChooser(SceneSnapshot scenes)
         // Until the car is through a gate, what lies beyond it waits: there is room to dodge after the answer.
         var horizon = MathF.Min(lookAhead, gateAhead + 1f);
         _inReach.Clear();
+        // Read once for every object: the hero stands still while the level is read.
+        var heroAt = hero.Position;
         var shunnedEnd = float.MaxValue;
         for (var i = 0; i < _objects.Count; i++)
         {
-            shunnedEnd = MathF.Min(shunnedEnd, AddObject(frame, band, room, _objects[i], _objectFootprints[i], hero, horizon));
+            shunnedEnd = MathF.Min(shunnedEnd, AddObject(frame, band, room, _objects[i], _objectFootprints[i], heroAt, horizon));
         }
         // Past the nearest object to keep clear of, only what is too near it to be dodged afterwards counts yet;
         // oncoming cars close in too fast to wait for.
@@ -305,12 +307,12 @@ public sealed class LaneChooser(SceneSnapshot scenes)
 
     // The object's weight on its span, kept aside until the road is cut; the answer is how far ahead an object to
     // keep clear of (fatal or blamed) ends, unless it is an oncoming car (float.MaxValue for any other object).
-    private float AddObject(in RoadFrame frame, Vector2 band, float room, IRoadObj obj, RoadFootprint? footprint, Transform hero, float lookAhead)
+    private float AddObject(in RoadFrame frame, Vector2 band, float room, IRoadObj obj, RoadFootprint? footprint, Vector3 heroAt, float lookAhead)
     {
         const float none = float.MaxValue;
         if (obj is not Component component || component.IsDestroyed) return none;
         // Every test here only reads; the one that turns most objects away (most of a level is out of reach) goes first.
-        if (!WithinReach(component.Transform, hero, lookAhead)) return none;
+        if (!WithinReach(component.Transform, heroAt, lookAhead)) return none;
         if (!component.SceneObject.ActiveInHierarchy) return none;
         if (obj is ARoadObj { CurrentState: Deactivated }) return none;
         var fatal = obj.Type == LevelObjType.Fatal;
@@ -338,10 +340,10 @@ public sealed class LaneChooser(SceneSnapshot scenes)
 
     // The road is never shorter than the straight line: an object farther than the look-ahead (plus its own size and
     // the road's width) in a straight line is past it along the road too, so its costly projection onto the road is skipped.
-    private static bool WithinReach(Transform obj, Transform hero, float lookAhead)
+    private static bool WithinReach(Transform obj, Vector3 heroAt, float lookAhead)
     {
         var reach = lookAhead + ReachMargin;
-        return Vector3.DistanceSquared(obj.Position, hero.Position) <= reach * reach;
+        return Vector3.DistanceSquared(obj.Position, heroAt) <= reach * reach;
     }
 
     private void AddStrip(in RoadFrame frame, Component strip, RoadFootprint? footprint, float lookAhead)

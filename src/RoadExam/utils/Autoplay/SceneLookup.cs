@@ -9,6 +9,8 @@ namespace HyperUtils.Autoplay;
 /// its kind from it, shown or not, so a search only asks those few whether they show.</remarks>
 public sealed class SceneLookup<T>(float retrySeconds, SceneSnapshot scenes) where T : Component
 {
+    private static readonly bool Sealed = typeof(T).IsSealed;
+
     private readonly List<T> _candidates = new();
     private int _sortedWalk = -1;
     private T? _found;
@@ -68,6 +70,16 @@ public sealed class SceneLookup<T>(float retrySeconds, SceneSnapshot scenes) whe
     private void Sort(IReadOnlyList<Component> components)
     {
         _candidates.Clear();
+        // A kind no other derives from is known by its exact type, a far cheaper test than a cast over every component.
+        if (Sealed)
+        {
+            var kind = typeof(T);
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == kind) _candidates.Add((T)components[i]);
+            }
+            return;
+        }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T candidate) _candidates.Add(candidate);

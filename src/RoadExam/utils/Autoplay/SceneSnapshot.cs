@@ -3,10 +3,12 @@ using Engine.Core;
 namespace HyperUtils.Autoplay;
 
 /// <summary>Every component of the loaded scenes, inactive ones too, in the order a search of the scenes meets them,
-/// kept while no object or component came, went or moved: all of a bot's lookups share one walk of the hierarchy
-/// instead of one each, and showing or hiding an object (most changes in play: pop-ups) costs no walk at all.</summary>
+/// kept while no object or component came or moved: all of a bot's lookups share one walk of the hierarchy instead
+/// of one each, and showing, hiding or destroying an object (most changes in play: pop-ups, broken pieces, a level's
+/// objects going) costs no walk at all.</summary>
 /// <remarks>What a search of active objects would find now is the components here that <see cref="Shows"/>, in the
-/// same order: a walk is the costliest thing a bot does outside the drive.</remarks>
+/// same order (what was destroyed since the walk is still listed, and never shows): a walk is the costliest thing a
+/// bot does outside the drive.</remarks>
 public sealed class SceneSnapshot
 {
     private readonly List<Component> _components = new();
@@ -17,10 +19,11 @@ public sealed class SceneSnapshot
     /// <summary>True for a component a search of the active objects finds: alive on an object active in the hierarchy.</summary>
     public static bool Shows(Component component) => !component.IsDestroyed && component.SceneObject.ActiveInHierarchy;
 
-    /// <summary>The components as a walk now would find them (walking the scenes again only if they changed).</summary>
+    /// <summary>The components as a walk now would find them, with those destroyed since among them (walking the
+    /// scenes again only if something came or moved).</summary>
     public IReadOnlyList<Component> Of(GameEngine engine)
     {
-        var version = SceneObject.StructureVersion;
+        var version = SceneObject.GrowthVersion;
         if (_engine == engine && _takenAt == version) return _components;
         Walk(engine);
         _engine = engine;

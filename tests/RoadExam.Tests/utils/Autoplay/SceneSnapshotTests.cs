@@ -15,6 +15,7 @@ public sealed class SceneSnapshotTests
     {
         "nothing", "object hidden", "ancestor hidden", "hidden object shown", "component added", "component destroyed",
         "object destroyed", "reparented", "sibling order", "copy made", "object created hidden",
+        "object destroyed, then one made", "scene unloaded and loaded",
     };
 
     private static Engine.Hosting.HeadlessHost NewHost() => new(new EngineOptions
@@ -30,6 +31,7 @@ public sealed class SceneSnapshotTests
     {
         using var host = NewHost();
         var engine = host.Engine;
+        engine.Scenes.Register("Other", scene => scene.CreateObject("other").AddComponent<Marker>());
         var root = engine.CreateObject("root");
         var left = Child(engine, root, "left");
         var right = Child(engine, root, "right");
@@ -55,6 +57,16 @@ public sealed class SceneSnapshotTests
             case "sibling order": left.Transform.SetAsLastSibling(); break;
             case "copy made": engine.Instantiate(left); break;
             case "object created hidden": Child(engine, root, "late").SetActive(false); break;
+            case "object destroyed, then one made":
+                engine.Destroy(left);
+                host.Step();
+                snapshot.Of(engine);
+                Child(engine, root, "late").AddComponent<Marker>();
+                break;
+            case "scene unloaded and loaded":
+                engine.Scenes.LoadScene("Other");
+                host.Step();
+                break;
         }
 
         var showing = snapshot.Of(engine).Where(SceneSnapshot.Shows).ToList();
