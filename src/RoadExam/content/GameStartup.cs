@@ -24,6 +24,7 @@ public static class GameStartup
         Platform.PlatformStandIns.Install(engine);
         GameUi.DesktopConventions.Install(engine);
         engine.GetSystem<GameRunner.Sounds.UiSounds>();
+        engine.GetSystem<HyperFramework.Managers.LevelEndCollector>();
         engine.Scenes.LoadScene(GameContent.BootScene);
     }
 }
