@@ -100,6 +100,29 @@ public class TargetMessageTests
         Assert.False(ui.Target.SceneObject.ActiveSelf);
     }
 
+    // Laid out as the window lays it out (wrapped to the text's width, a wide font's measure), every target stays a
+    // margin in from the screen's edges and inside its strip.
+    [Theory]
+    [InlineData("Drive to the gate")]
+    [InlineData("Reach the end without a scratch!")]
+    [InlineData("Pass the exam: no cones, no kerbs")]
+    public void ShowMessage_InPlace_TextKeepsClearOfTheEdgesAndInsideTheStrip(string message)
+    {
+        using var ui = new ScreensFixture();
+        ui.Host.Step();
+
+        ui.Target.ShowMessage(message);
+        ui.Host.Advance(1f);
+
+        var text = ui.Target.TextField!;
+        var box = text.RectTransform!.GetScreenRect();
+        var toCanvas = 1080f / ui.Engine.Screen.Width;
+        var measurer = new Engine.UI.FixedWidthTextMeasurer { CharacterWidth = 0.6f, LineSpacing = 1.15f };
+        var size = Engine.UI.TextLayout.Measure(measurer, message, text.FontSize, box.Width * toCanvas);
+        Assert.True(box.X * toCanvas >= 40f && (box.X + box.Width) * toCanvas <= 1040f, $"text box {box} reaches an edge");
+        Assert.True(size.X <= box.Width * toCanvas + 0.5f && size.Y <= RoadExam.Content.Screens.TargetMessageBuilder.StripHeight, $"'{message}' needs {size}");
+    }
+
     private static void AssertInPlace(ScreensFixture ui, string text)
     {
         var target = ui.Target;
