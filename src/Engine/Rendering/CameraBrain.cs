@@ -62,12 +62,19 @@ public sealed class CameraBrain : Behaviour
 
     private void SwitchTo(VirtualCamera next)
     {
-        var first = _active == null;
-        _active = next;
-        _blending = !first && _defaultBlendTime > 0f;
-        _blendElapsed = 0f;
+        var previous = _active;
         _fromPosition = Transform.Position;
         _fromRotation = Transform.Rotation;
+        // A camera resting on the old view starts from that view as it stands this frame, not as it stood last frame.
+        if (!_blending && previous != null && !previous.IsDestroyed)
+        {
+            previous.UpdatePose();
+            _fromPosition = previous.Transform.Position;
+            _fromRotation = previous.Transform.Rotation;
+        }
+        _active = next;
+        _blending = previous != null && _defaultBlendTime > 0f;
+        _blendElapsed = 0f;
         _fromFieldOfView = GetComponent<Camera>()?.FieldOfView ?? next.FieldOfView;
         if (HasPivot(next)) StartOrbit(next);
         ActiveCameraChanged?.Invoke(next);
