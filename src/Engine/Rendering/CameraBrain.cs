@@ -76,7 +76,7 @@ public sealed class CameraBrain : Behaviour
         _blending = previous != null && _defaultBlendTime > 0f;
         _blendElapsed = 0f;
         _fromFieldOfView = GetComponent<Camera>()?.FieldOfView ?? next.FieldOfView;
-        if (HasPivot(next)) StartOrbit(next);
+        if (HasPivot(next)) StartOrbit(next, previous);
         ActiveCameraChanged?.Invoke(next);
     }
 
@@ -89,12 +89,14 @@ public sealed class CameraBrain : Behaviour
         camera.Follow != null && !camera.Follow.IsDestroyed ? camera.Follow.Rotation : Quaternion.Identity;
 
     // Keeps where the camera stands and what it looks at relative to the new target, and any roll beyond a level look.
-    private void StartOrbit(VirtualCamera next)
+    private void StartOrbit(VirtualCamera next, VirtualCamera? previous)
     {
         var pivot = Pivot(next);
         var toLocal = Quaternion.Inverse(OrbitFrame(next));
-        var forward = Transform.Forward;
-        var aim = _fromPosition + forward * Vector3.Distance(_fromPosition, pivot);
+        var forward = Vector3.Transform(Vector3.UnitZ, _fromRotation);
+        // The old aim as far along the old look as the old target stood, so the look slides from target to target.
+        var reach = previous != null && !previous.IsDestroyed && HasPivot(previous) ? Pivot(previous) : pivot;
+        var aim = _fromPosition + forward * Vector3.Distance(_fromPosition, reach);
         _fromOffset = Vector3.Transform(_fromPosition - pivot, toLocal);
         _fromAim = Vector3.Transform(aim - pivot, toLocal);
         _fromTwist = Quaternion.Normalize(Quaternion.Inverse(Rotations.LookRotation(forward, Vector3.UnitY)) * _fromRotation);

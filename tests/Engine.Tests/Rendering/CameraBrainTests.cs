@@ -198,7 +198,8 @@ public class CameraBrainTests
             frames++;
             var toCar = rig.CarCentre - rig.Camera.Transform.Position;
             var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(toCar), rig.Camera.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
-            Assert.True(offAxis < 20f, $"frame {frames}: the car is {offAxis:0.0} degrees off the middle of the picture");
+            // A portrait picture is about 15 degrees either side of its middle; the chase view itself holds the car at 6.
+            Assert.True(offAxis < 10f, $"frame {frames}: the car is {offAxis:0.0} degrees off the middle of the picture");
             Assert.True(toCar.Length() > nearest * 0.95f, $"frame {frames}: the camera came within {toCar.Length():0.00} of the car");
             var across = MathF.Abs(rig.CameraFromCar.X);
             Assert.True(across <= StartRig.StartOffset.X + 0.05f, $"frame {frames}: the camera stands {across:0.00} to the side of the car");
