@@ -75,12 +75,13 @@ internal sealed class TextPainter : IDisposable
     /// <summary>Draws one line with an outline of the given width around it (eight offset copies underneath).</summary>
     public void DrawOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, Color outline, float width)
     {
-        if (width > 0f && outline.A > 0)
+        var copy = outline with { A = OutlineStamp.Alpha(outline.A, color.A) };
+        if (width > 0f && copy.A > 0)
         {
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < OutlineStamp.Copies; i++)
             {
-                var angle = i * MathF.PI / 4f;
-                Draw(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, outline);
+                var angle = i * 2f * MathF.PI / OutlineStamp.Copies;
+                Draw(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, copy);
             }
         }
         Draw(text, topLeft, size, color);

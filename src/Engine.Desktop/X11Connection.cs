@@ -4,8 +4,8 @@ namespace Engine.Desktop;
 
 /// <summary>An Xlib connection of our own, opened once the X server has answered it.</summary>
 /// <remarks>Xvfb hangs up on a connection that arrives while it is still tearing down one that just closed (the last
-/// window's, a display probe's): about one in fifty opens made right after a close, more on a busy machine. A hung-up
-/// open is tried again after a short pause; a display that nobody serves refuses every try and gives null.</remarks>
+/// window's, a display probe's): about one open in a hundred made right after a close, more on a busy machine. A
+/// hung-up open is tried again after a short pause; a display that nobody serves refuses every try and gives null.</remarks>
 internal sealed partial class X11Connection : IDisposable
 {
     private const string Library = "libX11.so.6";

@@ -29,8 +29,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Transform? AttachedRoot;
     // The physics step in which a moving body's bounds last met this (static trigger's) bounds.
     [NonSerialized] internal long NearMoverStep = -1;
-    // The static triggers this (moving body's) collider's bounds met, while it had these bounds and no static collider
-    // changed since.
+    // The static triggers within reach of this (moving body's) collider: those whose bounds met NearBox, its bounds
+    // grown, when no static collider had changed since.
     [NonSerialized] internal List<Collider>? NearStaticTriggers;
     [NonSerialized] internal Jitter2.LinearMath.JBoundingBox NearBox;
     [NonSerialized] internal long NearStaticsVersion = -1;

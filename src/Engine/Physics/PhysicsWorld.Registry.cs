@@ -160,9 +160,10 @@ public sealed partial class PhysicsWorld
         body.StaticCollider?.Transform.RemovePoseWatcher(body);
         if (body.Parked) Unpark(body, place: false);
         if (body.Jitter.Contacts.Count > 0) _solverDemand.Note();
-        var wasListed = _bodies.Remove(body);
+        // Torn down newest first (see NewestFirst): a level's hundreds of bodies each scanned the whole list.
+        var wasListed = NewestFirst.Remove(_bodies, body);
         Invariant.Check(wasListed, "a body is removed that the world does not list");
-        var wasRigid = !body.IsStatic && _rigidBodies.Remove(body);
+        var wasRigid = !body.IsStatic && NewestFirst.Remove(_rigidBodies, body);
         Invariant.Check(body.IsStatic || wasRigid, "a rigid body is removed that the world's moving bodies do not list");
         if (_world != null) _world.Remove(body.Jitter);
     }

@@ -100,21 +100,24 @@ public sealed partial class PhysicsWorld
         if (_nearStaticTriggers.Count > 1) _nearStaticTriggers.Sort(ByBodySerial);
     }
 
-    /// <summary>Marks the static triggers whose bounds meet a collider's. A collider that stands where it stood, while
-    /// no static collider changed, meets the same ones: those are kept, and the tree is not asked again.</summary>
+    /// <summary>Marks the static triggers whose bounds meet a collider's. The tree is asked for those within
+    /// <see cref="StaticTriggerReach"/> of the collider, and asked again only once the collider has left that reach or
+    /// a static collider has changed; each step marks those of them its bounds meet.</summary>
+    /// <remarks>Only a collider whose bounds meet a trigger's can overlap it, so one that meets none needs no search.</remarks>
     private void MarkStaticTriggersNear(Collider collider, JBoundingBox box, bool moved)
     {
         var near = collider.NearStaticTriggers ??= new List<Collider>(1);
-        if (collider.NearStaticsVersion != _staticsVersion || collider.NearBox.Min != box.Min || collider.NearBox.Max != box.Max)
+        if (collider.NearStaticsVersion != _staticsVersion || !Holds(collider.NearBox, box))
         {
-            FindStaticTriggersNear(box, near);
-            collider.NearBox = box;
+            var reach = Grow(box, StaticTriggerReach);
+            FindStaticTriggersNear(reach, near);
+            collider.NearBox = reach;
             collider.NearStaticsVersion = _staticsVersion;
         }
         for (var i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (other.Body is not { IsStatic: true }) continue;
+            if (other.Body is not { IsStatic: true } || other.Shape is not { } shape || !Meets(box, shape.WorldBoundingBox)) continue;
             (other.StillSearch ??= new StillTriggerSearch()).Near(collider, StepCount, moved);
             if (other.NearMoverStep == StepCount) continue;
             other.NearMoverStep = StepCount;
@@ -122,9 +125,22 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>How far around a moving collider the static triggers it may meet are listed at once: two metres
+    /// of travel cover several steps of a car. Zero lists them anew whenever the collider's bounds change, so a test
+    /// can compare.</summary>
+    internal float StaticTriggerReach { get; set; } = 2f;
+
+    /// <summary>Times the tree was asked for the static triggers near a collider.</summary>
+    internal long StaticTriggerListings { get; private set; }
+
+    private static bool Holds(JBoundingBox outer, JBoundingBox inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Min.Z <= inner.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
     private void FindStaticTriggersNear(JBoundingBox box, List<Collider> near)
     {
         near.Clear();
+        StaticTriggerListings++;
         _queryHits.Clear();
         JitterWorld.DynamicTree.Query(_queryHits, in box);
         for (var h = 0; h < _queryHits.Count; h++)

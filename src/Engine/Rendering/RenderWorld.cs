@@ -71,13 +71,15 @@ public sealed class RenderWorld : EngineSystem
     }
 
     internal void Add(MeshRenderer item) => _renderers.Add(item);
-    internal void Remove(MeshRenderer item) => _renderers.Remove(item);
+    // Torn down newest first: see NewestFirst.
+    internal void Remove(MeshRenderer item) => NewestFirst.Remove(_renderers, item);
     internal void Add(TextLabel item) => _labels.Add(item);
-    internal void Remove(TextLabel item) => _labels.Remove(item);
+    internal void Remove(TextLabel item) => NewestFirst.Remove(_labels, item);
     internal void Add(ParticleSystem item) => _particleSystems.Add(item);
-    internal void Remove(ParticleSystem item) => _particleSystems.Remove(item);
+    internal void Remove(ParticleSystem item) => NewestFirst.Remove(_particleSystems, item);
     internal void Add(TrailRenderer item) => _trails.Add(item);
-    internal void Remove(TrailRenderer item) => _trails.Remove(item);
+    internal void Remove(TrailRenderer item) => NewestFirst.Remove(_trails, item);
+
     internal void Add(Camera item) => _cameras.Add(item);
     internal void Remove(Camera item) => _cameras.Remove(item);
     internal void Add(Light item) => _lights.Add(item);

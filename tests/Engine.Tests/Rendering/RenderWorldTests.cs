@@ -32,6 +32,27 @@ public class RenderWorldTests
         Assert.Null(world.MainLight);
     }
 
+    // Switched off in any order (a scene torn down newest first, a pop-up hiding in the middle), the renderers left
+    // keep the order they woke in: the draw order must not depend on what went before.
+    [Theory]
+    [InlineData("4,3,2,1,0")]
+    [InlineData("0,1,2,3,4")]
+    [InlineData("2")]
+    [InlineData("1,3")]
+    [InlineData("4,0,2")]
+    public void RenderWorld_RenderersSwitchedOffInAnyOrder_TheRestKeepTheirOrder(string offOrder)
+    {
+        using var host = TestHost.Create();
+        var world = host.Engine.GetSystem<RenderWorld>();
+        var renderers = Enumerable.Range(0, 5).Select(i => host.Engine.CreateObject($"r{i}").AddComponent<MeshRenderer>()).ToList();
+        var off = offOrder.Split(',').Select(int.Parse).ToList();
+        foreach (var index in off) renderers[index].Enabled = false;
+        var expected = renderers.Where((_, i) => !off.Contains(i)).ToList();
+        Assert.Equal(expected, world.Renderers);
+        renderers[off[0]].Enabled = true;
+        Assert.Same(renderers[off[0]], world.Renderers[^1]);
+    }
+
     [Fact]
     public void RenderWorld_IgnoresTemplatesOutsideEveryScene()
     {

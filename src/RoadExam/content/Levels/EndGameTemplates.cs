@@ -83,8 +83,9 @@ public static class EndGameTemplates
         var lit = LevelShapes.Shape(obj.Transform, "Lit", MeshFactory.Box, LevelPalette.White, new Vector3(0f, 0.045f, 0.5f), new Vector3(Deviation * 2f - 0.2f, 0.04f, 0.9f));
         var label = new SceneObject("Label");
         label.Transform.SetParent(obj.Transform, false);
-        // High enough that the whole number stands above the plate, which now hides what is below it.
-        label.Transform.LocalPosition = new Vector3(0f, 0.65f, 0.5f);
+        // High enough that the whole number stands clear of the plate: at 0.65 the plate hid its lower half from the
+        // chase camera.
+        label.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.5f);
         var text = label.AddComponent<TextLabel>();
         text.Size = 0.9f;
         text.Color = LevelPalette.White;

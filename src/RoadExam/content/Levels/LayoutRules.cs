@@ -108,15 +108,32 @@ public static partial class LayoutRules
             .SelectMany(o => FatalSpans(o).Select(span => (Obj: o, Span: span))).ToList();
         if (fatal.Count == 0) return;
         var half = layout.Roads[road].DeltaDeviation;
+        // Kept from step to step: the road is checked every quarter unit, and lists made at each step were most of the
+        // garbage a layout's first load left.
+        var near = new List<(ObjectEntry Obj, (float Min, float Max, float Depth) Span)>();
+        var spans = new List<(float Min, float Max)>();
         for (var d = 0f; d <= length; d += Step)
         {
-            var near = fatal.Where(f => MathF.Abs(f.Obj.Place.Distance - d) <= f.Span.Depth + CarLength * 0.5f).ToList();
+            CollectNear(fatal, d, near, spans);
             if (near.Count == 0) continue;
-            var spans = near.Select(f => (Min: f.Obj.Place.Offset + f.Span.Min, Max: f.Obj.Place.Offset + f.Span.Max)).ToList();
             if (HasWay(spans, half)) continue;
             var names = string.Join(", ", near.Select(f => f.Obj.Where).Distinct());
             faults.Add($"{near[0].Obj.Where}: fatal objects close road {road} at {d:0.#} ({names}): leave the car a way through");
             return;
+        }
+    }
+
+    // The fatal objects within reach of the car at distance d along the road, and their sideways spans.
+    private static void CollectNear(List<(ObjectEntry Obj, (float Min, float Max, float Depth) Span)> fatal, float d,
+        List<(ObjectEntry Obj, (float Min, float Max, float Depth) Span)> near, List<(float Min, float Max)> spans)
+    {
+        near.Clear();
+        spans.Clear();
+        foreach (var f in fatal)
+        {
+            if (!(MathF.Abs(f.Obj.Place.Distance - d) <= f.Span.Depth + CarLength * 0.5f)) continue;
+            near.Add(f);
+            spans.Add((f.Obj.Place.Offset + f.Span.Min, f.Obj.Place.Offset + f.Span.Max));
         }
     }
 
@@ -126,8 +143,17 @@ public static partial class LayoutRules
         var reach = CarHalfWidth + PassMargin;
         for (var c = -half + EdgeKeep; c <= half - EdgeKeep + 1e-3f; c += 0.05f)
         {
-            if (spans.TrueForAll(s => c + reach <= s.Min || c - reach >= s.Max)) return true;
+            if (ClearOfAll(spans, c - reach, c + reach)) return true;
         }
         return false;
+    }
+
+    private static bool ClearOfAll(List<(float Min, float Max)> spans, float left, float right)
+    {
+        foreach (var span in spans)
+        {
+            if (!(right <= span.Min || left >= span.Max)) return false;
+        }
+        return true;
     }
 }

@@ -98,6 +98,65 @@ public class LevelWindowTests
         Assert.InRange(Share(image, new Vector2(0, 700), new Vector2(1080, 1200), p => p.R > 200 && p.G < 90 && p.B < 110 || p.B > 200 && p.R < 90), 0.001f, 1f);
     }
 
+    // Where each platform's number was on screen in the last frame drawn, as a viewport box of the text's height.
+    private sealed class PlatformNumbers : EngineSystem
+    {
+        public List<(Vector2 Centre, float Height)> Boxes { get; } = new();
+
+        protected override void EndFrame()
+        {
+            var camera = global::Engine.Rendering.Camera.GetMain(Engine);
+            if (camera == null) return;
+            Boxes.Clear();
+            foreach (var label in Engine.FindObjectsOfType<global::Engine.Rendering.TextLabel>())
+            {
+                if (!label.Text.StartsWith('x') || label.SceneObject.GetComponentInParent<XPlatform>() == null) continue;
+                var half = camera.Transform.Up * (label.Size * label.Transform.LossyScale.Y * 0.5f);
+                var top = camera.WorldToViewportPoint(label.Transform.Position + half);
+                var bottom = camera.WorldToViewportPoint(label.Transform.Position - half);
+                if (bottom.Z <= 0f) continue;
+                Boxes.Add((new Vector2((top.X + bottom.X) * 0.5f, (top.Y + bottom.Y) * 0.5f) * new Vector2(1080f, 1920f), (top.Y - bottom.Y) * 1920f));
+            }
+        }
+    }
+
+    // The number stands whole above its plate: its lower half shows as much of the white text as its upper half does
+    // (the plate once hid the lower half of every number). Cars may hide some numbers, so one whole number is enough.
+    [WindowFact]
+    public void RingRoad_PlatformNumbers_ShowTheirLowerHalf()
+    {
+        PlatformNumbers? numbers = null;
+        var image = Run("level-ring-road-numbers", engine => engine.FindObjectOfType<GameRunner.Hero.RunnerHero>()?.CurrentState is MkadState, 1.0f, Plain(),
+            setUp: engine => numbers = engine.GetSystem<PlatformNumbers>(), ending: EndGameType.MKAD);
+        NotBlank(image);
+        var numbersInView = numbers!.Boxes.Where(b => b.Height > 30f && b.Centre.X > b.Height && b.Centre.X < 1080f - b.Height
+            && b.Centre.Y > b.Height && b.Centre.Y < 1920f - b.Height).ToList();
+        Assert.NotEmpty(numbersInView);
+        // Rows of text: white inside its dark outline (a lane's white dash alone does not count). A whole number is
+        // about three quarters of a line high; the plate once left only its upper half.
+        var heights = numbersInView.Select(b => TextRows(image, b) / b.Height).ToList();
+        Assert.True(heights.Any(h => h > 0.55f), "text height / line height: " + string.Join(", ", heights));
+    }
+
+    private static bool IsOutline((byte R, byte G, byte B, byte A) p) => p.R < 60 && p.G < 60 && p.B < 90;
+
+    private static int TextRows(PngImage image, (Vector2 Centre, float Height) box)
+    {
+        var rows = 0;
+        for (var y = (int)(box.Centre.Y - box.Height); y <= (int)(box.Centre.Y + box.Height); y++)
+        {
+            var (light, outline) = (false, false);
+            for (var x = (int)(box.Centre.X - box.Height * 0.7f); x <= (int)(box.Centre.X + box.Height * 0.7f); x++)
+            {
+                var pixel = PixelAt(image, new Vector2(x, y));
+                light |= IsLight(pixel);
+                outline |= IsOutline(pixel);
+            }
+            if (light && outline) rows++;
+        }
+        return rows;
+    }
+
     [WindowFact]
     public void RingRoad_AtItsEnd_ShowsTheWinScreen()
     {
