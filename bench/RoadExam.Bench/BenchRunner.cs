@@ -65,7 +65,7 @@ public static class BenchRunner
     // what the previous benchmark left are collected first. With the game's large young generation the first
     // collection of the process comes late, inside whichever stretch is being measured, and the large buffer made it a
     // full one that was the harness's, not the game's.
-    private static void SettleHeap()
+    internal static void SettleHeap()
     {
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(FrameMeter).TypeHandle);
         GC.Collect();

@@ -73,6 +73,9 @@ public sealed class CatalogueBenchmark : IBenchmark
 
     private static List<LevelCost> Pass(FingerTape tape, bool replay)
     {
+        // Each pass starts as a fresh process would, with nothing of the warm-up's (or the other pass's) play left to
+        // collect: a collection of that garbage is not the catalogue's.
+        BenchRunner.SettleHeap();
         GameProcess.ResetForTests();
         using var bench = new BenchHost();
         CurrentEngine.Set(bench.Host.Engine);

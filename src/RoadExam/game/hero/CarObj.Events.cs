@@ -197,7 +197,8 @@ public sealed partial class CarObj
     private Vector3 ScorePopUpPoint()
     {
         var camera = Camera.GetMain(RequiredEngine);
-        var world = Transform.Position + Vector3.UnitY + Transform.Right;
+        // Two units to the right: beside the instructor's praise signs, which rise over his seat, not through them.
+        var world = Transform.Position + Vector3.UnitY + Transform.Right * 2f;
         return camera == null ? Vector3.Zero : camera.WorldToViewportPoint(world);
     }
 }
