@@ -188,8 +188,12 @@ public class LevelWindowTests
         var image = Run("level-ring-road-win", engine => won |= engine.FindObjectOfType<GameRunner.Hero.CarObj>()?.LevelWon == true, 0.4f, Plain(), ending: EndGameType.MKAD);
         Assert.True(won, "the chase never ended with the enemy hit");
         NotBlank(image);
-        Assert.InRange(Share(image, new Vector2(0, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);
-        Assert.InRange(Share(image, new Vector2(1020, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.02f);
+        // The flash reddens all four edges along their whole length. The camera keeps the cars in the picture as it
+        // swings round to the ending's view, so a red car may cross a side edge: there only red over a quarter of it counts.
+        Assert.InRange(Share(image, new Vector2(0, 0), new Vector2(1080, 60), IsStrongRed), 0f, 0.02f);
+        Assert.InRange(Share(image, new Vector2(0, 1860), new Vector2(1080, 60), IsStrongRed), 0f, 0.02f);
+        Assert.InRange(Share(image, new Vector2(0, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.25f);
+        Assert.InRange(Share(image, new Vector2(1020, 0), new Vector2(60, 1920), IsStrongRed), 0f, 0.25f);
     }
 
     // The chase starts with the car driving: the swipe hint shows, the green call to tap does not.
