@@ -21,6 +21,10 @@ public abstract class EngineSystem : IDisposable
 
     protected virtual void OnAttached() { }
 
+    /// <summary>Every frame after the scene loads and before the fixed steps, so what a load built can be taken in
+    /// by the frame that loads rather than by the first step after it.</summary>
+    protected internal virtual void AfterLoads() { }
+
     /// <summary>Once per fixed step, after every behaviour's FixedUpdate.</summary>
     protected internal virtual void FixedStep(float deltaTime) { }
 

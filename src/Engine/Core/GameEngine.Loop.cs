@@ -17,6 +17,7 @@ public sealed partial class GameEngine
         Time.BeginFrame(Application.IsPausedByPlayer ? 0f : FrameLength(realDelta));
         Input.BeginFrame();
         Scenes.ProcessLoads();
+        RunSystems(SystemHook.AfterLoads);
         RunFixedSteps();
         RunStartQueue();
         RunSystems(SystemHook.PreUpdate);
@@ -95,6 +96,7 @@ public sealed partial class GameEngine
             {
                 switch (hook)
                 {
+                    case SystemHook.AfterLoads: system.AfterLoads(); break;
                     case SystemHook.FixedStep: system.FixedStep(deltaTime); break;
                     case SystemHook.PreUpdate: system.PreUpdate(); break;
                     case SystemHook.Update: system.Update(); break;

@@ -2,6 +2,7 @@ namespace Engine.Core;
 
 internal enum SystemHook
 {
+    AfterLoads,
     FixedStep,
     PreUpdate,
     Update,

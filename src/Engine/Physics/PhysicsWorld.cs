@@ -113,7 +113,14 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     protected internal override void EndFrame()
     {
-        if (_world != null) SampleFrame();
+        if (_world == null) return;
+        SampleFrame();
+        TakeInNewObjects();
+    }
+
+    protected internal override void AfterLoads()
+    {
+        if (_world != null) TakeInNewObjects();
     }
 
     public override void Dispose()
