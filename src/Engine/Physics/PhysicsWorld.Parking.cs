@@ -82,7 +82,9 @@ public sealed partial class PhysicsWorld
         var jitter = body.Jitter;
         if (jitter.IsActive || jitter.Velocity.LengthSquared() != 0f || jitter.AngularVelocity.LengthSquared() != 0f) return false;
         body.TargetPose(_pathTime, out var position, out var rotation);
-        return body.OriginAt(position, rotation) == jitter.Position.ToNumerics() && rotation == jitter.Orientation.ToNumerics();
+        // As the drive reckons it: a turn too small to give a speed is none.
+        return body.OriginAt(position, rotation) == jitter.Position.ToNumerics() &&
+               PhysicsBody.AngularVelocityTowards(jitter.Orientation.ToNumerics(), rotation, Engine.Time.FixedDeltaTime) == Vector3.Zero;
     }
 
     /// <summary>True when the bounding-volume tree holds, within the margin of the body's bounds, a collider the body

@@ -36,6 +36,38 @@ public sealed class StillParkingTests
         Assert.Contains(stepped, line => line.Contains("TriggerExit", StringComparison.Ordinal));
     }
 
+    public static TheoryData<float, float, float, float> Poses => new()
+    {
+        // x, z, yaw in degrees, tilt in degrees: far from the origin and turned, where blending equal poses rounds.
+        { 0f, 0f, 0f, 0f },
+        { 123.4f, -57.3f, 37f, 0f },
+        { -311.7f, 402.9f, 163.5f, 4f },
+        { 0.3f, 999.1f, -91.2f, -12f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void StillBodyAtAnyPose_SleepsAndIsParkedExactlyWhereItStands(float x, float z, float yaw, float tilt)
+    {
+        using var scene = new PhysicsFixture();
+        var rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, tilt * MathF.PI / 180f, 0f);
+        var zone = scene.Box("zone", new Vector3(x, 0f, z), new Vector3(2f), trigger: true);
+        zone.Transform.Rotation = rotation;
+        var trace = scene.Engine.CreateObject("trace").AddComponent<StepTrace>();
+        zone.AddComponent<StayReports>().Trace = trace;
+        var box = PhysicsFixture.Body(scene.Box("box", new Vector3(x, 0f, z)), kinematic: true, gravity: false);
+        box.Transform.Rotation = rotation;
+        var (position, turn) = (box.Transform.Position, box.Transform.Rotation);
+
+        scene.Steps(200);
+
+        Assert.Equal(1, scene.World.ParkedCount);
+        Assert.True(box.IsSleeping);
+        Assert.Equal(position, box.Transform.Position);
+        Assert.Equal(turn, box.Transform.Rotation);
+        Assert.Contains($"{scene.World.StepCount} zone TriggerStay box", trace.Lines);
+    }
+
     private static List<string> Run(string name, bool parksInTriggers, out int mostParked)
     {
         using var scene = new PhysicsFixture();
