@@ -139,6 +139,37 @@ public class PauseAndSettingsTests
         Assert.True(game.Engine.Time.TotalTime > time);
     }
 
+    // The menu hides the level under it (opaque panel and buttons) and everything it shows lies inside its panel, the
+    // title clear of the panel's top edge.
+    [Fact]
+    public void Overlay_Paused_MenuIsOpaqueAndInsideItsPanel()
+    {
+        using var game = new GameTestHost();
+        var overlay = DesktopConventions.Install(game.Engine).GetComponent<PauseOverlay>()!;
+        game.Host.Step();
+
+        overlay.SetPaused(true);
+        game.Host.Step();
+
+        var commands = game.Engine.GetSystem<GuiSystem>().Gui.Commands;
+        var panel = commands.Last(c => c.Kind == GuiCommandKind.Box);
+        string[] menu = ["PAUSED", PauseOverlay.ResumeCaption, PauseOverlay.RestartCaption, PauseOverlay.SoundCaption(true),
+            PauseOverlay.VibrationCaption(true), PauseOverlay.FullScreenCaption(false)];
+        var items = commands.Where(c => c.Kind is GuiCommandKind.Button or GuiCommandKind.Label && menu.Contains(c.Text)).ToList();
+        Assert.Equal(6, items.Count);
+        Assert.Equal(1f, panel.Style!.Background.W, 3);
+        foreach (var item in items)
+        {
+            if (item.Kind == GuiCommandKind.Button) Assert.True(item.Style!.Background.W >= 0.999f && item.Style.ActiveBackground.W >= 0.999f, $"'{item.Text}' is see-through");
+            var inside = item.Rect.X >= panel.Rect.X - 0.5f && item.Rect.Y >= panel.Rect.Y - 0.5f
+                && item.Rect.X + item.Rect.Width <= panel.Rect.X + panel.Rect.Width + 0.5f && item.Rect.Y + item.Rect.Height <= panel.Rect.Y + panel.Rect.Height + 0.5f;
+            Assert.True(inside, $"'{item.Text}' at {item.Rect} leaves the panel {panel.Rect}");
+        }
+        var title = items[0];
+        var titleText = title.Style!.FontSize * title.Scale;
+        Assert.True(title.Rect.Y + (title.Rect.Height - titleText) * 0.5f - panel.Rect.Y >= 20f * title.Scale, $"title at {title.Rect} on the panel's edge {panel.Rect}");
+    }
+
     [Fact]
     public void Overlay_Restart_UsesTheLevelsRestartOnceAndResumes()
     {

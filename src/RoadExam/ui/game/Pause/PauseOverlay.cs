@@ -15,10 +15,12 @@ public sealed class PauseOverlay : Behaviour
     public const string RestartCaption = "Restart level";
     public static readonly Vector2 DesignSize = new(1080f, 1920f);
     public static readonly Rect Area = new(190f, 480f, 700f, 960f);
+    public static readonly Vector4 PanelColor = new(0.09f, 0.1f, 0.13f, 1f);
 
     [NonSerialized] private PlayerSettings _settings = new();
     [NonSerialized] private GuiStyle? _button;
     [NonSerialized] private GuiStyle? _title;
+    [NonSerialized] private GuiStyle? _panel;
 
     public PlayerSettings Settings => _settings;
 
@@ -82,16 +84,11 @@ public sealed class PauseOverlay : Behaviour
         var gui = RequiredEngine.GetSystem<GuiSystem>().Gui;
         var matrix = gui.Matrix;
         gui.ScaleToFit(DesignSize);
-        _button ??= gui.Skin.Add(gui.Skin.Button.Copy("Pause Button"));
-        _button.FontSize = 52f;
-        _button.FixedHeight = 130f;
-        _title ??= gui.Skin.Add(gui.Skin.Label.Copy("Pause Title"));
-        _title.FontSize = 80f;
-        _title.Alignment = TextAnchor.MiddleCenter;
+        PrepareStyles(gui);
         gui.LayoutSpacing = 24f;
         // Dims the paused level so the overlay reads as the only thing to press.
         gui.Box(new Rect(0f, 0f, DesignSize.X, DesignSize.Y), null);
-        gui.Box(Area, null);
+        gui.Box(Area, null, _panel);
         gui.BeginArea(Area);
         gui.Label("PAUSED", _title);
         if (gui.Button(ResumeCaption, _button)) SetPaused(false);
@@ -101,6 +98,24 @@ public sealed class PauseOverlay : Behaviour
         if (gui.Button(FullScreenCaption(IsFullScreen), _button)) ToggleFullScreen();
         gui.EndArea();
         gui.Matrix = matrix;
+    }
+
+    // The panel and its buttons are opaque: through the skin's see-through ones the level's own texts and buttons
+    // (the call to tap, the swipe hint) showed as ghosts between and behind the menu's buttons.
+    private void PrepareStyles(Gui gui)
+    {
+        _button ??= gui.Skin.Add(gui.Skin.Button.Copy("Pause Button"));
+        _button.FontSize = 52f;
+        _button.FixedHeight = 130f;
+        _button.Background = _button.Background with { W = 1f };
+        _button.ActiveBackground = _button.ActiveBackground with { W = 1f };
+        // A band of its own, so the title does not sit on the panel's top edge.
+        _title ??= gui.Skin.Add(gui.Skin.Label.Copy("Pause Title"));
+        _title.FontSize = 80f;
+        _title.FixedHeight = 150f;
+        _title.Alignment = TextAnchor.MiddleCenter;
+        _panel ??= gui.Skin.Add(gui.Skin.Box.Copy("Pause Panel"));
+        _panel.Background = PanelColor;
     }
 
     private void Store()
