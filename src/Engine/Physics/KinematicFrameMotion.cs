@@ -86,7 +86,11 @@ internal sealed class KinematicFrameMotion
     {
         var span = _times[later] - _times[earlier];
         var t = span <= 0.0 ? 1f : (float)Math.Clamp((time - _times[earlier]) / span, 0.0, 1.0);
-        position = Vector3.Lerp(_positions[earlier], _positions[later], t);
-        rotation = Quaternion.Normalize(Quaternion.Slerp(_rotations[earlier], _rotations[later], t));
+        // Between two equal poses the body stands exactly there: blending them drifts by rounding, and a body that
+        // drifts never falls asleep (nor can it be parked where it stands).
+        var (fromPosition, toPosition) = (_positions[earlier], _positions[later]);
+        var (fromRotation, toRotation) = (_rotations[earlier], _rotations[later]);
+        position = fromPosition == toPosition ? toPosition : Vector3.Lerp(fromPosition, toPosition, t);
+        rotation = fromRotation == toRotation ? toRotation : Quaternion.Normalize(Quaternion.Slerp(fromRotation, toRotation, t));
     }
 }

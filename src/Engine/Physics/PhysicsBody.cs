@@ -51,6 +51,10 @@ internal sealed class PhysicsBody : IPoseWatcher
     /// (see PhysicsWorld.Parking).</summary>
     public bool Parked { get; set; }
 
+    /// <summary>Set while the body is parked inside static triggers: it must stand exactly where it was parked, and
+    /// those triggers keep finding it there (see PhysicsWorld.Parking).</summary>
+    public bool ParkedInStaticTrigger { get; set; }
+
     /// <summary>The union of the shapes' bounds when the body was parked, and the pose it was parked at.</summary>
     public JBoundingBox ParkedBox { get; set; }
 
@@ -181,7 +185,7 @@ internal sealed class PhysicsBody : IPoseWatcher
     public Vector3 ParkedAngularVelocity { get; set; }
 
     // A parked body is asleep only to the solver: to game code it is as awake as any kinematic body.
-    public bool IsAwake => IsStatic || Parked || Jitter.IsActive;
+    public bool IsAwake => IsStatic || (Parked && !ParkedInStaticTrigger) || Jitter.IsActive;
 
     public void SetVelocity(Vector3 velocity)
     {

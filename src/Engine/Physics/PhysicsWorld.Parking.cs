@@ -12,7 +12,8 @@ namespace Engine.Physics;
 /// any trigger, and (when it has a trigger of its own) any collider. A body is parked only while none of those is
 /// within <see cref="ParkMargin"/> of its bounds; it wakes when one comes that close, when it moves half that far from
 /// where it was parked, when its shapes, its motion type or its MovePosition target change, and for any query of the
-/// world. Game code sees no difference: its velocity, bounds and reports are what they would have been.</remarks>
+/// world. A body that Jitter2 has put to sleep, stands still and has no trigger of its own may also be parked inside
+/// static triggers (a cone in its own zone): it then wakes at any change of its pose, and those triggers keep searching for it as if it were stepped. Game code sees no difference: its velocity, bounds and reports are what they would have been.</remarks>
 public sealed partial class PhysicsWorld
 {
     /// <summary>How near something must come before a parked body is stepped again; also twice how far it may move
@@ -30,6 +31,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether far kinematic bodies are parked; off, every body is stepped, so a test can tell the two apart.</summary>
     internal bool ParksFarBodies { get; set; } = true;
+
+    /// <summary>Whether a still body may be parked inside static triggers; off, any trigger near keeps it stepped,
+    /// so a test can compare.</summary>
+    internal bool ParksInStaticTriggers { get; set; } = true;
 
     /// <summary>Kinematic bodies parked now.</summary>
     internal int ParkedCount => _parked.Count;
@@ -58,23 +63,46 @@ public sealed partial class PhysicsWorld
     private bool CanPark(PhysicsBody body)
     {
         if (body.ShapesDirty || body.BadPoseReported || body.HasMoveTarget || body.Jitter.Constraints.Count > 0 || body.Jitter.Contacts.Count > 0) return false;
+        body.ParkedInStaticTrigger = false;
         if (!TryBoundsOf(body, out var box)) return true;
-        return !PartnerInTree(body, Grow(box, ParkMargin)) && !PartnerParkedNear(body, Grow(box, ParkMargin * 0.5f));
+        if (PartnerInTree(body, box, out var inStaticTrigger) || PartnerParkedNear(body, Grow(box, ParkMargin * 0.5f))) return false;
+        body.ParkedInStaticTrigger = inStaticTrigger;
+        return true;
     }
 
-    /// <summary>True when the bounding-volume tree holds, within <paramref name="reach"/>, a collider the body could
-    /// report with. Parked bodies stand in the tree where they were parked, so they are looked at apart.</summary>
-    private bool PartnerInTree(PhysicsBody body, JBoundingBox reach)
+    /// <summary>A static trigger a body stands in is no reason to keep stepping it while the body stands still and has no
+    /// trigger of its own: the trigger's search finds it where it stands, parked or not.</summary>
+    private bool StillInStaticTrigger(PhysicsBody body, Collider other) =>
+        other.IsTrigger && other.Body is { IsStatic: true } && !body.HasTrigger && StandsStill(body);
+
+    /// <summary>Asleep in Jitter2, not moving, and already where its path puts it: stepped on, it would not move or
+    /// wake either, so parking it changes nothing Jitter2 holds.</summary>
+    private bool StandsStill(PhysicsBody body)
     {
+        var jitter = body.Jitter;
+        if (jitter.IsActive || jitter.Velocity.LengthSquared() != 0f || jitter.AngularVelocity.LengthSquared() != 0f) return false;
+        body.TargetPose(_pathTime, out var position, out var rotation);
+        // As the drive reckons it: a turn too small to give a speed is none.
+        return body.OriginAt(position, rotation) == jitter.Position.ToNumerics() &&
+               PhysicsBody.AngularVelocityTowards(jitter.Orientation.ToNumerics(), rotation, Engine.Time.FixedDeltaTime) == Vector3.Zero;
+    }
+
+    /// <summary>True when the bounding-volume tree holds, within the margin of the body's bounds, a collider the body
+    /// could report with (a static trigger those bounds meet aside, while the body stands still). Parked bodies stand in the tree where they were parked, so they are looked at apart.</summary>
+    private bool PartnerInTree(PhysicsBody body, JBoundingBox box, out bool inStaticTrigger)
+    {
+        var reach = Grow(box, ParkMargin);
         _queryHits.Clear();
         JitterWorld.DynamicTree.Query(_queryHits, in reach);
         var found = false;
+        inStaticTrigger = false;
         for (var i = 0; i < _queryHits.Count && !found; i++)
         {
             if (_queryHits[i] is not RigidBodyShape hit || !_collidersByShape.TryGetValue(hit.ShapeId, out var other)) continue;
             var otherBody = other.Body;
             if (otherBody == null || otherBody == body || otherBody.Parked) continue;
-            found = otherBody.IsDynamic || body.HasTrigger || other.IsTrigger;
+            if (ParksInStaticTriggers && Meets(box, hit.WorldBoundingBox) && StillInStaticTrigger(body, other)) inStaticTrigger = true;
+            else found = otherBody.IsDynamic || body.HasTrigger || other.IsTrigger;
         }
         _queryHits.Clear();
         return found;
@@ -124,7 +152,8 @@ public sealed partial class PhysicsWorld
             return false;
         }
         body.TargetPose(_pathTime, out var position, out var rotation);
-        var strays = Strays(body, position, rotation);
+        var strays = Strays(body, position, rotation) ||
+                     (body.ParkedInStaticTrigger && (position != body.LastTargetPosition || rotation != body.LastTargetRotation));
         if (body.HasMoveTarget || body.ShapesDirty || CollidersChanged(body) || !PhysicsBody.IsUsable(position, rotation) || strays)
         {
             Unpark(body, place: true);
@@ -199,10 +228,13 @@ public sealed partial class PhysicsWorld
     /// and this step drives it on as usual.</summary>
     private void Unpark(PhysicsBody body, bool place)
     {
+        var still = body.ParkedInStaticTrigger;
         body.Parked = false;
+        body.ParkedInStaticTrigger = false;
         body.NextParkStep = StepCount + ParkRetrySteps;
         _parked.Remove(body);
-        if (!body.InWorld) return;
+        // Jitter2 had put it to sleep before it was parked, and nothing has woken it since.
+        if (!body.InWorld || still) return;
         body.Jitter.SetActivationState(true);
         _solverDemand.NoteWake();
         if (!place) return;
@@ -217,7 +249,10 @@ public sealed partial class PhysicsWorld
     {
         var velocity = body.ParkedVelocity;
         var angularVelocity = body.ParkedAngularVelocity;
+        // One parked inside static triggers never moved, and sleeps on: the tree already holds it where it stands.
+        var still = body.ParkedInStaticTrigger;
         Unpark(body, place: false);
+        if (still) return;
         body.TargetPose(_pathTime, out var position, out var rotation);
         if (!PhysicsBody.IsUsable(position, rotation)) return;
         body.PlaceKinematic(position, rotation, velocity, angularVelocity);

@@ -89,7 +89,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
             var body = _rigidBodies[i];
-            if (body.Parked) continue;
+            // One parked inside static triggers stands where it stood: those triggers search for it as before.
+            if (body.Parked && !body.ParkedInStaticTrigger) continue;
             var moved = body.MovedSinceLastLook(StepCount);
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
