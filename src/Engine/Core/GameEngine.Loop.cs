@@ -8,8 +8,9 @@ public sealed partial class GameEngine
     /// <summary>Largest number of fixed steps one frame may run, so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 16;
 
-    /// <summary>Runs one frame: input, scene loads, fixed steps, Start, Update, routines, systems, LateUpdate,
-    /// overlay, drawing, end-of-frame routines and the destroy queue, in that order.</summary>
+    /// <summary>Runs one frame: input, scene loads, the systems' take-in of what the loads built, fixed steps, Start,
+    /// Update, routines, systems, LateUpdate, overlay, drawing, end-of-frame routines, the destroy queue and the
+    /// systems' end of frame, in that order.</summary>
     /// <exception cref="ObjectDisposedException">The engine has been disposed.</exception>
     public void Tick(float realDelta)
     {
