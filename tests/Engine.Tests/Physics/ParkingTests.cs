@@ -110,45 +110,45 @@ public sealed class ParkingTests
         switch (name)
         {
             case "solid box sweeps into a static trigger":
-                trace.Watch(Mover(scene, "box", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f)));
+                trace.Watch(scene.Mover("box", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f)));
                 trace.WatchReports(scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true));
                 return null;
             case "trigger box sweeps over a floating ball":
-                trace.Watch(Mover(scene, "sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                trace.Watch(scene.Mover("sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
                 trace.Watch(Floating(scene.Ball("ball", Vector3.Zero)));
                 return null;
             case "solid box pushes a floating crate":
-                trace.Watch(Mover(scene, "pusher", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f)));
+                trace.Watch(scene.Mover("pusher", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f)));
                 trace.Watch(Floating(scene.Box("crate", Vector3.Zero)));
                 return null;
             case "ball rolls into a still kinematic trigger":
                 var ball = Floating(scene.Ball("ball", new Vector3(-20f, 0f, 0f)));
                 ball.Velocity = new Vector3(5f, 0f, 0f);
                 trace.Watch(ball);
-                trace.Watch(Still(scene.Box("gate", Vector3.Zero, new Vector3(1f, 3f, 3f), trigger: true)));
+                trace.Watch(PhysicsFixture.Still(scene.Box("gate", Vector3.Zero, new Vector3(1f, 3f, 3f), trigger: true)));
                 return null;
             case "static trigger moved onto a still box":
-                trace.Watch(Still(scene.Box("box", Vector3.Zero)));
+                trace.Watch(PhysicsFixture.Still(scene.Box("box", Vector3.Zero)));
                 var zone = scene.Box("zone", new Vector3(30f, 0f, 0f), new Vector3(2f), trigger: true);
                 trace.WatchReports(zone);
                 return () => zone.Transform.Position = new Vector3(0.5f, 0f, 0f);
             case "two triggers pass each other":
-                trace.Watch(Mover(scene, "east", new Vector3(-20f, 0f, 0f), new Vector3(3f, 0f, 0f), trigger: true));
-                trace.Watch(Mover(scene, "west", new Vector3(20f, 0f, 0.5f), new Vector3(-3f, 0f, 0f), trigger: true));
+                trace.Watch(scene.Mover("east", new Vector3(-20f, 0f, 0f), new Vector3(3f, 0f, 0f), trigger: true));
+                trace.Watch(scene.Mover("west", new Vector3(20f, 0f, 0.5f), new Vector3(-3f, 0f, 0f), trigger: true));
                 return null;
             case "turning bar swings its end into a static trigger":
-                var bar = Mover(scene, "bar", Vector3.Zero, Vector3.Zero, size: new Vector3(12f, 0.5f, 0.5f));
+                var bar = scene.Mover("bar", Vector3.Zero, Vector3.Zero, size: new Vector3(12f, 0.5f, 0.5f));
                 bar.GetComponent<FrameMover>()!.Spin = 0.5f;
                 trace.Watch(bar);
                 trace.WatchReports(scene.Box("zone", new Vector3(0f, 0f, 5f), new Vector3(1f), trigger: true));
                 return null;
             case "box moved by MovePosition into a static trigger":
-                var moved = Still(scene.Box("moved", new Vector3(-20f, 0f, 0f)));
+                var moved = PhysicsFixture.Still(scene.Box("moved", new Vector3(-20f, 0f, 0f)));
                 trace.Watch(moved);
                 trace.WatchReports(scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true));
                 return () => moved.MovePosition(new Vector3(-0.5f, 0f, 0f));
             case "still box switched to dynamic falls onto a slab":
-                var piece = Still(scene.Box("piece", new Vector3(0f, 5f, 0f)));
+                var piece = PhysicsFixture.Still(scene.Box("piece", new Vector3(0f, 5f, 0f)));
                 trace.Watch(piece);
                 piece.UseGravity = true;
                 scene.Box("slab", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
@@ -157,16 +157,6 @@ public sealed class ParkingTests
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no such scene");
         }
     }
-
-    private static Rigidbody Mover(PhysicsFixture scene, string name, Vector3 position, Vector3 velocity, bool trigger = false, Vector3? size = null)
-    {
-        var box = scene.Box(name, position, size ?? new Vector3(1f), trigger);
-        var body = PhysicsFixture.Body(box, kinematic: true, gravity: false);
-        box.AddComponent<FrameMover>().Velocity = velocity;
-        return body;
-    }
-
-    private static Rigidbody Still(SceneObject obj) => PhysicsFixture.Body(obj, kinematic: true, gravity: false);
 
     private static Rigidbody Floating(SceneObject obj) => PhysicsFixture.Body(obj, gravity: false);
 }

@@ -54,6 +54,18 @@ internal sealed class PhysicsFixture : IDisposable
 
     public static ContactRecorder Record(SceneObject obj) => obj.AddComponent<ContactRecorder>();
 
+    /// <summary>A weightless kinematic box that game code carries along at a steady velocity each frame.</summary>
+    public Rigidbody Mover(string name, Vector3 position, Vector3 velocity, bool trigger = false, Vector3? size = null)
+    {
+        var box = Box(name, position, size ?? new Vector3(1f), trigger);
+        var body = Body(box, kinematic: true, gravity: false);
+        box.AddComponent<FrameMover>().Velocity = velocity;
+        return body;
+    }
+
+    /// <summary>A weightless kinematic body that stays where it stands until game code moves it.</summary>
+    public static Rigidbody Still(SceneObject obj) => Body(obj, kinematic: true, gravity: false);
+
     /// <summary>Runs whole fixed steps: the headless frame is shorter than a step, so frames are run until it steps.</summary>
     public void Steps(int count)
     {

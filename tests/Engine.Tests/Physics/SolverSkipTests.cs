@@ -76,22 +76,22 @@ public sealed class SolverSkipTests
         switch (name)
         {
             case "trigger box sweeps through a static trigger":
-                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                exact.Watch(scene.Mover("sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
                 reports.WatchReports(scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true));
                 return null;
             case "solid box sweeps into a sleeping crate":
                 scene.Ground();
-                exact.Watch(Mover(scene, "pusher", new Vector3(-19f, 0.5f, 0f), new Vector3(4f, 0f, 0f)));
+                exact.Watch(scene.Mover("pusher", new Vector3(-19f, 0.5f, 0f), new Vector3(4f, 0f, 0f)));
                 exact.Watch(PhysicsFixture.Body(scene.Box("crate", new Vector3(0f, 0.5f, 0f))));
                 return null;
             case "still kinematic box falls asleep, then moves":
-                var still = Still(scene.Box("still", Vector3.Zero));
+                var still = PhysicsFixture.Still(scene.Box("still", Vector3.Zero));
                 exact.Watch(still);
                 // Near enough to the trigger not to be parked, so it is Jitter2's own sleep that stops it.
                 reports.WatchReports(scene.Box("zone", new Vector3(2f, 0f, 0f), new Vector3(1f), trigger: true));
                 return () => still.SceneObject.AddComponent<FrameMover>().Velocity = new Vector3(2f, 0f, 0f);
             case "turning bar sweeps its end through a static trigger":
-                var bar = Mover(scene, "bar", Vector3.Zero, Vector3.Zero, size: new Vector3(12f, 0.5f, 0.5f));
+                var bar = scene.Mover("bar", Vector3.Zero, Vector3.Zero, size: new Vector3(12f, 0.5f, 0.5f));
                 bar.GetComponent<FrameMover>()!.Spin = 0.7f;
                 exact.Watch(bar);
                 reports.WatchReports(scene.Box("zone", new Vector3(0f, 0f, 5f), new Vector3(1f), trigger: true));
@@ -109,27 +109,27 @@ public sealed class SolverSkipTests
                 reports.WatchReports(scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true));
                 return () => resting.SceneObject.AddComponent<FrameMover>().Velocity = new Vector3(1f, 0f, 0f);
             case "moving trigger box destroyed halfway":
-                var doomed = Mover(scene, "doomed", new Vector3(-4f, 0f, 0f), new Vector3(1f, 0f, 0f), trigger: true);
+                var doomed = scene.Mover("doomed", new Vector3(-4f, 0f, 0f), new Vector3(1f, 0f, 0f), trigger: true);
                 exact.Watch(doomed);
-                exact.Watch(Mover(scene, "survivor", new Vector3(-20f, 0f, 3f), new Vector3(4f, 0f, 0f), trigger: true));
+                exact.Watch(scene.Mover("survivor", new Vector3(-20f, 0f, 3f), new Vector3(4f, 0f, 0f), trigger: true));
                 reports.WatchReports(scene.Box("zone", new Vector3(0f, 0f, 3f), new Vector3(2f), trigger: true));
                 return () => scene.Engine.Destroy(doomed.SceneObject);
             case "sleeping crate's collider switched off":
                 scene.Ground();
                 var crate = PhysicsFixture.Body(scene.Box("crate", new Vector3(0f, 0.5f, 0f)));
                 exact.Watch(crate);
-                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 2f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                exact.Watch(scene.Mover("sweeper", new Vector3(-20f, 2f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
                 return () => crate.GetComponent<BoxCollider>()!.Enabled = false;
             case "slab under a sleeping crate switched off":
                 var slab = scene.Ground();
                 exact.Watch(PhysicsFixture.Body(scene.Box("crate", new Vector3(0f, 0.5f, 0f))));
-                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 3f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                exact.Watch(scene.Mover("sweeper", new Vector3(-20f, 3f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
                 return () => slab.GetComponent<BoxCollider>()!.Enabled = false;
             case "static trigger made in a sweeper's path":
-                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
+                exact.Watch(scene.Mover("sweeper", new Vector3(-20f, 0f, 0f), new Vector3(4f, 0f, 0f), trigger: true));
                 return () => exact.WatchStatic(scene.Box("zone", new Vector3(-10f, 0f, 0f), new Vector3(2f), trigger: true).GetComponent<BoxCollider>()!);
             case "still box switched to dynamic falls onto a slab":
-                var piece = Still(scene.Box("piece", new Vector3(0f, 5f, 0f)));
+                var piece = PhysicsFixture.Still(scene.Box("piece", new Vector3(0f, 5f, 0f)));
                 exact.Watch(piece);
                 piece.UseGravity = true;
                 scene.Box("slab", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
@@ -137,20 +137,10 @@ public sealed class SolverSkipTests
             case "resting ball given a velocity change":
                 var ball = PhysicsFixture.Body(scene.Ball("ball", Vector3.Zero), gravity: false);
                 exact.Watch(ball);
-                exact.Watch(Mover(scene, "sweeper", new Vector3(-20f, 0f, 4f), new Vector3(4f, 0f, 0f), trigger: true));
+                exact.Watch(scene.Mover("sweeper", new Vector3(-20f, 0f, 4f), new Vector3(4f, 0f, 0f), trigger: true));
                 return () => ball.AddForce(new Vector3(0f, 0f, 2f), ForceMode.VelocityChange);
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no such scene");
         }
     }
-
-    private static Rigidbody Mover(PhysicsFixture scene, string name, Vector3 position, Vector3 velocity, bool trigger = false, Vector3? size = null)
-    {
-        var box = scene.Box(name, position, size ?? new Vector3(1f), trigger);
-        var body = PhysicsFixture.Body(box, kinematic: true, gravity: false);
-        box.AddComponent<FrameMover>().Velocity = velocity;
-        return body;
-    }
-
-    private static Rigidbody Still(SceneObject obj) => PhysicsFixture.Body(obj, kinematic: true, gravity: false);
 }
